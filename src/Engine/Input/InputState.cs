@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace RagdollRelief.Engine.Input;
+
+/// <summary>
+/// Input as the game sees it in one frame. The host (the desktop window or the scenario runner)
+/// queues events between frames; the runtime samples them once at the start of each frame, so a
+/// press and a release that arrive within one frame are both seen.
+/// </summary>
+public sealed class InputState
+{
+    private enum PointerEvent { Down, Up, Move }
+
+    private readonly List<(PointerEvent kind, Vector2 position)> _pointerEvents = new();
+    private readonly List<(int finger, TouchPhase phase, Vector2 position)> _touchEvents = new();
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly HashSet<int> _endNextFrame = new();
+    private readonly List<Touch> _touches = new();
+    private bool _backQueued;
+    private bool _held;
+
+    public bool PointerPressed { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public bool BackPressed { get; private set; }
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Filled by the UI: whether a screen point lies over a UI element. Until then, never.</summary>
+    public Func<Vector2, bool>? PointerOverUiTest { get; set; }
+
+    public bool IsPointerOverUi() => PointerOverUiTest?.Invoke(PointerPosition) ?? false;
+
+    // ---- host side ----
+
+    public void QueuePointerDown(Vector2 position) => _pointerEvents.Add((PointerEvent.Down, position));
+    public void QueuePointerUp(Vector2 position) => _pointerEvents.Add((PointerEvent.Up, position));
+    public void QueuePointerMove(Vector2 position) => _pointerEvents.Add((PointerEvent.Move, position));
+    public void QueueTouch(int fingerId, TouchPhase phase, Vector2 position) => _touchEvents.Add((fingerId, phase, position));
+    public void QueueBack() => _backQueued = true;
+
+    // ---- frame side ----
+
+    internal void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        foreach (var (kind, position) in _pointerEvents)
+        {
+            PointerPosition = position;
+            if (kind == PointerEvent.Down && !_held)
+            {
+                _held = true;
+                PointerPressed = true;
+            }
+            else if (kind == PointerEvent.Up && _held)
+            {
+                _held = false;
+                PointerReleased = true;
+            }
+        }
+        _pointerEvents.Clear();
+        PointerHeld = _held;
+        BackPressed = _backQueued;
+        _backQueued = false;
+        SampleTouches();
+    }
+
+    private void SampleTouches()
+    {
+        // Fingers that ended last frame leave the list now.
+        foreach (var t in _touches)
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                _fingers.Remove(t.FingerId);
+        var previous = _touches.ToDictionary(t => t.FingerId, t => t.Position);
+        var phases = new Dictionary<int, TouchPhase>();
+
+        // A finger that lifted in the same frame it touched down reports Began now and Ended next frame.
+        foreach (int finger in _endNextFrame)
+            phases[finger] = TouchPhase.Ended;
+        _endNextFrame.Clear();
+
+        foreach (var (finger, phase, position) in _touchEvents)
+        {
+            bool beganNow = phases.TryGetValue(finger, out var seen) && seen == TouchPhase.Began;
+            if (phase == TouchPhase.Began)
+            {
+                phases[finger] = TouchPhase.Began;
+                _fingers[finger] = position;
+            }
+            else if (_fingers.ContainsKey(finger))
+            {
+                _fingers[finger] = position;
+                if (phase is TouchPhase.Ended or TouchPhase.Canceled)
+                {
+                    if (beganNow)
+                        _endNextFrame.Add(finger);
+                    else
+                        phases[finger] = phase;
+                }
+                else if (!beganNow)
+                    phases[finger] = TouchPhase.Moved;
+            }
+        }
+        _touchEvents.Clear();
+
+        _touches.Clear();
+        foreach (var (finger, position) in _fingers.OrderBy(f => f.Key))
+        {
+            var phase = phases.TryGetValue(finger, out var p) ? p : TouchPhase.Stationary;
+            var delta = previous.TryGetValue(finger, out var before) ? position - before : Vector2.Zero;
+            _touches.Add(new Touch(finger, phase, position, delta));
+        }
+    }
+}

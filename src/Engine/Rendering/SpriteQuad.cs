@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace RagdollRelief.Engine.Rendering;
+
+/// <summary>
+/// One sprite to draw in world space: the pivot lands on <see cref="Position"/>, the sprite's world
+/// size is multiplied by <see cref="Scale"/> (a negative component mirrors), then turned by the rotation.
+/// </summary>
+public readonly record struct SpriteQuad(
+    Sprite Sprite,
+    Vector2 Position,
+    float RotationDegrees,
+    Vector2 Scale,
+    Color Color,
+    int SortingOrder,
+    long Order);

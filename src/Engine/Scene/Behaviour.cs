@@ -1,0 +1,117 @@
+using System.Reflection;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scheduling;
+
+namespace RagdollRelief.Engine.Scene;
+
+/// <summary>
+/// Base of every component. The runtime calls the steps at fixed moments of the frame (docs/engine.md).
+/// A disabled behaviour gets no steps but is still found by searches.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+    private SceneObject? _object;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException("The behaviour is not attached to an object yet.");
+    public GameRuntime Runtime => Object.Runtime;
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal bool DestroyQueued { get; set; }
+    public bool IsDestroyed { get; internal set; }
+    public long CreationOrder { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+                return;
+            _enabled = value;
+            if (Created && _object!.ActiveInHierarchy)
+                Runtime.Scene.EnabledChanged(this, value);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed: it gets its steps.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _object is { ActiveInHierarchy: true };
+
+    internal void Attach(SceneObject owner) => _object = owner;
+
+    // The steps. Engine code calls them; components override what they need.
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnContactBegin(Contact contact) { }
+    protected internal virtual void OnContactStay(Contact contact) { }
+    protected internal virtual void OnContactEnd(Contact contact) { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy() => _object?.Runtime.Scene.DestroyComponent(this);
+
+    public T? GetComponent<T>() where T : class => _object?.GetComponent<T>();
+
+    // Routines and delayed calls belong to this behaviour and end with it.
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) =>
+        IsDestroyed || _object is null ? RoutineHandle.None : Runtime.Scheduler.Start(routine, this, null);
+
+    /// <summary>Starts the routine method of this name (use <c>nameof</c>); it can be stopped by the same name.</summary>
+    public RoutineHandle StartRoutine(string methodName, params object?[] args)
+    {
+        if (IsDestroyed || _object is null)
+            return RoutineHandle.None;
+        var method = FindMethod(methodName, args.Length);
+        var routine = (IEnumerator<Wait>)method.Invoke(this, args)!;
+        return Runtime.Scheduler.Start(routine, this, methodName);
+    }
+
+    public void StopRoutine(RoutineHandle handle) => _object?.Runtime.Scheduler.Stop(handle);
+
+    public void StopRoutine(string methodName) => _object?.Runtime.Scheduler.StopNamed(this, methodName);
+
+    public void StopAllRoutines() => _object?.Runtime.Scheduler.StopOwnedBy(this);
+
+    /// <summary>Calls the parameterless method of this name after a delay in scaled seconds.</summary>
+    public void Invoke(string methodName, float delay)
+    {
+        if (IsDestroyed || _object is null)
+            return;
+        var method = FindMethod(methodName, 0);
+        Runtime.Scheduler.Start(InvokeLater(method, delay), this, InvokePrefix + methodName);
+    }
+
+    public void CancelInvoke(string methodName) => _object?.Runtime.Scheduler.StopNamed(this, InvokePrefix + methodName);
+
+    public bool IsInvoking(string methodName) =>
+        _object is not null && Runtime.Scheduler.IsRunningNamed(this, InvokePrefix + methodName);
+
+    // Invokes and routines share the scheduler; the prefix keeps a routine and an invoke of one name apart.
+    private const string InvokePrefix = "invoke:";
+
+    private IEnumerator<Wait> InvokeLater(MethodInfo method, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        method.Invoke(this, null);
+    }
+
+    private MethodInfo FindMethod(string name, int parameterCount)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var type = GetType(); type is not null; type = type.BaseType)
+        {
+            var method = type.GetMethods(flags | BindingFlags.DeclaredOnly)
+                .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == parameterCount);
+            if (method is not null)
+                return method;
+        }
+        throw new MissingMethodException(GetType().Name, name);
+    }
+}

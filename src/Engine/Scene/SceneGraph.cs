@@ -1,0 +1,373 @@
+using System.Numerics;
+using RagdollRelief.Engine.Runtime;
+
+namespace RagdollRelief.Engine.Scene;
+
+/// <summary>
+/// Owns every scene object and drives the component lifecycle. Additions are attached at once
+/// (creation step) and become live at the next start point; removals are marked and carried out at
+/// the end of the frame. No list is changed while it is walked.
+/// </summary>
+public sealed class SceneGraph
+{
+    private enum Step { Create, Enable, Disable, Start, Update, FixedUpdate, Destroy }
+
+    private readonly GameRuntime _runtime;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Behaviour> _components = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _pendingCreation = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Behaviour> _componentDestroyQueue = new();
+    private readonly Dictionary<Type, (bool update, bool fixedUpdate)> _overrides = new();
+    private long _creationCounter;
+    private int _buildDepth;
+    private bool _componentsRemoved;
+
+    internal SceneGraph(GameRuntime runtime) => _runtime = runtime;
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every live object, active or not, roots in creation order, depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(_runtime, name);
+        _roots.Add(obj);
+        if (parent is not null)
+            obj.SetParent(parent, keepWorldPose: false);
+        return obj;
+    }
+
+    /// <summary>Clones a template at a world pose; creation steps run once the whole tree is built.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    {
+        using (BeginBuild())
+        {
+            var root = CreateObject(template.Name, parent);
+            template.Build(root);
+            root.Position = position;
+            root.Rotation = rotation;
+            return root;
+        }
+    }
+
+    /// <summary>
+    /// Holds back creation steps until the returned scope ends, so a tree built piece by piece wakes
+    /// up whole, with every editor value in place. Scopes nest.
+    /// </summary>
+    public IDisposable BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private sealed class BuildScope(SceneGraph graph) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done)
+                return;
+            _done = true;
+            graph.EndBuild();
+        }
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0)
+            return;
+        while (_pendingCreation.Count > 0)
+        {
+            var batch = _pendingCreation.ToArray();
+            _pendingCreation.Clear();
+            foreach (var c in batch)
+                Create(c);
+        }
+    }
+
+    /// <summary>The first active object of this name, roots in creation order, depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+            if (FindActive(root, name) is { } found)
+                return found;
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+            return null;
+        if (obj.Name == name)
+            return obj;
+        foreach (var child in obj.Children)
+            if (FindActive(child, name) is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>The first component of this type on an active object, in creation order; disabled ones count.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
+                return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components.ToArray())
+            if (c is T t && c.Created && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy))
+                yield return t;
+    }
+
+    /// <summary>Adds every component of this type on an active object to the list, without allocating.</summary>
+    public void CollectComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
+                into.Add(t);
+    }
+
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (obj.IsDestroyed || obj.DestroyQueued)
+            return;
+        if (delay > 0f)
+        {
+            _runtime.Scheduler.After(delay, () => Destroy(obj));
+            return;
+        }
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DestroyComponent(Behaviour component)
+    {
+        if (component.IsDestroyed || component.DestroyQueued)
+            return;
+        component.DestroyQueued = true;
+        _componentDestroyQueue.Add(component);
+    }
+
+    // ---- lifecycle bookkeeping ----
+
+    internal void ComponentAdded(Behaviour component)
+    {
+        component.CreationOrder = _creationCounter++;
+        _components.Add(component);
+        if (_buildDepth > 0)
+            _pendingCreation.Add(component);
+        else
+            Create(component);
+    }
+
+    private void Create(Behaviour component)
+    {
+        if (component.IsDestroyed)
+            return;
+        component.Created = true;
+        Call(component, Step.Create);
+        if (component.IsActiveAndEnabled)
+            Enable(component);
+    }
+
+    private void Enable(Behaviour component)
+    {
+        Call(component, Step.Enable);
+        if (!component.Started && !component.StartQueued)
+        {
+            component.StartQueued = true;
+            _startQueue.Add(component);
+        }
+    }
+
+    internal void EnabledChanged(Behaviour component, bool enabled)
+    {
+        if (enabled)
+            Enable(component);
+        else
+            Call(component, Step.Disable);
+    }
+
+    internal void ActivationChanged(SceneObject obj, bool nowActive)
+    {
+        foreach (var c in obj.Components.ToArray())
+            if (c.Created && c.Enabled && !c.IsDestroyed)
+            {
+                if (nowActive)
+                    Enable(c);
+                else
+                    Call(c, Step.Disable);
+            }
+        foreach (var child in obj.Children.ToArray())
+            if (child.ActiveSelf)
+                ActivationChanged(child, nowActive);
+    }
+
+    internal void Reparent(SceneObject obj, SceneObject? from, SceneObject? to)
+    {
+        if (from is null)
+            _roots.Remove(obj);
+        if (to is null)
+            _roots.Add(obj);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Starts every component that became live since the last start point.</summary>
+    internal void RunStarts()
+    {
+        // Starts may create more components; those start in the same pass.
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled)
+                    continue;
+                c.Started = true;
+                var (update, fixedUpdate) = OverridesOf(c.GetType());
+                if (update)
+                    _updaters.Add(c);
+                if (fixedUpdate)
+                    _fixedUpdaters.Add(c);
+                Call(c, Step.Start);
+            }
+        }
+    }
+
+    internal void RunUpdates() => Tick(_updaters, Step.Update);
+
+    internal void RunFixedUpdates() => Tick(_fixedUpdaters, Step.FixedUpdate);
+
+    private void Tick(List<Behaviour> list, Step step)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsActiveAndEnabled)
+                Call(c, step);
+        }
+    }
+
+    /// <summary>Carries out the destructions marked during the frame, including those their steps mark.</summary>
+    internal void ProcessDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in objects)
+                DestroyNow(obj);
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components)
+                DestroyComponentNow(c);
+        }
+        if (_componentsRemoved)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _updaters.RemoveAll(c => c.IsDestroyed);
+            _fixedUpdaters.RemoveAll(c => c.IsDestroyed);
+            _componentsRemoved = false;
+        }
+    }
+
+    /// <summary>Destroys every root that does not survive scene changes, at once.</summary>
+    internal void DestroyAllButSurvivors()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneChanges)
+                DestroyNow(root);
+        ProcessDestroyQueue();
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        var tree = obj.SelfAndDescendants().ToArray();
+        foreach (var o in tree)
+            if (o.ActiveInHierarchy)
+                foreach (var c in o.Components.ToArray())
+                    if (c.Created && c.Enabled && !c.IsDestroyed)
+                        Call(c, Step.Disable);
+        foreach (var o in tree)
+            foreach (var c in o.Components.ToArray())
+                Retire(c);
+        foreach (var o in tree)
+            o.IsDestroyed = true;
+        if (obj.Parent is null)
+            _roots.Remove(obj);
+        obj.DetachAfterDestroy();
+    }
+
+    private void DestroyComponentNow(Behaviour c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.Created && c.IsActiveAndEnabled)
+            Call(c, Step.Disable);
+        Retire(c);
+        c.Object.RemoveComponent(c);
+    }
+
+    private void Retire(Behaviour c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.Created)
+            Call(c, Step.Destroy);
+        _runtime.Scheduler.StopOwnedBy(c);
+        c.IsDestroyed = true;
+        _componentsRemoved = true;
+    }
+
+    private (bool, bool) OverridesOf(Type type)
+    {
+        if (!_overrides.TryGetValue(type, out var result))
+        {
+            result = (Overrides(type, nameof(Behaviour.OnUpdate)), Overrides(type, nameof(Behaviour.OnFixedUpdate)));
+            _overrides[type] = result;
+        }
+        return result;
+    }
+
+    // Only what asks for a step is ticked: a component without a per-frame step costs nothing per frame.
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
+            .DeclaringType != typeof(Behaviour);
+
+    private void Call(Behaviour c, Step step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.Create: c.OnCreate(); break;
+                case Step.Enable: c.OnEnable(); break;
+                case Step.Disable: c.OnDisable(); break;
+                case Step.Start: c.OnStart(); break;
+                case Step.Update: c.OnUpdate(); break;
+                case Step.FixedUpdate: c.OnFixedUpdate(); break;
+                case Step.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            // One faulty component must not stop the game: the fault goes to the log's exception channel.
+            _runtime.Log.Exception(e);
+        }
+    }
+}
