@@ -24,6 +24,7 @@ public sealed class GameRuntime
         Input = new InputState();
         Screen = new GameScreen();
         Instances = new InstanceRegistry();
+        Config = new GameConfig();
     }
 
     public DebugLog Log { get; }
@@ -35,6 +36,7 @@ public sealed class GameRuntime
     public InputState Input { get; }
     public GameScreen Screen { get; }
     public InstanceRegistry Instances { get; }
+    public GameConfig Config { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
