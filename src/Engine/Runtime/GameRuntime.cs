@@ -38,6 +38,9 @@ public sealed class GameRuntime
     public InstanceRegistry Instances { get; }
     public GameConfig Config { get; }
 
+    /// <summary>The name of a layer index; the physics layer table names them once it exists.</summary>
+    public string LayerName(int layer) => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {

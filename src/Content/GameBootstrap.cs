@@ -1,0 +1,31 @@
+using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Scenario;
+using RagdollRelief.Engine.Runtime;
+
+namespace RagdollRelief.Content;
+
+/// <summary>Puts a whole game together: the runtime, its configuration, the scenes, the first scene.</summary>
+public static class GameBootstrap
+{
+    /// <param name="attachLog">Called before the first scene loads, so a sink sees every line.</param>
+    public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
+    {
+        var runtime = new GameRuntime(options.Seed);
+        attachLog?.Invoke(runtime.Log);
+        foreach (var assignment in options.Settings)
+        {
+            var (key, value) = GameConfig.ParseAssignment(assignment);
+            runtime.Config.Set(key, value);
+        }
+        runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        GameScenes.Register(runtime);
+        runtime.Scenes.LoadNow(GameScenes.First);
+        return runtime;
+    }
+
+    /// <summary>A scenario runner that knows how this game places its objects on screen.</summary>
+    public static ScenarioRunner CreateScenarioRunner(GameRuntime runtime, ScenarioScript script, int framesPerSecond = 60) =>
+        new(runtime, script, framesPerSecond);
+}

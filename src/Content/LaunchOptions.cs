@@ -1,0 +1,16 @@
+namespace RagdollRelief.Content;
+
+/// <summary>What a run is started with, from the command line or a test.</summary>
+public sealed record LaunchOptions
+{
+    public int? Seed { get; init; }
+
+    /// <summary>Where the settings file lives; null means the user's data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>"KEY=VALUE" launch settings (addresses, host stand-in answers).</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
+
+    public int ScreenWidth { get; init; } = Engine.Host.GameScreen.DefaultWidth;
+    public int ScreenHeight { get; init; } = Engine.Host.GameScreen.DefaultHeight;
+}

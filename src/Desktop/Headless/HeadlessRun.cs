@@ -1,0 +1,49 @@
+using RagdollRelief.Content;
+using RagdollRelief.Engine.Scenario;
+
+namespace RagdollRelief.Desktop.Headless;
+
+/// <summary>
+/// Runs the real scenes with no window, GPU or sound card, on a simulated clock, as fast as it can.
+/// The debug log goes to standard output, one line per log line, exactly as written; component
+/// faults go to standard error and make the run fail.
+/// </summary>
+internal static class HeadlessRun
+{
+    public const int ExitFault = 1;
+    public const int ExitBadScript = 2;
+
+    public static int Run(LaunchOptions launch, string scriptPath, string? dumpPath, int framesPerSecond)
+    {
+        ScenarioScript script;
+        try
+        {
+            script = ScenarioScript.Parse(File.ReadAllText(scriptPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"{scriptPath}: {e.Message}");
+            return ExitBadScript;
+        }
+
+        var stdout = Console.Out;
+        var runtime = GameBootstrap.Create(launch with { }, log => log.AddSink(stdout.WriteLine));
+        runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+
+        using var dump = dumpPath is null ? null : new StreamWriter(dumpPath, append: true);
+        var runner = GameBootstrap.CreateScenarioRunner(runtime, script, framesPerSecond);
+        if (dump is not null)
+            runner.DumpSink = line => dump.WriteLine(line);
+        try
+        {
+            runner.Run();
+        }
+        catch (ScenarioException e)
+        {
+            Console.Error.WriteLine($"{scriptPath}: {e.Message}");
+            return ExitBadScript;
+        }
+        stdout.Flush();
+        return runtime.Log.ExceptionCount > 0 ? ExitFault : 0;
+    }
+}

@@ -1,0 +1,174 @@
+using Vector2 = System.Numerics.Vector2;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace RagdollRelief.Desktop.Host;
+
+/// <summary>
+/// The window: feeds mouse and keys to the runtime, steps it once a frame, draws the game view into a
+/// render target and letterboxes it into the window. The left button is the pointer; the right
+/// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private const int TouchFinger = 0;
+
+    private readonly GameRuntime _runtime;
+    private readonly WindowOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly SdlMouseEvents _mouseEvents;
+    private SpriteBatch? _batch;
+    private RenderTarget2D? _view;
+    private ViewFit _fit;
+    private bool _eventsWatched;
+    private MouseState _lastMouse;
+    private double _elapsed;
+
+    public DesktopGame(GameRuntime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Ragdoll Relief";
+        Window.AllowUserResizing = true;
+        _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) => Refit();
+        Window.KeyDown += OnKeyDown;
+        _eventsWatched = _mouseEvents.TryStart();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        Refit();
+    }
+
+    protected override void UnloadContent()
+    {
+        _mouseEvents.Stop();
+        _view?.Dispose();
+        _batch?.Dispose();
+    }
+
+    private void Refit()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        if (_graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        _fit = ViewFit.For(bounds.Width, bounds.Height);
+        _runtime.Screen.Resize(_fit.Width, _fit.Height);
+        if (_view is null || _view.Width != _fit.Width || _view.Height != _fit.Height)
+        {
+            _view?.Dispose();
+            _view = new RenderTarget2D(GraphicsDevice, _fit.Width, _fit.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.Escape)
+            _runtime.Input.QueueBack();
+        else if (e.Key == Keys.F11)
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+            Refit();
+        }
+    }
+
+    private void OnMouseButton(int button, bool down, int x, int y)
+    {
+        if (button == 1)
+        {
+            if (down && _fit.ToView(x, y) is Vector2 inside)
+                _runtime.Input.QueuePointerDown(inside);
+            else if (!down)
+                _runtime.Input.QueuePointerUp(_fit.ToViewClamped(x, y));
+        }
+        else if (button == 3)
+        {
+            var phase = down ? Engine.Input.TouchPhase.Began : Engine.Input.TouchPhase.Ended;
+            if (!down || _fit.ToView(x, y) is not null)
+                _runtime.Input.QueueTouch(TouchFinger, phase, _fit.ToViewClamped(x, y));
+        }
+    }
+
+    private void OnMouseMotion(int x, int y)
+    {
+        var position = _fit.ToViewClamped(x, y);
+        _runtime.Input.QueuePointerMove(position);
+        if (Mouse.GetState().RightButton == ButtonState.Pressed)
+            _runtime.Input.QueueTouch(TouchFinger, Engine.Input.TouchPhase.Moved, position);
+    }
+
+    // Without the event watch, the mouse is polled once a frame: good enough, but a click inside one frame is lost.
+    private void PollMouse()
+    {
+        var mouse = Mouse.GetState();
+        if (mouse.Position != _lastMouse.Position)
+            OnMouseMotion(mouse.X, mouse.Y);
+        if (mouse.LeftButton != _lastMouse.LeftButton)
+            OnMouseButton(1, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y);
+        if (mouse.RightButton != _lastMouse.RightButton)
+            OnMouseButton(3, mouse.RightButton == ButtonState.Pressed, mouse.X, mouse.Y);
+        _lastMouse = mouse;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_eventsWatched && IsActive)
+            PollMouse();
+        double delta = gameTime.ElapsedGameTime.TotalSeconds;
+        _elapsed += delta;
+        _runtime.Frame((float)delta);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_view is null || _batch is null)
+            return;
+        var camera = Camera.Main(_runtime);
+        GraphicsDevice.SetRenderTarget(_view);
+        GraphicsDevice.Clear(ToXna(camera?.BackgroundColor ?? Engine.Rendering.Color.Black));
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(XnaColor.Black);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _batch.Draw(_view, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), XnaColor.White);
+        _batch.End();
+        base.Draw(gameTime);
+
+        if (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter)
+        {
+            if (_options.ScreenshotPath is { } path)
+                Screenshot.Save(_view, path);
+            Exit();
+        }
+    }
+
+    private static XnaColor ToXna(Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,23 @@
+using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
+
+namespace RagdollRelief.Desktop.Host;
+
+/// <summary>Saves the game view as a PNG, written to a temporary file first and then renamed over the target.</summary>
+internal static class Screenshot
+{
+    public static void Save(RenderTarget2D view, string path)
+    {
+        var pixels = new byte[view.Width * view.Height * 4];
+        view.GetData(pixels);
+        var info = new SKImageInfo(view.Width, view.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, pixels);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temporary = full + ".tmp";
+        using (var file = File.Create(temporary))
+            data.SaveTo(file);
+        File.Move(temporary, full, overwrite: true);
+    }
+}

@@ -1,0 +1,32 @@
+using Microsoft.Xna.Framework.Graphics;
+using RagdollRelief.Content;
+
+namespace RagdollRelief.Desktop.Host;
+
+/// <summary>Opens the window and plays until it is closed.</summary>
+internal static class WindowRun
+{
+    public static int Run(LaunchOptions launch, WindowOptions options)
+    {
+        // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
+        NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
+        var stdout = Console.Out;
+        var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
+        runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+        try
+        {
+            using var game = new DesktopGame(runtime, options);
+            game.Run();
+        }
+        catch (Exception e) when (IsMissingDisplay(e))
+        {
+            Console.Error.WriteLine("Cannot open the game window: no display. Set DISPLAY to an X server (for tests, run under Xvfb).");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static bool IsMissingDisplay(Exception e) =>
+        e is NoSuitableGraphicsDeviceException
+        || (e is InvalidOperationException or PlatformNotSupportedException && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using RagdollRelief.Engine.Input;
+
+namespace RagdollRelief.Engine.Scenario;
+
+/// <summary>
+/// A scenario: one command a line, a time in seconds first, '#' starts a comment (docs/scenarios.md).
+/// Commands are kept in time order; commands of the same time keep their file order.
+/// </summary>
+public sealed class ScenarioScript
+{
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
+
+    public IReadOnlyList<ScenarioCommand> Commands { get; }
+
+    public static ScenarioScript Parse(string text)
+    {
+        var commands = new List<ScenarioCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0)
+                line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+                continue;
+            commands.Add(ParseLine(i + 1, words));
+        }
+        var ordered = commands.Select((c, index) => (c, index)).OrderBy(p => p.c.Time).ThenBy(p => p.index).Select(p => p.c).ToList();
+        return new ScenarioScript(ordered);
+    }
+
+    private static ScenarioCommand ParseLine(int lineNumber, string[] words)
+    {
+        if (words.Length < 2)
+            throw Error(lineNumber, "a line is a time and a command");
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || time < 0)
+            throw Error(lineNumber, $"\"{words[0]}\" is not a time in seconds");
+        var args = words[2..];
+        var command = new ScenarioCommand(lineNumber, time, ParseVerb(lineNumber, words[1]));
+        return command.Verb switch
+        {
+            ScenarioVerb.Press or ScenarioVerb.Move => WithTarget(command, args, required: true),
+            ScenarioVerb.Release => WithTarget(command, args, required: false),
+            ScenarioVerb.Click => args.Length == 1 ? command with { ObjectName = args[0] } : throw Error(lineNumber, "click takes the name of a UI object"),
+            ScenarioVerb.Touch => ParseTouch(command, args),
+            _ => args.Length == 0 ? command : throw Error(lineNumber, $"{words[1]} takes no arguments"),
+        };
+    }
+
+    private static ScenarioVerb ParseVerb(int lineNumber, string word) => word switch
+    {
+        "press" => ScenarioVerb.Press,
+        "release" => ScenarioVerb.Release,
+        "move" => ScenarioVerb.Move,
+        "back" => ScenarioVerb.Back,
+        "touch" => ScenarioVerb.Touch,
+        "click" => ScenarioVerb.Click,
+        "dump" => ScenarioVerb.Dump,
+        "end" => ScenarioVerb.End,
+        _ => throw Error(lineNumber, $"unknown command \"{word}\""),
+    };
+
+    private static ScenarioCommand WithTarget(ScenarioCommand command, string[] args, bool required)
+    {
+        if (args.Length == 0 && !required)
+            return command;
+        if (args.Length == 1)
+            return command with { ObjectName = args[0] };
+        if (args.Length == 2)
+            return command with { Pixel = ParsePixel(command.LineNumber, args[0], args[1]) };
+        throw Error(command.LineNumber, $"{command.Verb.ToString().ToLowerInvariant()} takes x y or an object name");
+    }
+
+    private static ScenarioCommand ParseTouch(ScenarioCommand command, string[] args)
+    {
+        if (args.Length != 4 || !int.TryParse(args[0], out int finger))
+            throw Error(command.LineNumber, "touch takes a finger id, a phase and x y");
+        var phase = args[1] switch
+        {
+            "began" => TouchPhase.Began,
+            "moved" => TouchPhase.Moved,
+            "stationary" => TouchPhase.Stationary,
+            "ended" => TouchPhase.Ended,
+            "canceled" => TouchPhase.Canceled,
+            _ => throw Error(command.LineNumber, $"unknown touch phase \"{args[1]}\""),
+        };
+        return command with { FingerId = finger, Phase = phase, Pixel = ParsePixel(command.LineNumber, args[2], args[3]) };
+    }
+
+    private static Vector2 ParsePixel(int lineNumber, string x, string y)
+    {
+        if (float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float px)
+            && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py))
+            return new Vector2(px, py);
+        throw Error(lineNumber, $"\"{x} {y}\" is not a pixel position");
+    }
+
+    private static FormatException Error(int lineNumber, string message) => new($"line {lineNumber}: {message}");
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace RagdollRelief.Desktop.Tests.Headless;
+
+public class HeadlessRunTests
+{
+    private static (GameProcess.Result result, string dir) RunScript(string script, params string[] extra)
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-headless-").FullName;
+        var scriptPath = Path.Combine(dir, "scenario.txt");
+        File.WriteAllText(scriptPath, script);
+        var args = new List<string> { "--headless", "--script", scriptPath, "--data-dir", dir, "--seed", "3" };
+        args.AddRange(extra);
+        return (GameProcess.Run(args), dir);
+    }
+
+    [Fact]
+    public void A_scenario_with_dumps_writes_one_valid_json_line_each()
+    {
+        var (_, dir) = RunScript("");
+        var dumpPath = Path.Combine(dir, "dump.jsonl");
+        var (result, _) = RunScript("0.5 dump\n1.0 press 270 480   # on the stage\n1.0 release\n2 dump\n3 end\n", "--dump", dumpPath);
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var lines = File.ReadAllLines(dumpPath);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal(0.5, first.RootElement.GetProperty("time").GetDouble(), 3);
+        Assert.Equal(2.0, second.RootElement.GetProperty("time").GetDouble(), 3);
+        var camera = second.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Main Camera");
+        Assert.Equal("MainCamera", camera.GetProperty("tag").GetString());
+        Assert.Equal(JsonValueKind.Array, camera.GetProperty("position").ValueKind);
+        Assert.Equal("Camera", camera.GetProperty("components")[0].GetProperty("type").GetString());
+        Assert.Equal(JsonValueKind.Object, second.RootElement.GetProperty("settings").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("1.0 jump 1 2\n", "line 1: unknown command \"jump\"")]
+    [InlineData("# fine\nsoon press 1 2\n", "line 2: \"soon\" is not a time in seconds")]
+    [InlineData("1 press NoSuchObject\n2 end\n", "line 1: no active object named \"NoSuchObject\"")]
+    public void A_bad_script_fails_with_its_line_number(string script, string message)
+    {
+        var (result, _) = RunScript(script);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Stderr);
+    }
+
+    [Fact]
+    public void Help_and_version_answer()
+    {
+        var help = GameProcess.Run(["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--headless", help.Stdout);
+        Assert.Contains("--script", help.Stdout);
+        var version = GameProcess.Run(["--version"]);
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Stdout.Trim());
+    }
+}

@@ -1,0 +1,40 @@
+using SkiaSharp;
+
+namespace RagdollRelief.Desktop.Tests.Host;
+
+/// <summary>The real window under Xvfb.</summary>
+public class WindowTests
+{
+    [SkippableFact]
+    public void The_window_shows_a_real_picture_and_saves_it()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        using var display = XvfbDisplay.Start();
+        var dir = Directory.CreateTempSubdirectory("ragdoll-window-");
+        var shot = Path.Combine(dir.FullName, "shot.png");
+
+        var result = GameProcess.Run(
+            ["--screenshot", shot, "--quit-after", "1.5", "--data-dir", dir.FullName],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<SKColor>();
+        for (int y = 0; y < bitmap.Height; y += 8)
+            for (int x = 0; x < bitmap.Width; x += 8)
+                colours.Add(bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 1 || colours.Single().Alpha == 255 && colours.Single() != SKColors.Black,
+            $"the screenshot is blank ({colours.Count} colours)");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_fails_with_one_clear_line()
+    {
+        var result = GameProcess.Run(["--quit-after", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", result.Stderr);
+        Assert.Single(result.Stderr.Trim().Split('\n'));
+    }
+}

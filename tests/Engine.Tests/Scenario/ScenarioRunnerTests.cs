@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Text.Json;
+using RagdollRelief.Engine.Input;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scenario;
+using RagdollRelief.Engine.Scene;
+
+namespace RagdollRelief.Engine.Tests.Scenario;
+
+public class ScenarioRunnerTests
+{
+    private readonly GameRuntime _runtime = new(seed: 1);
+    private readonly List<string> _seen = new();
+
+    public ScenarioRunnerTests()
+    {
+        var camera = _runtime.Scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c => c.OrthographicSize = 8.889f);
+        _runtime.Scene.CreateObject("Watcher").AddComponent<InputWatcher>(w => w.Seen = _seen);
+    }
+
+    private void Run(string script) => new ScenarioRunner(_runtime, ScenarioScript.Parse(script)).Run();
+
+    [Fact]
+    public void Commands_of_one_time_land_in_one_frame_in_file_order()
+    {
+        Run("0.50 press 270 480\n0.50 release 270 480\n1 end\n");
+        Assert.Equal(new[] { "frame 31: pressed released at <270, 480>" }, _seen);
+    }
+
+    [Fact]
+    public void An_object_name_targets_its_position_on_screen()
+    {
+        var head = _runtime.Scene.CreateObject("Head");
+        head.Position = new Vector3(2.5f, 4.4445f, 0);
+        Run("0 press Head\n0.1 move 10 10\n0.2 release\n0.3 end\n");
+        Assert.Equal("frame 1: pressed at <405, 240>", _seen[0]);
+        Assert.Equal("frame 13: released at <10, 10>", _seen[^1]);
+    }
+
+    [Fact]
+    public void Touches_and_the_back_key_reach_the_input()
+    {
+        Run("0 touch 1 began 100 200\n0.1 touch 1 ended 400 200\n0.2 back\n0.3 end\n");
+        Assert.Contains("frame 1: touch 1 Began at <100, 200>", _seen);
+        Assert.Contains("frame 7: touch 1 Ended at <400, 200>", _seen);
+        Assert.Contains("frame 13: back", _seen);
+    }
+
+    [Fact]
+    public void Nothing_runs_past_end()
+    {
+        Run("1 end\n5 press 1 1\n");
+        Assert.Empty(_seen);
+        Assert.InRange(_runtime.Clock.Time, 0.99f, 1.01f);
+    }
+
+    [Fact]
+    public void A_dump_lists_inactive_objects_and_component_fields()
+    {
+        var patch = _runtime.Scene.CreateObject("Patch", _runtime.Scene.Find("Watcher"));
+        patch.SetActive(false);
+        string? line = null;
+        var runner = new ScenarioRunner(_runtime, ScenarioScript.Parse("0.5 dump\n1 end\n"))
+        {
+            DumpSink = l => line = l,
+            SettingsSource = () => [new("Coin", 5), new("Name", "x")],
+        };
+        runner.Run();
+
+        using var doc = JsonDocument.Parse(line!);
+        var objects = doc.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        var dumped = objects.Single(o => o.GetProperty("path").GetString() == "Watcher/Patch");
+        Assert.False(dumped.GetProperty("active").GetBoolean());
+        var watcher = objects.Single(o => o.GetProperty("name").GetString() == "Watcher");
+        var fields = watcher.GetProperty("components")[0].GetProperty("fields");
+        Assert.Equal(JsonValueKind.Array, fields.GetProperty("Seen").ValueKind);
+        Assert.Equal(3.5, fields.GetProperty("threshold").GetDouble());
+        Assert.Equal("Watcher/Patch", fields.GetProperty("target").GetString());
+        Assert.Equal(5, doc.RootElement.GetProperty("settings").GetProperty("Coin").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("0.5 press 1 2 3\n")]
+    [InlineData("0.5 touch one began 1 2\n")]
+    [InlineData("0.5 touch 1 pressed 1 2\n")]
+    [InlineData("0.5 dump now\n")]
+    [InlineData("-1 end\n")]
+    [InlineData("end\n")]
+    public void Malformed_lines_are_refused(string script)
+    {
+        Assert.Throws<FormatException>(() => ScenarioScript.Parse(script));
+    }
+
+    private sealed class InputWatcher : Behaviour
+    {
+        public List<string> Seen { get; set; } = new();
+        public float threshold = 3.5f;
+        public SceneObject? target => Object.Children.Count > 0 ? Object.Children[0] : null;
+
+        protected internal override void OnUpdate()
+        {
+            var input = Runtime.Input;
+            long frame = Runtime.Clock.FrameCount;
+            if (input.PointerPressed || input.PointerReleased)
+                Seen.Add($"frame {frame}: {(input.PointerPressed ? "pressed " : "")}{(input.PointerReleased ? "released " : "")}at {Pixel(input.PointerPosition)}");
+            foreach (var touch in input.Touches)
+                if (touch.Phase is TouchPhase.Began or TouchPhase.Ended)
+                    Seen.Add($"frame {frame}: touch {touch.FingerId} {touch.Phase} at {Pixel(touch.Position)}");
+            if (input.BackPressed)
+                Seen.Add($"frame {frame}: back");
+        }
+
+        private static string Pixel(Vector2 p) => $"<{MathF.Round(p.X)}, {MathF.Round(p.Y)}>";
+    }
+}
