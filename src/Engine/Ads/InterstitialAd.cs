@@ -8,7 +8,6 @@ namespace RagdollRelief.Engine.Ads;
 /// </summary>
 public sealed class InterstitialAd
 {
-    public const string LoadedKey = "ads.interstitial-loaded";
     public const string NotLoadedError = "no interstitial is loaded";
 
     private readonly AdSdk _sdk;
@@ -20,7 +19,7 @@ public sealed class InterstitialAd
         _config = config;
     }
 
-    public bool IsLoaded => _config.GetBool(LoadedKey, false);
+    public bool IsLoaded => _config.GetBool(ConfigKeys.InterstitialLoaded, false);
     public bool IsShowing { get; private set; }
 
     public void Show()

@@ -7,8 +7,6 @@ namespace RagdollRelief.Engine.Host;
 /// </summary>
 public sealed class PackageManager
 {
-    public const string InstalledKey = "host.installed";
-
     private readonly GameConfig _config;
 
     internal PackageManager(GameConfig config) => _config = config;
@@ -17,7 +15,7 @@ public sealed class PackageManager
     public LaunchIntent? GetLaunchIntentForPackage(string storeId)
     {
         ArgumentNullException.ThrowIfNull(storeId);
-        var installed = _config.GetString(InstalledKey).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var installed = _config.GetString(ConfigKeys.HostInstalled).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         return installed.Contains(storeId, StringComparer.Ordinal) ? new LaunchIntent(storeId) : null;
     }
 }

@@ -9,8 +9,6 @@ namespace RagdollRelief.Engine.Net;
 /// </summary>
 public sealed class Network
 {
-    public const string ReachableKey = "net.reachable";
-    public const string PingAddressKey = "ping.address";
     // Longer than the game's own limit on the wait, so that limit is the one that decides.
     private const int PingTimeoutMs = 4000;
 
@@ -30,10 +28,10 @@ public sealed class Network
     /// set to true or false answers instead, for tests and for trying the offline paths.
     /// </summary>
     public bool IsReachable =>
-        bool.TryParse(_config.GetString(ReachableKey), out var forced) ? forced : HasInterfaceUp();
+        bool.TryParse(_config.GetString(ConfigKeys.NetReachable), out var forced) ? forced : HasInterfaceUp();
 
     /// <summary>Sends one echo request to the configured "ping.address"; with none set it ends at once, unanswered.</summary>
-    public PingRecord Ping() => Ping(_config.GetString(PingAddressKey));
+    public PingRecord Ping() => Ping(_config.GetString(ConfigKeys.PingAddress));
 
     public PingRecord Ping(string address)
     {

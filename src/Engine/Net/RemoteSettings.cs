@@ -9,19 +9,17 @@ namespace RagdollRelief.Engine.Net;
 /// </summary>
 public sealed class RemoteSettings
 {
-    public const string KeyPrefix = "remote.";
-
     private readonly GameConfig _config;
 
     internal RemoteSettings(GameConfig config) => _config = config;
 
-    public bool HasKey(string key) => _config.Has(KeyPrefix + key);
+    public bool HasKey(string key) => _config.Has(ConfigKeys.RemotePrefix + key);
 
-    public string GetString(string key, string fallback = "") => _config.GetString(KeyPrefix + key, fallback);
+    public string GetString(string key, string fallback = "") => _config.GetString(ConfigKeys.RemotePrefix + key, fallback);
 
-    public int GetInt(string key, int fallback = 0) => _config.GetInt(KeyPrefix + key, fallback);
+    public int GetInt(string key, int fallback = 0) => _config.GetInt(ConfigKeys.RemotePrefix + key, fallback);
 
-    public bool GetBool(string key, bool fallback = false) => _config.GetBool(KeyPrefix + key, fallback);
+    public bool GetBool(string key, bool fallback = false) => _config.GetBool(ConfigKeys.RemotePrefix + key, fallback);
 
     public float GetFloat(string key, float fallback = 0f) =>
         float.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
