@@ -10,6 +10,8 @@ internal sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _pending = new();
 
+    public int Count => _pending.Count;
+
     public void Post(Action publish) => _pending.Enqueue(publish);
 
     public void Drain()

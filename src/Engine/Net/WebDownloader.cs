@@ -46,6 +46,9 @@ public sealed class WebDownloader : IDisposable
         return request;
     }
 
+    /// <summary>Requests finished off the main thread and not yet published.</summary>
+    internal int WaitingToPublish => _completions.Count;
+
     /// <summary>Publishes every request that finished since the last call. Main thread only.</summary>
     public void Pump() => _completions.Drain();
 

@@ -19,7 +19,7 @@ public sealed class DeviceTests
     [Theory]
     [InlineData("market://details?id=com.studio.game", true)]
     [InlineData("market://details?id=com.studio_2.Game3", true)]
-    [InlineData("https://example.invalid/privacy?lang=en", true)]
+    [InlineData("https://localhost/privacy?lang=en", true)]
     [InlineData("market://details?id=a;rm -rf ~", false)]
     [InlineData("market://details?id=com.studio.game&referrer=x", false)]
     [InlineData("market://details?id=com.9lives.game", false)]
@@ -27,8 +27,8 @@ public sealed class DeviceTests
     [InlineData("market://details?id=", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
-    [InlineData("http://example.invalid/", false)]
-    [InlineData("https://example.invalid/a\nb", false)]
+    [InlineData("http://localhost/privacy", false)]
+    [InlineData("https://localhost/a\nb", false)]
     [InlineData("", false)]
     public void Only_https_pages_and_store_links_with_a_real_store_id_are_opened(string url, bool opened)
     {

@@ -56,8 +56,7 @@ public sealed class WebDownloaderTests : IDisposable
         string url = _server.Serve("/feed", "text/plain", "ready"u8.ToArray());
 
         var request = _runtime.Web.GetText(url);
-        Assert.True(SpinWait.SpinUntil(() => _server.Connections > 0, 2000));
-        Thread.Sleep(200); // long enough for the body to be fetched and decoded off the main thread
+        Assert.True(SpinWait.SpinUntil(() => _runtime.Web.WaitingToPublish == 1, 5000));
 
         Assert.False(request.IsDone);
         Assert.Equal("", request.Text);
