@@ -70,8 +70,7 @@ public sealed class SettingsStore : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            _file = OpenOrSetAside(path);
-            _values = _file.LoadAll();
+            (_file, _values) = OpenOrSetAside(path);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -113,11 +112,11 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private SettingsFile OpenOrSetAside(string path)
+    private (SettingsFile, Dictionary<string, SettingValue>) OpenOrSetAside(string path)
     {
         try
         {
-            return SettingsFile.Open(path);
+            return Load(path);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
         {
@@ -128,7 +127,22 @@ public sealed class SettingsStore : IDisposable
                 if (File.Exists(path + suffix))
                     File.Move(path + suffix, aside + suffix);
             _log.Write($"settings: {path} is not a valid database; moved it to {aside} and started with empty settings");
-            return SettingsFile.Open(path);
+            return Load(path);
+        }
+    }
+
+    // Damage deep inside a file may only show when its rows are read, so reading is part of opening.
+    private static (SettingsFile, Dictionary<string, SettingValue>) Load(string path)
+    {
+        var file = SettingsFile.Open(path);
+        try
+        {
+            return (file, file.LoadAll());
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
         }
     }
 
