@@ -1,8 +1,11 @@
+using RagdollRelief.Engine.Ads;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
+using RagdollRelief.Engine.Net;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Engine.Runtime;
 
@@ -10,8 +13,11 @@ namespace RagdollRelief.Engine.Runtime;
 /// One running game: it owns the clock, the scheduler, the scene, input and the log, and steps them
 /// in the frame order of docs/engine.md. Nothing in the simulation reads a static clock or device;
 /// every component reaches these through the object it lives on.
+/// The settings store starts in memory, so a runtime made in a test never touches the user's home;
+/// the desktop host calls <see cref="OpenSettings"/> to put it on disk. Dispose ends downloads and
+/// closes the settings file.
 /// </summary>
-public sealed class GameRuntime
+public sealed class GameRuntime : IDisposable
 {
     public GameRuntime(int? seed = null)
     {
@@ -25,6 +31,11 @@ public sealed class GameRuntime
         Screen = new GameScreen();
         Instances = new InstanceRegistry();
         Config = new GameConfig();
+        Settings = new SettingsStore(Log);
+        Web = new WebDownloader();
+        Network = new Network(Config);
+        Device = new Device(Screen, Log, Config);
+        Ads = new AdSdk(Config, Log, Screen);
     }
 
     public DebugLog Log { get; }
@@ -37,6 +48,32 @@ public sealed class GameRuntime
     public GameScreen Screen { get; }
     public InstanceRegistry Instances { get; }
     public GameConfig Config { get; }
+    public SettingsStore Settings { get; }
+    public WebDownloader Web { get; }
+    public Network Network { get; }
+    public Device Device { get; }
+    public AdSdk Ads { get; }
+
+    /// <summary>
+    /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
+    /// or, when that is null, in the user's data directory. Call it before the first scene loads;
+    /// whatever the store held in memory is replaced by the file's contents. Never throws: a
+    /// directory that cannot be used leaves the store in memory with one log line.
+    /// </summary>
+    public void OpenSettings(string? dataDirectory = null)
+    {
+        string? directory = SettingsLocation.DataDirectory(dataDirectory);
+        if (directory is null)
+            Log.Write(SettingsStore.NoDataDirectoryLine);
+        else
+            Settings.OpenFile(directory);
+    }
+
+    public void Dispose()
+    {
+        Web.Dispose();
+        Settings.Dispose();
+    }
 
     /// <summary>The name of a layer index; the physics layer table names them once it exists.</summary>
     public string LayerName(int layer) => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -45,6 +82,9 @@ public sealed class GameRuntime
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
+        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        Web.Pump();
+        Network.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)

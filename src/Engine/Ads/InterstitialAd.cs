@@ -1,0 +1,47 @@
+using RagdollRelief.Engine.Host;
+
+namespace RagdollRelief.Engine.Ads;
+
+/// <summary>
+/// The full-screen ad. Whether one is loaded is the launch setting "ads.interstitial-loaded"
+/// (false unless set); showing puts the house panel up until <see cref="Close"/>.
+/// </summary>
+public sealed class InterstitialAd
+{
+    public const string NotLoadedError = "no interstitial is loaded";
+
+    private readonly AdSdk _sdk;
+    private readonly GameConfig _config;
+
+    internal InterstitialAd(AdSdk sdk, GameConfig config)
+    {
+        _sdk = sdk;
+        _config = config;
+    }
+
+    public bool IsLoaded => _config.GetBool(ConfigKeys.InterstitialLoaded, false);
+    public bool IsShowing { get; private set; }
+
+    public void Show()
+    {
+        string? error = !_sdk.IsInitialized ? AdSdk.NotInitializedError : !IsLoaded ? NotLoadedError : null;
+        if (error is not null)
+        {
+            _sdk.RaiseInterstitial(AdEvent.Error, error);
+            return;
+        }
+        if (IsShowing)
+            return;
+        IsShowing = true;
+        _sdk.RaiseInterstitial(AdEvent.Opened, "");
+    }
+
+    /// <summary>The player closes the panel.</summary>
+    public void Close()
+    {
+        if (!IsShowing)
+            return;
+        IsShowing = false;
+        _sdk.RaiseInterstitial(AdEvent.Closed, "");
+    }
+}

@@ -1,0 +1,81 @@
+using System.Net.NetworkInformation;
+using RagdollRelief.Engine.Host;
+
+namespace RagdollRelief.Engine.Net;
+
+/// <summary>
+/// Reachability, the connectivity ping and the remote settings. Pings run on the thread pool and
+/// are published on the main thread by <see cref="Pump"/>, like downloads.
+/// </summary>
+public sealed class Network
+{
+    // Longer than the game's own limit on the wait, so that limit is the one that decides.
+    private const int PingTimeoutMs = 4000;
+
+    private readonly GameConfig _config;
+    private readonly MainThreadQueue _completions = new();
+
+    internal Network(GameConfig config)
+    {
+        _config = config;
+        Remote = new RemoteSettings(config);
+    }
+
+    public RemoteSettings Remote { get; }
+
+    /// <summary>
+    /// Whether any network is there at all: a non-loopback interface that is up. "net.reachable"
+    /// set to true or false answers instead, for tests and for trying the offline paths.
+    /// </summary>
+    public bool IsReachable =>
+        bool.TryParse(_config.GetString(ConfigKeys.NetReachable), out var forced) ? forced : HasInterfaceUp();
+
+    /// <summary>Sends one echo request to the configured "ping.address"; with none set it ends at once, unanswered.</summary>
+    public PingRecord Ping() => Ping(_config.GetString(ConfigKeys.PingAddress));
+
+    public PingRecord Ping(string address)
+    {
+        var record = new PingRecord(address);
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            record.Finish(PingRecord.Unanswered);
+            return record;
+        }
+        _ = Task.Run(async () =>
+        {
+            int time = await RoundTrip(address);
+            _completions.Post(() => record.Finish(time));
+        });
+        return record;
+    }
+
+    /// <summary>Publishes every ping answered since the last call. Main thread only.</summary>
+    public void Pump() => _completions.Drain();
+
+    private static async Task<int> RoundTrip(string address)
+    {
+        try
+        {
+            using var ping = new Ping();
+            var reply = await ping.SendPingAsync(address, PingTimeoutMs);
+            return reply.Status == IPStatus.Success ? (int)reply.RoundtripTime : PingRecord.Unanswered;
+        }
+        catch (Exception e) when (e is PingException or ArgumentException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            return PingRecord.Unanswered;
+        }
+    }
+
+    private static bool HasInterfaceUp()
+    {
+        try
+        {
+            return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                n.NetworkInterfaceType != NetworkInterfaceType.Loopback && n.OperationalStatus == OperationalStatus.Up);
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+}

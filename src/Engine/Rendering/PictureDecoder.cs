@@ -1,0 +1,43 @@
+using SkiaSharp;
+
+namespace RagdollRelief.Engine.Rendering;
+
+/// <summary>
+/// Turns downloaded PNG or JPEG bytes into a picture (RGBA, premultiplied, never Skia's BGRA
+/// default). Anything else, a broken file or one too large to hold is refused with a reason, so a
+/// bad download costs a missing-picture sprite and not the game. Safe to call off the main thread.
+/// </summary>
+public static class PictureDecoder
+{
+    // 16 M pixels is 64 MiB decoded: far beyond any promo picture, well short of trouble.
+    public const long MaxPixels = 4096L * 4096L;
+    public const int MaxSide = 8192;
+
+    public static Picture? Decode(byte[] data, string name, out string? error)
+    {
+        using var skData = SKData.CreateCopy(data);
+        using var codec = skData is null ? null : SKCodec.Create(skData);
+        if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
+        {
+            error = "not a PNG or JPEG picture";
+            return null;
+        }
+        int width = codec.Info.Width, height = codec.Info.Height;
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+        {
+            error = $"picture too large: {width} x {height} pixels";
+            return null;
+        }
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        // A truncated file decodes "incompletely" into a half-grey picture: treat it as broken.
+        if (result != SKCodecResult.Success)
+        {
+            error = $"broken picture ({result})";
+            return null;
+        }
+        error = null;
+        return new Picture(name, width, height, bitmap.Bytes);
+    }
+}

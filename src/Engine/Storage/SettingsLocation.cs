@@ -1,0 +1,26 @@
+namespace RagdollRelief.Engine.Storage;
+
+/// <summary>
+/// Where the settings file lives: the `--data-dir` given at launch, else $XDG_DATA_HOME/ragdoll-relief,
+/// else ~/.local/share/ragdoll-relief. A relative XDG_DATA_HOME is ignored, as the XDG rules say.
+/// </summary>
+public static class SettingsLocation
+{
+    public const string AppFolder = "ragdoll-relief";
+    public const string FileName = "settings.db";
+
+    /// <summary>The data directory, or null when neither XDG_DATA_HOME nor HOME says where it is.</summary>
+    public static string? DataDirectory(string? dataDirOverride, Func<string, string?>? environment = null)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOverride))
+            return Path.GetFullPath(dataDirOverride);
+        environment ??= Environment.GetEnvironmentVariable;
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, AppFolder);
+        string? home = environment("HOME");
+        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home))
+            return Path.Combine(home, ".local", "share", AppFolder);
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using RagdollRelief.Engine.Ads;
+using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+
+namespace RagdollRelief.Engine.Tests.Ads;
+
+public sealed class AdSdkTests
+{
+    private readonly GameRuntime _runtime = new();
+    private readonly LogRecorder _log;
+    private readonly List<string> _calls = new();
+
+    public AdSdkTests()
+    {
+        _log = new LogRecorder(_runtime.Log);
+        var ads = _runtime.Ads;
+        ads.SetInitializationCallback((ok, error) => _calls.Add($"init {ok} '{error}'"));
+        ads.SetBannerCallback((e, error) => _calls.Add($"banner {e} '{error}'"));
+        ads.SetInterstitialCallback((e, error) => _calls.Add($"interstitial {e} '{error}'"));
+    }
+
+    [Fact]
+    public void The_banner_shows_after_initialisation_and_is_dismissed()
+    {
+        var ads = _runtime.Ads;
+        ads.Banner.Show(BannerAlignment.Top | BannerAlignment.HorizontalCenter);
+        Assert.False(ads.Banner.IsShowing);
+
+        ads.Apply(new AdBuildConfiguration(AdBuildOption.AdaptiveBanner));
+        ads.Initialize();
+        ads.Banner.Show(BannerAlignment.Top | BannerAlignment.HorizontalCenter);
+        Assert.Equal(new PixelRect(0, 0, 540, 75), ads.Banner.Rect);
+        ads.Banner.Dismiss();
+        ads.Banner.Dismiss();
+
+        Assert.Null(ads.Banner.Rect);
+        Assert.Equal(
+            ["banner Error 'the ad SDK is not initialised'", "init True ''", "banner Opened ''", "banner Closed ''"],
+            _calls);
+        Assert.Equal(
+            ["ad sdk: banner error: the ad SDK is not initialised", "ad sdk: initialised", "ad sdk: banner opened", "ad sdk: banner closed"],
+            _log.Lines);
+    }
+
+    [Fact]
+    public void An_interstitial_shows_only_when_the_launch_setting_has_one_loaded()
+    {
+        var interstitial = _runtime.Ads.Interstitial;
+        _runtime.Ads.Initialize();
+        Assert.False(interstitial.IsLoaded);
+        interstitial.Show();
+        Assert.False(interstitial.IsShowing);
+
+        _runtime.Config.Set(ConfigKeys.InterstitialLoaded, "true");
+        Assert.True(interstitial.IsLoaded);
+        interstitial.Show();
+        Assert.True(interstitial.IsShowing);
+        interstitial.Close();
+
+        Assert.False(interstitial.IsShowing);
+        Assert.Equal(
+            ["init True ''", "interstitial Error 'no interstitial is loaded'", "interstitial Opened ''", "interstitial Closed ''"],
+            _calls);
+    }
+}
