@@ -20,6 +20,7 @@ public static class GameBootstrap
             runtime.Config.Set(key, value);
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        runtime.OpenSettings(options.DataDirectory);
         GameScenes.Register(runtime);
         runtime.Scenes.LoadNow(GameScenes.First);
         return runtime;

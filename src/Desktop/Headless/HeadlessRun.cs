@@ -27,7 +27,7 @@ internal static class HeadlessRun
         }
 
         var stdout = Console.Out;
-        var runtime = GameBootstrap.Create(launch with { }, log => log.AddSink(stdout.WriteLine));
+        using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
         using var dump = dumpPath is null ? null : new StreamWriter(dumpPath, append: true);

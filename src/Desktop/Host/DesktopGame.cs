@@ -16,6 +16,7 @@ namespace RagdollRelief.Desktop.Host;
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const int TouchFinger = 0;
+    private const int DefaultFrameRate = 60;
 
     private readonly GameRuntime _runtime;
     private readonly WindowOptions _options;
@@ -27,6 +28,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _eventsWatched;
     private MouseState _lastMouse;
     private double _elapsed;
+    private bool _screenSaverHeld;
 
     public DesktopGame(GameRuntime runtime, WindowOptions options)
     {
@@ -39,7 +41,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
         Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
@@ -144,7 +146,29 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         double delta = gameTime.ElapsedGameTime.TotalSeconds;
         _elapsed += delta;
         _runtime.Frame((float)delta);
+        ApplyDeviceRequests();
         base.Update(gameTime);
+    }
+
+    // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
+    private void ApplyDeviceRequests()
+    {
+        var device = _runtime.Device;
+        if (device.IsQuitRequested)
+        {
+            Exit();
+            return;
+        }
+        int fps = device.TargetFrameRate > 0 ? device.TargetFrameRate : DefaultFrameRate;
+        var target = TimeSpan.FromSeconds(1.0 / fps);
+        if (TargetElapsedTime != target)
+            TargetElapsedTime = target;
+        bool neverSleep = device.SleepTimeout == Engine.Host.Device.NeverSleep;
+        if (neverSleep != _screenSaverHeld)
+        {
+            _screenSaverHeld = neverSleep;
+            ScreenSaver.Hold(neverSleep);
+        }
     }
 
     protected override void Draw(GameTime gameTime)

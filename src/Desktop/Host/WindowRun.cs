@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Content;
+using RagdollRelief.Engine.Host;
 
 namespace RagdollRelief.Desktop.Host;
 
@@ -11,8 +12,9 @@ internal static class WindowRun
         // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
         NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
         var stdout = Console.Out;
-        var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
+        using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+        runtime.Device.UrlLauncher = new DesktopUrlLauncher();
         try
         {
             using var game = new DesktopGame(runtime, options);

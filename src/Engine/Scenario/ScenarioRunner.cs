@@ -29,17 +29,11 @@ public sealed class ScenarioRunner
     /// <summary>Receives each dump as one JSON line.</summary>
     public Action<string>? DumpSink { get; set; }
 
-    /// <summary>Supplies the settings written into each dump.</summary>
-    public Func<IEnumerable<KeyValuePair<string, object>>>? SettingsSource { get; set; }
-
     /// <summary>
     /// Adds a way to find an object's on-screen position (a UI rectangle, say). Locators are asked in
     /// the order added; an object none of them knows is placed through the main camera.
     /// </summary>
     public void AddLocator(Func<SceneObject, Vector2?> locator) => _locators.Add(locator);
-
-    /// <summary>Whether the run stopped because the game asked to quit.</summary>
-    public Func<bool>? QuitRequested { get; set; }
 
     public void Run()
     {
@@ -54,7 +48,8 @@ public sealed class ScenarioRunner
                     return;
                 Apply(command);
             }
-            if (QuitRequested?.Invoke() == true)
+            // The game quitting (the back key, say) ends the run like `end` does.
+            if (_runtime.Device.IsQuitRequested)
                 return;
             _runtime.Frame(_frameSeconds);
         }
@@ -86,7 +81,7 @@ public sealed class ScenarioRunner
                 input.QueueBack();
                 break;
             case ScenarioVerb.Dump:
-                DumpSink?.Invoke(SceneDump.ToJsonLine(_runtime, SettingsSource?.Invoke()));
+                DumpSink?.Invoke(SceneDump.ToJsonLine(_runtime));
                 break;
         }
     }

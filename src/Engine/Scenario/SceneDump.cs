@@ -19,7 +19,7 @@ public static class SceneDump
     private const int MaxListItems = 256;
     private static readonly JsonWriterOptions Options = new() { Indented = false };
 
-    public static string ToJsonLine(GameRuntime runtime, IEnumerable<KeyValuePair<string, object>>? settings = null)
+    public static string ToJsonLine(GameRuntime runtime)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, Options))
@@ -31,7 +31,7 @@ public static class SceneDump
                 WriteObject(json, obj, runtime);
             json.WriteEndArray();
             json.WriteStartObject("settings");
-            foreach (var (key, value) in settings ?? [])
+            foreach (var (key, value) in runtime.Settings.Snapshot())
             {
                 json.WritePropertyName(key);
                 WriteValue(json, value, 0);

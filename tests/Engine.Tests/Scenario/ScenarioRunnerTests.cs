@@ -62,12 +62,10 @@ public class ScenarioRunnerTests
     {
         var patch = _runtime.Scene.CreateObject("Patch", _runtime.Scene.Find("Watcher"));
         patch.SetActive(false);
+        _runtime.Settings.SetInt("Coin", 5);
+        _runtime.Settings.SetString("Name", "x");
         string? line = null;
-        var runner = new ScenarioRunner(_runtime, ScenarioScript.Parse("0.5 dump\n1 end\n"))
-        {
-            DumpSink = l => line = l,
-            SettingsSource = () => [new("Coin", 5), new("Name", "x")],
-        };
+        var runner = new ScenarioRunner(_runtime, ScenarioScript.Parse("0.5 dump\n1 end\n")) { DumpSink = l => line = l };
         runner.Run();
 
         using var doc = JsonDocument.Parse(line!);
@@ -80,6 +78,7 @@ public class ScenarioRunnerTests
         Assert.Equal(3.5, fields.GetProperty("threshold").GetDouble());
         Assert.Equal("Watcher/Patch", fields.GetProperty("target").GetString());
         Assert.Equal(5, doc.RootElement.GetProperty("settings").GetProperty("Coin").GetInt32());
+        Assert.Equal("x", doc.RootElement.GetProperty("settings").GetProperty("Name").GetString());
     }
 
     [Theory]
