@@ -1,3 +1,4 @@
+using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
@@ -25,6 +26,7 @@ public sealed class GameRuntime
         Screen = new GameScreen();
         Instances = new InstanceRegistry();
         Config = new GameConfig();
+        Audio = new AudioService(this);
     }
 
     public DebugLog Log { get; }
@@ -37,6 +39,7 @@ public sealed class GameRuntime
     public GameScreen Screen { get; }
     public InstanceRegistry Instances { get; }
     public GameConfig Config { get; }
+    public AudioService Audio { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
