@@ -9,11 +9,6 @@ public struct Oscillator
 {
     private double _phase;
 
-    public Oscillator(double phase = 0) : this() => _phase = phase;
-
-    /// <summary>Phase in cycles, [0, 1).</summary>
-    public readonly double Phase => _phase;
-
     public float Next(double hz, Wave wave = Wave.Sine)
     {
         double dt = Math.Clamp(hz * Dsp.Dt, 0, 0.5);
