@@ -2,8 +2,7 @@ namespace RagdollRelief.Content.Audio.Synth;
 
 /// <summary>
 /// A phase-accumulating oscillator: the frequency may change every sample (sweeps, vibrato) without
-/// clicks. Square and saw are band-limited with PolyBLEP
-/// corrections so high notes do not alias.
+/// clicks. Square and saw are band-limited with PolyBLEP corrections so high notes do not alias.
 /// </summary>
 public struct Oscillator
 {
