@@ -2,6 +2,7 @@ using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using RagdollRelief.Desktop.Audio;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -22,6 +23,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouseEvents _mouseEvents;
+    private AudioOutput? _audio;
     private SpriteBatch? _batch;
     private RenderTarget2D? _view;
     private ViewFit _fit;
@@ -53,6 +55,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
         Window.KeyDown += OnKeyDown;
         _eventsWatched = _mouseEvents.TryStart();
+        _audio = new AudioOutput(_runtime);
         base.Initialize();
     }
 
@@ -65,6 +68,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _mouseEvents.Stop();
+        _audio?.Dispose();
         _view?.Dispose();
         _batch?.Dispose();
     }
@@ -146,6 +150,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         double delta = gameTime.ElapsedGameTime.TotalSeconds;
         _elapsed += delta;
         _runtime.Frame((float)delta);
+        _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         base.Update(gameTime);
     }

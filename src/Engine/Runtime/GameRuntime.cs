@@ -1,4 +1,5 @@
 using RagdollRelief.Engine.Ads;
+using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
@@ -36,6 +37,7 @@ public sealed class GameRuntime : IDisposable
         Network = new Network(Config);
         Device = new Device(Screen, Log, Config);
         Ads = new AdSdk(Config, Log, Screen);
+        Audio = new AudioService(this);
     }
 
     public DebugLog Log { get; }
@@ -77,6 +79,7 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The name of a layer index; the physics layer table names them once it exists.</summary>
     public string LayerName(int layer) => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public AudioService Audio { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)

@@ -1,0 +1,12 @@
+namespace RagdollRelief.Content.Audio;
+
+/// <summary>What a sound is for: callers pick a random one of a group (a punch, a reaction).</summary>
+public enum SoundGroup
+{
+    Punch,
+    Reaction,
+    KnockOut,
+    WeaponVoice,
+    Impact,
+    Music,
+}

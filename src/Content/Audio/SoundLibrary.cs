@@ -1,0 +1,54 @@
+using RagdollRelief.Content.Audio.Sounds;
+using RagdollRelief.Engine.Audio;
+
+namespace RagdollRelief.Content.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesised once at start-up (in parallel, about a second of work spread
+/// over the cores) and then looked up by name or by group.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly Dictionary<string, SoundClip> _byName;
+    private readonly Dictionary<SoundGroup, List<SoundClip>> _byGroup;
+
+    private SoundLibrary(IReadOnlyList<SoundRecipe> recipes, SoundClip[] clips)
+    {
+        All = clips;
+        _byName = clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        _byGroup = Enum.GetValues<SoundGroup>().ToDictionary(g => g, _ => new List<SoundClip>());
+        for (int i = 0; i < clips.Length; i++)
+            _byGroup[recipes[i].Group].Add(clips[i]);
+    }
+
+    /// <summary>Every recipe the game ships, in a stable order.</summary>
+    public static IReadOnlyList<SoundRecipe> Recipes() =>
+        PunchSounds.Recipes()
+            .Concat(ReactionVoices.Recipes())
+            .Concat(KnockOutSound.Recipes())
+            .Concat(Sounds.WeaponVoices.Recipes())
+            .Concat(MusicLoop.Recipes())
+            .ToList();
+
+    public static SoundLibrary Render() => Render(Recipes());
+
+    public static SoundLibrary Render(IReadOnlyList<SoundRecipe> recipes)
+    {
+        var clips = new SoundClip[recipes.Count];
+        Parallel.For(0, recipes.Count, i => clips[i] = new SoundClip(recipes[i].Name, recipes[i].Render()));
+        return new SoundLibrary(recipes, clips);
+    }
+
+    public IReadOnlyList<SoundClip> All { get; }
+
+    public SoundClip Get(string name) =>
+        _byName.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"There is no sound named \"{name}\".");
+
+    public bool TryGet(string name, out SoundClip? clip) => _byName.TryGetValue(name, out clip);
+
+    public IReadOnlyList<SoundClip> InGroup(SoundGroup group) => _byGroup[group];
+
+    public IReadOnlyList<SoundClip> Punches => InGroup(SoundGroup.Punch);
+    public IReadOnlyList<SoundClip> Reactions => InGroup(SoundGroup.Reaction);
+    public IReadOnlyList<SoundClip> WeaponVoices => InGroup(SoundGroup.WeaponVoice);
+}

@@ -1,0 +1,3 @@
+namespace RagdollRelief.Content.Audio.Synth;
+
+public enum Wave { Sine, Square, Saw, Triangle }

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using RagdollRelief.Engine.Host;
+
+namespace RagdollRelief.Desktop.Audio;
+
+/// <summary>
+/// Chooses OpenAL's output driver from the launch settings "audio.driver" (default, null or wave) and
+/// "audio.wave-file". OpenAL reads its environment once, at the first audio call of the process, and
+/// reads it through the C library, which <see cref="Environment.SetEnvironmentVariable(string, string)"/>
+/// does not reach on Linux: so <see cref="Apply"/> calls libc's setenv and must run before any sound exists.
+/// </summary>
+public sealed class AudioDriver
+{
+    public const string DriverKey = "audio.driver";
+    public const string WaveFileKey = "audio.wave-file";
+    private const string DriversVariable = "ALSOFT_DRIVERS";
+    private const string ConfigVariable = "ALSOFT_CONF";
+    private const string DefaultWaveFile = "ragdoll-relief-audio.wav";
+
+    public AudioDriver(GameConfig config)
+    {
+        string name = config.GetString(DriverKey, "default").Trim().ToLowerInvariant();
+        Choice = name switch
+        {
+            "null" => AudioDriverChoice.Null,
+            "wave" => AudioDriverChoice.Wave,
+            _ => AudioDriverChoice.Default,
+        };
+        IsUnknown = name is not ("default" or "null" or "wave" or "");
+        string file = config.GetString(WaveFileKey);
+        WaveFile = Path.GetFullPath(file.Length > 0 ? file : Path.Combine(Path.GetTempPath(), DefaultWaveFile));
+    }
+
+    public AudioDriverChoice Choice { get; }
+
+    /// <summary>True when "audio.driver" held a name this game does not know; the default driver is used.</summary>
+    public bool IsUnknown { get; }
+
+    /// <summary>Where the wave driver writes; only used when <see cref="Choice"/> is Wave.</summary>
+    public string WaveFile { get; }
+
+    /// <summary>The OpenAL configuration file the wave driver needs, or null.</summary>
+    public string? ConfigText => Choice == AudioDriverChoice.Wave ? $"[wave]\nfile={WaveFile}\n" : null;
+
+    /// <summary>The environment variables to set; the configuration file goes to <paramref name="configPath"/>.</summary>
+    public IReadOnlyList<(string name, string value)> Variables(string configPath) => Choice switch
+    {
+        AudioDriverChoice.Null => [(DriversVariable, "null")],
+        AudioDriverChoice.Wave => [(DriversVariable, "wave"), (ConfigVariable, configPath)],
+        _ => [],
+    };
+
+    /// <summary>Writes the configuration file if one is needed and sets the variables for this process.</summary>
+    public void Apply()
+    {
+        string configPath = Path.Combine(Path.GetTempPath(), $"ragdoll-relief-openal-{Environment.ProcessId}.conf");
+        if (ConfigText is { } text)
+        {
+            string temporary = configPath + ".tmp";
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, configPath, overwrite: true);
+        }
+        foreach (var (name, value) in Variables(configPath))
+            SetVariable(name, value);
+    }
+
+    private static void SetVariable(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsWindows() && NativeMethods.setenv(name, value, 1) != 0)
+            throw new InvalidOperationException($"Could not set {name} for the audio driver.");
+    }
+
+    private static class NativeMethods
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int setenv(string name, string value, int overwrite);
+    }
+}

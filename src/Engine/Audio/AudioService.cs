@@ -1,0 +1,29 @@
+using RagdollRelief.Engine.Runtime;
+
+namespace RagdollRelief.Engine.Audio;
+
+/// <summary>
+/// The runtime's view of what should be heard: the sound channels on active objects and the listener.
+/// It holds no device; the desktop host reads it once a frame and plays it.
+/// </summary>
+public sealed class AudioService
+{
+    private readonly GameRuntime _runtime;
+
+    internal AudioService(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Every sound channel on an active scene object, disabled ones included, in creation order.</summary>
+    public IEnumerable<SoundChannel> Channels() => _runtime.Scene.FindComponents<SoundChannel>();
+
+    /// <summary>Adds every sound channel on an active scene object to the list, without allocating.</summary>
+    public void CollectChannels(List<SoundChannel> into) => _runtime.Scene.CollectComponents(into);
+
+    /// <summary>The first listener on an active object, enabled or not.</summary>
+    public AudioListener? Listener => _runtime.Scene.FindComponent<AudioListener>();
+
+    /// <summary>True when nothing may be heard: no listener, a disabled one, or a muted one.</summary>
+    public bool IsSilent => Listener is not { Enabled: true, Muted: false };
+
+    /// <summary>The volume a channel is heard at now: its output volume, or 0 while the output is silent.</summary>
+    public float HeardVolume(SoundChannel channel) => IsSilent ? 0f : channel.OutputVolume;
+}
