@@ -1,8 +1,10 @@
 using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Runtime;
 
@@ -25,6 +27,9 @@ public sealed class GameRuntime
         Screen = new GameScreen();
         Instances = new InstanceRegistry();
         Config = new GameConfig();
+        Ui = new UiSystem(this);
+        Tweens = new TweenSystem(Clock, Log);
+        Animators = new AnimatorSystem(Clock, Log);
     }
 
     public DebugLog Log { get; }
@@ -37,6 +42,9 @@ public sealed class GameRuntime
     public GameScreen Screen { get; }
     public InstanceRegistry Instances { get; }
     public GameConfig Config { get; }
+    public UiSystem Ui { get; }
+    public TweenSystem Tweens { get; }
+    public AnimatorSystem Animators { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
@@ -52,8 +60,12 @@ public sealed class GameRuntime
             Clock.InFixedStep = false;
             Scene.RunStarts();
         }
+        // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();
+        Tweens.Advance();
+        Animators.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
     }
