@@ -30,6 +30,7 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(Clock, Log);
         Animators = new AnimatorSystem(Clock, Log);
+        Particles = new ParticleSimulation(Clock, Log);
     }
 
     public DebugLog Log { get; }
@@ -45,6 +46,7 @@ public sealed class GameRuntime
     public UiSystem Ui { get; }
     public TweenSystem Tweens { get; }
     public AnimatorSystem Animators { get; }
+    public ParticleSimulation Particles { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
@@ -66,6 +68,7 @@ public sealed class GameRuntime
         Scheduler.ResumeDue();
         Tweens.Advance();
         Animators.Advance();
+        Particles.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
     }
