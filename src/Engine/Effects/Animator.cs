@@ -10,6 +10,9 @@ namespace RagdollRelief.Engine.Effects;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    // State time is a sum of float frame times; thirty steps of 0.02 s must count as 0.6 s.
+    private const float EndSlack = 1e-5f;
+
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly List<ITrackPlayer> _players = new();
@@ -121,7 +124,7 @@ public sealed class Animator : Behaviour
 
     private bool Holds(AnimatorController.TransitionInfo transition)
     {
-        if (transition.AtClipEnd && StateTime < _state!.Clip.Length)
+        if (transition.AtClipEnd && StateTime < _state!.Clip.Length - EndSlack)
             return false;
         foreach (var c in transition.Conditions)
         {
