@@ -177,20 +177,22 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
     {
         foreach (var burst in Bursts)
             if (burst.Time > after && burst.Time <= upTo)
-                Spawn(Runtime.Random.Range(burst.Min, burst.Max + 1));
+                Spawn(Runtime.Random.Range(burst.Min, burst.Max + 1), evenly: true);
     }
 
-    private void Spawn(int count)
+    // A burst on a ring is spaced evenly around it from a random start, so stars never bunch up.
+    private void Spawn(int count, bool evenly = false)
     {
         var random = Runtime.Random;
         float baseAngle = Space == SimulationSpace.World ? Object.Rotation : 0f;
         var origin = Centre;
+        float firstAngle = random.Range(0f, MathF.Tau);
         for (int n = 0; n < count && _count < _particles.Length; n++)
         {
             var offset = Vector2.Zero;
             if (Shape != EmissionShape.Point)
             {
-                float at = random.Range(0f, MathF.Tau);
+                float at = evenly && Shape == EmissionShape.Ring ? firstAngle + n * MathF.Tau / count : random.Range(0f, MathF.Tau);
                 float distance = Shape == EmissionShape.Ring ? Radius : Radius * MathF.Sqrt(random.Value);
                 offset = new Vector2(MathF.Cos(at), MathF.Sin(at)) * distance;
             }
