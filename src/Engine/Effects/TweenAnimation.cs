@@ -74,10 +74,9 @@ public sealed class TweenAnimation : Behaviour
         Object.LocalRotation = _restRotation;
     }
 
-    protected internal override void OnDisable() => Stop();
-
-    // Removing the component freezes the object where the animation left it.
-    protected internal override void OnDestroy() => _tween?.Kill();
+    // Switching the object off or removing the component freezes it where the animation left it:
+    // a thrown stone stops spinning at its angle instead of snapping back.
+    protected internal override void OnDisable() => _tween?.Kill();
 
     private Tween StartShake()
     {

@@ -40,6 +40,16 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
+    /// <summary>The outermost canvas above the object: the one whose scaler sets its pixels.</summary>
+    public static Canvas? RootOf(SceneObject obj)
+    {
+        Canvas? root = null;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        return root;
+    }
+
     /// <summary>A canvas whose object has no canvas above it: drawn and hit on its own.</summary>
     public bool IsRoot => Object.Parent is null || Of(Object.Parent) is null;
 }
