@@ -1,7 +1,6 @@
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
-using RagdollRelief.Engine.Scenario;
 using RagdollRelief.Engine.Runtime;
 
 namespace RagdollRelief.Content;
@@ -25,8 +24,4 @@ public static class GameBootstrap
         runtime.Scenes.LoadNow(GameScenes.First);
         return runtime;
     }
-
-    /// <summary>A scenario runner that knows how this game places its objects on screen.</summary>
-    public static ScenarioRunner CreateScenarioRunner(GameRuntime runtime, ScenarioScript script, int framesPerSecond = 60) =>
-        new(runtime, script, framesPerSecond);
 }

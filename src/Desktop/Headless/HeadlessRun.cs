@@ -31,7 +31,7 @@ internal static class HeadlessRun
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
         using var dump = dumpPath is null ? null : new StreamWriter(dumpPath, append: true);
-        var runner = GameBootstrap.CreateScenarioRunner(runtime, script, framesPerSecond);
+        var runner = new ScenarioRunner(runtime, script, framesPerSecond);
         if (dump is not null)
             runner.DumpSink = line => dump.WriteLine(line);
         try

@@ -1,12 +1,14 @@
 using RagdollRelief.Engine.Ads;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Net;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
 using RagdollRelief.Engine.Storage;
+using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Runtime;
 
@@ -38,6 +40,10 @@ public sealed class GameRuntime : IDisposable
         Device = new Device(Screen, Log, Config);
         Ads = new AdSdk(Config, Log, Screen);
         Audio = new AudioService(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenSystem(Clock, Log);
+        Animators = new AnimatorSystem(Clock, Log);
+        Particles = new ParticleSimulation(Clock, Log);
     }
 
     public DebugLog Log { get; }
@@ -55,6 +61,11 @@ public sealed class GameRuntime : IDisposable
     public Network Network { get; }
     public Device Device { get; }
     public AdSdk Ads { get; }
+    public AudioService Audio { get; }
+    public UiSystem Ui { get; }
+    public TweenSystem Tweens { get; }
+    public AnimatorSystem Animators { get; }
+    public ParticleSimulation Particles { get; }
 
     /// <summary>
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
@@ -79,7 +90,6 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The name of a layer index; the physics layer table names them once it exists.</summary>
     public string LayerName(int layer) => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    public AudioService Audio { get; }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
@@ -98,8 +108,13 @@ public sealed class GameRuntime : IDisposable
             Clock.InFixedStep = false;
             Scene.RunStarts();
         }
+        // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();
+        Tweens.Advance();
+        Animators.Advance();
+        Particles.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
     }

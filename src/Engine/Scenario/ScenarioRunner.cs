@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Scenario;
 
@@ -15,7 +16,6 @@ public sealed class ScenarioRunner
     private readonly GameRuntime _runtime;
     private readonly ScenarioScript _script;
     private readonly float _frameSeconds;
-    private readonly List<Func<SceneObject, Vector2?>> _locators = new();
 
     public ScenarioRunner(GameRuntime runtime, ScenarioScript script, int framesPerSecond = 60)
     {
@@ -28,12 +28,6 @@ public sealed class ScenarioRunner
 
     /// <summary>Receives each dump as one JSON line.</summary>
     public Action<string>? DumpSink { get; set; }
-
-    /// <summary>
-    /// Adds a way to find an object's on-screen position (a UI rectangle, say). Locators are asked in
-    /// the order added; an object none of them knows is placed through the main camera.
-    /// </summary>
-    public void AddLocator(Func<SceneObject, Vector2?> locator) => _locators.Add(locator);
 
     public void Run()
     {
@@ -92,9 +86,9 @@ public sealed class ScenarioRunner
             return pixel;
         var obj = _runtime.Scene.Find(command.ObjectName!)
             ?? throw new ScenarioException($"line {command.LineNumber}: no active object named \"{command.ObjectName}\" at {command.Time:0.###} s");
-        foreach (var locate in _locators)
-            if (locate(obj) is Vector2 located)
-                return located;
+        // A UI object is aimed at the centre of its rectangle, anything else through the main camera.
+        if (obj.GetComponent<UiRect>() is { } rect)
+            return rect.ScreenRect.Center;
         var camera = Camera.Main(_runtime)
             ?? throw new ScenarioException($"line {command.LineNumber}: no main camera to place \"{command.ObjectName}\" on screen");
         var screen = camera.WorldToScreen(obj.Position);

@@ -5,6 +5,7 @@ using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scenario;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Tests.Scenario;
 
@@ -38,6 +39,18 @@ public class ScenarioRunnerTests
         Run("0 press Head\n0.1 move 10 10\n0.2 release\n0.3 end\n");
         Assert.Equal("frame 1: pressed at <405, 240>", _seen[0]);
         Assert.Equal("frame 13: released at <10, 10>", _seen[^1]);
+    }
+
+    [Fact]
+    public void A_click_presses_and_releases_at_the_centre_of_a_ui_object()
+    {
+        var canvas = UiFactory.Canvas(_runtime, "Canvas");
+        var clicks = 0;
+        UiFactory.Button(canvas, "OpenButton", UiAnchor.TopLeft, new Vector2(100, 200), new Vector2(200, 100), null, null, () => clicks++);
+        Run("1 click OpenButton\n2 end\n");
+        // Canvas units are 1080 × 1920 on a 540 × 960 view: the button's centre is at (100, 125) pixels.
+        Assert.Equal(new[] { "frame 61: pressed released at <100, 125>" }, _seen);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
+
+namespace RagdollRelief.Content.Effects;
+
+/// <summary>
+/// The particle effects that the weapons clone at a hit point. Each is a root with one effect and,
+/// for the layered ones, children with more; all play as soon as they are cloned and have finished
+/// within the second (three for the blast) after which the game destroys them.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string PunchPopName = "PunchParticle";
+    public const string BloodName = "BloodParticle";
+    public const string SparksName = "SparkParticle";
+    public const string BlastName = "BombBlastParticle";
+    public const string CirclingStarsName = "StunnedCirclingStarsParticle";
+    public const string SpawnPuffName = "SpawnParticle";
+
+    public static Template PunchPop(Func<string, Sprite> sprites) =>
+        Layered(PunchPopName, ParticlePresets.PunchRing(sprites), ("Dots", ParticlePresets.PunchDots(sprites)));
+
+    public static Template Blood(Func<string, Sprite> sprites) =>
+        Layered(BloodName, ParticlePresets.BloodDrops(sprites), ("Mist", ParticlePresets.BloodMist(sprites)));
+
+    public static Template Sparks(Func<string, Sprite> sprites) => Layered(SparksName, ParticlePresets.Sparks(sprites));
+
+    public static Template Blast(Func<string, Sprite> sprites) =>
+        Layered(BlastName, ParticlePresets.BlastFire(sprites),
+            ("Ring", ParticlePresets.BlastRing(sprites)),
+            ("Sparks", ParticlePresets.Sparks(sprites)));
+
+    /// <summary>Stopped until played: the buddy carries one above its head and plays it while dead.</summary>
+    public static Template CirclingStars(Func<string, Sprite> sprites) => Layered(CirclingStarsName, ParticlePresets.CirclingStars(sprites));
+
+    /// <summary>
+    /// Stopped until played. The buddy template carries the spawn effect as two objects of its own,
+    /// with <see cref="ParticlePresets.SpawnPuff"/> and <see cref="ParticlePresets.SpawnSparkles"/>; this is the puff alone.
+    /// </summary>
+    public static Template SpawnPuff(Func<string, Sprite> sprites) => Layered(SpawnPuffName, ParticlePresets.SpawnPuff(sprites));
+
+    private static Template Layered(string name, Action<ParticleEffect> main, params (string name, Action<ParticleEffect> configure)[] layers) =>
+        new(name, root =>
+        {
+            root.AddComponent(main);
+            foreach (var (layerName, configure) in layers)
+                root.Runtime.Scene.CreateObject(layerName, root).AddComponent(configure);
+        });
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Rendering;
+
+namespace RagdollRelief.Content.Effects;
+
+/// <summary>
+/// The editor values of every particle effect of the game, one layer each, as configurations for
+/// <c>AddComponent</c>. Sizes and speeds are in stage units (the stage is about 10 units wide).
+/// Effects draw above the buddy and the weapons.
+/// </summary>
+public static class ParticlePresets
+{
+    public const int SortingOrder = 100;
+
+    private static readonly Color Pop = Color.FromHex("#FFF3B0");
+    private static readonly Color Blood = Color.FromHex("#B0101A");
+    private static readonly Color SparkHot = Color.FromHex("#FFF6C8");
+    private static readonly Color SparkCool = Color.FromHex("#FF8A1E");
+    private static readonly Color Fire = Color.FromHex("#FFB43C");
+    private static readonly Color Smoke = Color.FromHex("#5A5550");
+    private static readonly Color StarGold = Color.FromHex("#FFD93B");
+
+    /// <summary>The white ring that flashes out of a punch.</summary>
+    public static Action<ParticleEffect> PunchRing(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Ring), duration: 0.3f, count: 1);
+        e.StartSpeed = 0f;
+        e.Lifetime = 0.22f;
+        e.StartSize = 0.9f;
+        e.SizeOverLife = Curve.Linear(0.3f, 1.4f);
+        e.ColorOverLife = Gradient.FadeOut(Color.White);
+    };
+
+    /// <summary>The dots that scatter from a punch.</summary>
+    public static Action<ParticleEffect> PunchDots(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Dot), duration: 0.5f, count: 8, extra: 3);
+        e.StartSpeed = new FloatRange(2.5f, 4.5f);
+        e.Drag = 4f;
+        e.Lifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSize = new FloatRange(0.14f, 0.24f);
+        e.SizeOverLife = Curve.Linear(1f, 0.2f);
+        e.ColorOverLife = new Gradient((0f, Color.White), (0.5f, Pop), (1f, Pop.WithAlpha(0f)));
+    };
+
+    /// <summary>Drops that spray up from a hit and fall.</summary>
+    public static Action<ParticleEffect> BloodDrops(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Drop), duration: 0.9f, count: 10, extra: 6);
+        e.Spread = 160f;
+        e.StartSpeed = new FloatRange(2f, 5f);
+        e.Gravity = new Vector2(0f, -16f);
+        e.Lifetime = new FloatRange(0.45f, 0.8f);
+        e.StartSize = new FloatRange(0.12f, 0.22f);
+        e.AlignToVelocity = true;
+        e.StartColor = Blood;
+        e.ColorOverLife = new Gradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
+    };
+
+    /// <summary>A little cloud of fine blood at the wound.</summary>
+    public static Action<ParticleEffect> BloodMist(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Dot), duration: 0.6f, count: 5, extra: 2);
+        e.StartSpeed = new FloatRange(0.3f, 1f);
+        e.Drag = 3f;
+        e.Lifetime = new FloatRange(0.3f, 0.5f);
+        e.StartSize = new FloatRange(0.2f, 0.35f);
+        e.StartColor = Blood;
+        e.ColorOverLife = Gradient.FadeOut(Color.White);
+    };
+
+    /// <summary>Streaks flying off metal on flesh: the buzz saw.</summary>
+    public static Action<ParticleEffect> Sparks(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Spark), duration: 0.5f, count: 8, extra: 5);
+        e.StartSpeed = new FloatRange(4f, 8f);
+        e.Gravity = new Vector2(0f, -8f);
+        e.Drag = 2f;
+        e.Lifetime = new FloatRange(0.18f, 0.4f);
+        e.StartSize = new FloatRange(0.2f, 0.34f);
+        e.AlignToVelocity = true;
+        e.SizeOverLife = Curve.Linear(1f, 0.4f);
+        e.ColorOverLife = new Gradient((0f, SparkHot), (0.6f, SparkCool), (1f, SparkCool.WithAlpha(0f)));
+    };
+
+    /// <summary>The shock ring racing out of an explosion.</summary>
+    public static Action<ParticleEffect> BlastRing(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Ring), duration: 0.5f, count: 1);
+        e.StartSpeed = 0f;
+        e.Lifetime = 0.4f;
+        e.StartSize = 5f;
+        e.SizeOverLife = new Curve((0f, 0.1f), (0.5f, 0.8f), (1f, 1f));
+        e.ColorOverLife = Gradient.FadeOut(Color.White);
+    };
+
+    /// <summary>Fire that balloons out of an explosion and darkens to smoke.</summary>
+    public static Action<ParticleEffect> BlastFire(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 1.5f, count: 14, extra: 4);
+        e.Shape = EmissionShape.Circle;
+        e.Radius = 0.4f;
+        e.Radial = true;
+        e.StartSpeed = new FloatRange(2f, 5f);
+        e.Drag = 3.5f;
+        e.Gravity = new Vector2(0f, 0.8f);
+        e.Lifetime = new FloatRange(0.7f, 1.2f);
+        e.StartSize = new FloatRange(0.9f, 1.5f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.AngularVelocity = new FloatRange(-60f, 60f);
+        e.SizeOverLife = Curve.Linear(0.8f, 1.8f);
+        e.ColorOverLife = new Gradient((0f, Color.White), (0.15f, Fire), (0.5f, Smoke), (1f, Smoke.WithAlpha(0f)));
+    };
+
+    /// <summary>Stars circling a stunned head on a tilted ring; loops until stopped, then fades out.</summary>
+    public static Action<ParticleEffect> CirclingStars(Func<string, Sprite> sprites) => e =>
+    {
+        e.Sprite = sprites(ParticleSpriteNames.Star);
+        e.SortingOrder = SortingOrder;
+        e.PlayOnAwake = false;
+        e.Looping = true;
+        e.Duration = 1.2f;
+        e.MaxParticles = 16;
+        e.Space = SimulationSpace.Local;
+        // Two overlapping waves: new stars fade in while the last ones fade out, so the ring never blinks.
+        e.Bursts.Add(new ParticleBurst(0f, 3));
+        e.Bursts.Add(new ParticleBurst(0.6f, 3));
+        e.Shape = EmissionShape.Ring;
+        e.Radius = 0.55f;
+        e.StartSpeed = 0f;
+        e.OrbitSpeed = 220f;
+        e.LocalYScale = 0.35f;
+        e.Lifetime = 1.2f;
+        e.StartSize = new FloatRange(0.22f, 0.3f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.AngularVelocity = new FloatRange(90f, 200f);
+        e.StartColor = StarGold;
+        e.ColorOverLife = new Gradient((0f, Color.Clear), (0.2f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
+    };
+
+    /// <summary>A ring of soft clouds that a fresh buddy appears in.</summary>
+    public static Action<ParticleEffect> SpawnPuff(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 0.8f, count: 12);
+        e.PlayOnAwake = false;
+        e.Shape = EmissionShape.Ring;
+        e.Radius = 0.6f;
+        e.Radial = true;
+        e.StartSpeed = new FloatRange(1.2f, 2.2f);
+        e.Drag = 2.5f;
+        e.Lifetime = new FloatRange(0.5f, 0.8f);
+        e.StartSize = new FloatRange(0.6f, 1f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.SizeOverLife = Curve.Linear(1f, 1.6f);
+        e.ColorOverLife = Gradient.FadeOut(Color.White);
+    };
+
+    /// <summary>Sparkles that twinkle up around a fresh buddy.</summary>
+    public static Action<ParticleEffect> SpawnSparkles(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.8f, count: 8, extra: 2);
+        e.PlayOnAwake = false;
+        e.Shape = EmissionShape.Circle;
+        e.Radius = 1f;
+        e.Direction = 90f;
+        e.Spread = 40f;
+        e.StartSpeed = new FloatRange(0.8f, 1.6f);
+        e.Lifetime = new FloatRange(0.4f, 0.7f);
+        e.StartSize = new FloatRange(0.15f, 0.25f);
+        e.AngularVelocity = new FloatRange(-180f, 180f);
+        e.StartColor = StarGold;
+        e.ColorOverLife = new Gradient((0f, Color.Clear), (0.2f, Color.White), (1f, Color.Clear));
+    };
+
+    // The common form of a one-shot effect: one burst at its start, no rate.
+    private static void Burst(ParticleEffect e, Sprite sprite, float duration, int count, int extra = 0)
+    {
+        e.Sprite = sprite;
+        e.SortingOrder = SortingOrder;
+        e.Duration = duration;
+        e.MaxParticles = count + extra;
+        e.Bursts.Add(new ParticleBurst(0f, count, count + extra));
+    }
+}

@@ -1,0 +1,55 @@
+using RagdollRelief.Engine.Scene;
+
+namespace RagdollRelief.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the world in screen space. Canvases are drawn in ascending sort
+/// order (ties by creation order), so the highest sort order lies on top and is hit first. A canvas
+/// below another canvas is part of that canvas's tree, not a root of its own.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit, from the canvas scaler on the same object (1 without one).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Runtime.Screen;
+            return GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFactorFor(screen.Width, screen.Height) : 1f;
+        }
+    }
+
+    /// <summary>The canvas in its own units: the whole screen divided by the scale factor.</summary>
+    public RectF UnitRect
+    {
+        get
+        {
+            float scale = ScaleFactor;
+            return new RectF(0f, 0f, Runtime.Screen.Width / scale, Runtime.Screen.Height / scale);
+        }
+    }
+
+    /// <summary>The nearest canvas at or above the object.</summary>
+    public static Canvas? Of(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        return null;
+    }
+
+    /// <summary>The outermost canvas above the object: the one whose scaler sets its pixels.</summary>
+    public static Canvas? RootOf(SceneObject obj)
+    {
+        Canvas? root = null;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        return root;
+    }
+
+    /// <summary>A canvas whose object has no canvas above it: drawn and hit on its own.</summary>
+    public bool IsRoot => Object.Parent is null || Of(Object.Parent) is null;
+}

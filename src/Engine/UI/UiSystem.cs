@@ -1,0 +1,127 @@
+using System.Numerics;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+
+namespace RagdollRelief.Engine.UI;
+
+/// <summary>
+/// The UI of a runtime: the draw order of every graphic on the active canvases, the hit test of a
+/// screen point against the raycast targets (topmost first: the reverse of the draw order), and the
+/// buttons' presses and releases from the primary pointer. Input is never swallowed: a press on a
+/// button still reaches the world, and the weapons ask the pointer-over-UI test themselves.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly IComparer<Canvas> BySortOrder = Comparer<Canvas>.Create((a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
+
+    private readonly GameRuntime _runtime;
+    private readonly List<Canvas> _found = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiGraphic> _graphics = new();
+    private UiButton? _pressed;
+
+    internal UiSystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.Input.PointerOverUiTest = IsOverUi;
+    }
+
+    /// <summary>The root canvases that are drawn, bottom first.</summary>
+    public void CollectCanvases(List<Canvas> into)
+    {
+        _found.Clear();
+        _runtime.Scene.CollectComponents(_found);
+        int first = into.Count;
+        foreach (var canvas in _found)
+            if (canvas.Enabled && canvas.IsRoot)
+                into.Add(canvas);
+        into.Sort(first, into.Count - first, BySortOrder);
+    }
+
+    /// <summary>Every drawn graphic, in draw order: canvases by sort order, each tree parents before children.</summary>
+    public void CollectGraphics(List<UiGraphic> into)
+    {
+        _canvases.Clear();
+        CollectCanvases(_canvases);
+        foreach (var canvas in _canvases)
+            CollectTree(canvas.Object, into);
+    }
+
+    /// <summary>The topmost raycast target under the point, or null.</summary>
+    public UiGraphic? HitTest(Vector2 screenPoint)
+    {
+        _graphics.Clear();
+        CollectGraphics(_graphics);
+        for (int i = _graphics.Count - 1; i >= 0; i--)
+            if (IsHit(_graphics[i], screenPoint))
+                return _graphics[i];
+        return null;
+    }
+
+    /// <summary>Every raycast target under the point, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<UiGraphic> into)
+    {
+        _graphics.Clear();
+        CollectGraphics(_graphics);
+        for (int i = _graphics.Count - 1; i >= 0; i--)
+            if (IsHit(_graphics[i], screenPoint))
+                into.Add(_graphics[i]);
+    }
+
+    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+
+    /// <summary>The button that a press at the point would press: the nearest one at or above the topmost target.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        for (var o = hit?.Object; o is not null; o = o.Parent)
+            if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
+                return button;
+        return null;
+    }
+
+    /// <summary>Presses and clicks buttons from this frame's pointer; runs just before the per-frame steps.</summary>
+    internal void ProcessPointer()
+    {
+        var input = _runtime.Input;
+        if (_pressed is { IsActiveAndEnabled: false })
+            Release();
+        if (input.PointerPressed)
+        {
+            Release();
+            _pressed = ButtonAt(input.PointerPosition);
+        }
+        if (_pressed is null)
+            return;
+        var over = ButtonAt(input.PointerPosition);
+        _pressed.IsPressed = input.PointerHeld && over == _pressed;
+        if (input.PointerReleased)
+        {
+            var button = _pressed;
+            Release();
+            if (over == button)
+                button.Click();
+        }
+    }
+
+    private void Release()
+    {
+        if (_pressed is not null)
+            _pressed.IsPressed = false;
+        _pressed = null;
+    }
+
+    private static bool IsHit(UiGraphic graphic, Vector2 point) => graphic.RaycastTarget && graphic.ScreenRect.Contains(point);
+
+    private static void CollectTree(SceneObject obj, List<UiGraphic> into)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        foreach (var component in obj.Components)
+            if (component is UiGraphic { Created: true } graphic && graphic.IsActiveAndEnabled)
+                into.Add(graphic);
+        foreach (var child in obj.Children)
+            CollectTree(child, into);
+    }
+}
