@@ -44,6 +44,9 @@ public sealed class SoundChannel : Behaviour
 
     public bool Mute { get; set; }
 
+    /// <summary>Starts playing at the start step, as a channel set up in a scene to play on its own.</summary>
+    public bool PlayOnStart { get; set; }
+
     /// <summary>What reaches the speakers: the volume clamped to [0, 1], or 0 when muted.</summary>
     public float OutputVolume => Mute || float.IsNaN(Volume) ? 0f : Math.Clamp(Volume, 0f, 1f);
 
@@ -116,6 +119,12 @@ public sealed class SoundChannel : Behaviour
             return;
         _state = State.Playing;
         _anchorTime = Now;
+    }
+
+    protected internal override void OnStart()
+    {
+        if (PlayOnStart)
+            Play();
     }
 
     // A channel on an object that goes inactive falls silent and does not resume by itself.

@@ -1,0 +1,204 @@
+using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
+
+namespace RagdollRelief.Game.Sound;
+
+/// <summary>
+/// The one place the game plays sound through: an effects channel, an effect-bed channel, a music
+/// channel and independent one-shot sounds that each get an object of their own, so any number of
+/// effects overlap. Several operations touch a channel other than the one their name suggests; the
+/// scene's controls depend on that, so it stays as it is.
+/// </summary>
+public sealed class SoundManager_Kest : Behaviour
+{
+    private const float DuckSeconds = 0.1f;
+
+    public SoundChannel? efxSource;
+    public SoundChannel? efxBackgrondSource;
+    public SoundChannel? BackgroundmusicSource;
+    public SoundClip? buzzSawRotatingSound;
+    public SoundClip? buzzSawHittingSound;
+    public float lowPitchRange = 0.95f;
+    public float highPitchRange = 1.05f;
+
+    /// <summary>The manager of a runtime: the game's static instance, kept per runtime.</summary>
+    public static SoundManager_Kest? instance(GameRuntime runtime) => runtime.Instances.Get<SoundManager_Kest>();
+
+    protected override void OnCreate()
+    {
+        var current = instance(Runtime);
+        if (current is null)
+            Runtime.Instances.Set(this);
+        else if (current != this)
+            Object.Destroy();
+        Object.SurviveSceneChanges();
+    }
+
+    private SoundChannel Efx => efxSource!;
+    private SoundChannel Bed => efxBackgrondSource!;
+    private SoundChannel Music => BackgroundmusicSource!;
+
+    public void PlaySingle(SoundClip clip)
+    {
+        Efx.Loop = false;
+        Efx.Clip = clip;
+        DuckMusic(Music.Volume / 2f);
+        StartRoutine(nameof(PlaySingleIsEnded), clip.Length);
+        Efx.Play();
+    }
+
+    public void PlaySingleAtEnd(SoundClip clip)
+    {
+        if (Efx.IsPlaying)
+            return;
+        Efx.Volume = 1f;
+        Efx.Clip = clip;
+        Efx.Play();
+    }
+
+    public void PlaySingleAtEndAndStop(SoundClip clip)
+    {
+        if (Efx.IsPlaying)
+            return;
+        Efx.Clip = clip;
+        Efx.Loop = false;
+        Efx.Play();
+    }
+
+    public void StopPlaySingle()
+    {
+        Efx.Stop();
+        Efx.Loop = false;
+    }
+
+    public void RandomizeSfx(IReadOnlyList<SoundClip> clips)
+    {
+        int i = Runtime.Random.Range(0, clips.Count);
+        Efx.Pitch = Runtime.Random.Range(lowPitchRange, highPitchRange);
+        Efx.Clip = clips[i];
+        Efx.Play();
+    }
+
+    public void PlaySingleForSec(SoundClip clip, float t)
+    {
+        Efx.Clip = clip;
+        StartRoutine(nameof(StopClip), t);
+        Efx.Play();
+    }
+
+    public void StopPlayingMusicWithVolume()
+    {
+        Efx.Volume = 0f;
+        Efx.Stop();
+    }
+
+    public void PlayMusicInLoop(bool Loop) => Efx.Loop = Loop;
+
+    public void PlayMusicInDrag(SoundClip clip)
+    {
+        if (Efx.IsPlaying)
+            return;
+        Efx.Volume = 1f;
+        Efx.Clip = clip;
+        Efx.Play();
+    }
+
+    public void PlayMusicEfxBGInLoop(SoundClip clip)
+    {
+        Bed.Volume = 1f;
+        Bed.Clip = clip;
+        Bed.Loop = true;
+        Bed.Play();
+    }
+
+    public void StopPlayingEfxBGMusicWithVolume()
+    {
+        Bed.Volume = 0f;
+        Bed.Stop();
+    }
+
+    /// <summary>Plays even while the effects channel is switched off.</summary>
+    public void PlayIndependentSoundRandomPitch(SoundClip clip, float minPitch, float maxPitch)
+    {
+        var channel = OneShot(clip);
+        channel.Pitch = Runtime.Random.Range(minPitch, maxPitch);
+    }
+
+    /// <summary>Silent while the effects channel's volume is exactly 0: that volume is the on/off switch.</summary>
+    public void PlayIndependentSound(SoundClip clip)
+    {
+        if (Efx.Volume == 0f)
+            return;
+        OneShot(clip);
+    }
+
+    public void PlayBackgroundMusic(SoundClip clip)
+    {
+        Bed.Clip = clip;
+        Bed.Play();
+    }
+
+    public void StopBackgroundMusic()
+    {
+        Music.Volume = 0f;
+        Music.Stop();
+    }
+
+    public void PlayBackgroundMusic()
+    {
+        Music.Volume = 1f;
+        Music.Play();
+    }
+
+    public void ChangeBackgroundMusic(SoundClip clip) => Music.Clip = clip;
+
+    public void StopEfxWithVolume()
+    {
+        Efx.Volume = 0f;
+        Efx.Stop();
+    }
+
+    /// <summary>Lifts the effects volume without starting playback; independent sounds play again.</summary>
+    public void PlayEfxWithVolume()
+    {
+        Efx.Volume = 1f;
+        Efx.Stop();
+    }
+
+    private IEnumerator<Wait> PlaySingleIsEnded(float time)
+    {
+        yield return Wait.Seconds(time);
+        DuckMusic(Music.Volume * 2f);
+    }
+
+    private IEnumerator<Wait> StopClip(float t)
+    {
+        yield return Wait.Seconds(t);
+        StopPlaySingle();
+    }
+
+    private IEnumerator<Wait> destroyEfxIndependentGO(List<object> parms)
+    {
+        var sound = (SceneObject)parms[0];
+        yield return Wait.Seconds((float)parms[1]);
+        sound.Destroy();
+    }
+
+    // The tween reads its start volume when it runs and keeps the target it was given now; overlapping
+    // ducks each halve and later double, and are never cancelled.
+    private void DuckMusic(float target) =>
+        Runtime.Tweens.Float(() => Music.Volume, v => Music.Volume = v, target, DuckSeconds, owner: Object).SetEase(Ease.Linear);
+
+    // The object lives exactly the clip's length at normal pitch, whether or not the sound has finished.
+    private SoundChannel OneShot(SoundClip clip)
+    {
+        var sound = Runtime.Scene.CreateObject("One shot audio");
+        var channel = sound.AddComponent<SoundChannel>(c => c.Clip = clip);
+        channel.Play();
+        StartRoutine(nameof(destroyEfxIndependentGO), new List<object> { sound, clip.Length });
+        return channel;
+    }
+}

@@ -1,0 +1,140 @@
+using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Sound;
+
+namespace RagdollRelief.Game.Tests.Sound;
+
+public class SoundManagerTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly GameRuntime _runtime = new(seed: 5);
+    private readonly SoundManager_Kest _manager;
+
+    public SoundManagerTests() => _manager = AddManager("Sound Manager");
+
+    public void Dispose() => _runtime.Dispose();
+
+    private SoundManager_Kest AddManager(string name)
+    {
+        var obj = _runtime.Scene.CreateObject(name);
+        using (_runtime.Scene.BeginBuild())
+        {
+            var efx = obj.AddComponent<SoundChannel>();
+            var bed = obj.AddComponent<SoundChannel>();
+            var music = obj.AddComponent<SoundChannel>(c => { c.Clip = Clip("music", 30f); c.Loop = true; });
+            return obj.AddComponent<SoundManager_Kest>(m =>
+            {
+                m.efxSource = efx;
+                m.efxBackgrondSource = bed;
+                m.BackgroundmusicSource = music;
+            });
+        }
+    }
+
+    private static SoundClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * SoundClip.SampleRate)]);
+
+    private void RunUntil(float time)
+    {
+        while (_runtime.Clock.Time < time - 1e-4f)
+            _runtime.Frame(Frame);
+    }
+
+    private int OneShots() => _runtime.Scene.FindComponents<SoundChannel>().Count(c => c.Object.Name == "One shot audio");
+
+    [Fact]
+    public void Single_effects_duck_the_music_and_each_one_lifts_it_back_after_its_length()
+    {
+        var music = _manager.BackgroundmusicSource!;
+        var samples = new List<(float at, float volume)>();
+        _manager.PlaySingle(Clip("a", 1f));
+        foreach (var at in new[] { 0.3f, 0.5f })
+        {
+            RunUntil(at);
+            samples.Add((at, music.Volume));
+        }
+        _manager.PlaySingle(Clip("b", 1f));
+        foreach (var at in new[] { 0.8f, 1.3f, 1.8f })
+        {
+            RunUntil(at);
+            samples.Add((at, music.Volume));
+        }
+
+        Assert.Equal(new[] { 0.5f, 0.5f, 0.25f, 0.5f, 1f }, samples.Select(s => MathF.Round(s.volume, 3)));
+    }
+
+    [Fact]
+    public void The_effects_volume_switches_independent_sounds_but_not_the_random_pitch_ones()
+    {
+        _manager.StopEfxWithVolume();
+        _manager.PlayIndependentSound(Clip("punch", 0.3f));
+        Assert.Equal(0, OneShots());
+
+        _manager.PlayIndependentSoundRandomPitch(Clip("yelp", 0.3f), 0.9f, 1.1f);
+        Assert.Equal(1, OneShots());
+
+        _manager.PlayEfxWithVolume();
+        Assert.False(_manager.efxSource!.IsPlaying);
+        _manager.PlayIndependentSound(Clip("punch", 0.3f));
+        Assert.Equal(2, OneShots());
+    }
+
+    [Fact]
+    public void A_one_shot_lives_exactly_its_clip_length()
+    {
+        _manager.PlayIndependentSound(Clip("punch", 0.5f));
+        var sound = _runtime.Scene.Find("One shot audio")!;
+        Assert.True(sound.GetComponent<SoundChannel>()!.IsPlaying);
+        RunUntil(0.48f);
+        Assert.False(sound.IsDestroyed);
+        RunUntil(0.55f);
+        Assert.True(sound.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_timed_single_stops_whatever_plays_when_its_time_is_up()
+    {
+        _manager.PlaySingleForSec(Clip("a", 5f), 2f);
+        RunUntil(1f);
+        _manager.PlaySingle(Clip("b", 5f));
+        RunUntil(1.95f);
+        Assert.True(_manager.efxSource!.IsPlaying);
+        RunUntil(2.05f);
+        Assert.False(_manager.efxSource.IsPlaying);
+        Assert.Equal("b", _manager.efxSource.Clip!.Name);
+    }
+
+    [Fact]
+    public void Play_single_at_end_waits_for_silence_but_play_single_restarts()
+    {
+        _manager.PlaySingle(Clip("a", 2f));
+        _manager.PlaySingleAtEnd(Clip("b", 2f));
+        Assert.Equal("a", _manager.efxSource!.Clip!.Name);
+        _manager.PlaySingle(Clip("c", 2f));
+        Assert.Equal("c", _manager.efxSource.Clip!.Name);
+        Assert.True(_manager.efxSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Background_music_with_a_clip_changes_the_effect_bed_and_without_starts_the_music()
+    {
+        _manager.PlayBackgroundMusic(Clip("bed", 3f));
+        Assert.True(_manager.efxBackgrondSource!.IsPlaying);
+        Assert.False(_manager.BackgroundmusicSource!.IsPlaying);
+
+        _manager.StopBackgroundMusic();
+        _manager.PlayBackgroundMusic();
+        Assert.True(_manager.BackgroundmusicSource.IsPlaying);
+        Assert.Equal(1f, _manager.BackgroundmusicSource.Volume);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_itself_and_the_first_survives_scene_changes()
+    {
+        var second = AddManager("Second");
+        _runtime.Frame(Frame);
+        Assert.True(second.Object.IsDestroyed);
+        Assert.Same(_manager, SoundManager_Kest.instance(_runtime));
+        Assert.True(_manager.Object.SurvivesSceneChanges);
+    }
+}
