@@ -33,7 +33,8 @@ public sealed class Body : Behaviour
     private float? _moveRotationTarget;
     private bool _moveActive;
     private float _angularBeforeMove;
-    private float _angularOverride;
+    private float _angularExpected;
+    private float _moveDamping;
     private bool _awakeBeforeStep;
 
     // ---- owned by the physics world ----
@@ -344,10 +345,11 @@ public sealed class Body : Behaviour
         float delta = AetherConvert.WrapRadians(target - Aether!.Rotation);
         if (MathF.Abs(delta) < SettledAngle && !Aether.Awake)
             return;
+        // The solver damps the velocity by this factor before integrating it; ask for that much more.
+        _moveDamping = Math.Clamp(1f - dt * Aether.AngularDamping, 1e-3f, 1f);
         _angularBeforeMove = Aether.AngularVelocity;
-        // The solver damps the velocity before integrating it; ask for that much more.
-        _angularOverride = delta / dt * (1f + dt * Aether.AngularDamping);
-        Aether.AngularVelocity = _angularOverride;
+        _angularExpected = delta / dt;
+        Aether.AngularVelocity = _angularExpected / _moveDamping;
         Aether.Awake = true;
         _moveActive = true;
     }
@@ -359,9 +361,9 @@ public sealed class Body : Behaviour
         if (_moveActive)
         {
             _moveActive = false;
-            // Give back the body's own spin, keeping what contacts and joints did to it during the step.
+            // Give back the body's own (damped) spin, keeping what contacts and joints did to it during the step.
             if (Aether.Awake)
-                Aether.AngularVelocity = _angularBeforeMove + (Aether.AngularVelocity - _angularOverride);
+                Aether.AngularVelocity = _angularBeforeMove * _moveDamping + (Aether.AngularVelocity - _angularExpected);
         }
         if (Aether.BodyType == AetherBodyType.Static || !Aether.Enabled)
             return;

@@ -144,7 +144,6 @@ public abstract class Collider : Behaviour
             frame = body.Object;
             RemoveOwnStatic(world);
             body.Colliders.Add(this);
-            body.MassDirty = true;
             world.MarkMassDirty(body);
         }
         else
