@@ -17,9 +17,11 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // Tuned on a 12-part ragdoll thrown into a wall at 60 m/s: joint gaps stay under 5 cm.
-    public const int VelocityIterations = 12;
-    public const int PositionIterations = 8;
+    // Tuned on a 12-part ragdoll thrown into a wall at 60 m/s. Position passes are what hold the
+    // joints together while a deep overlap is pushed out (gaps: 3 passes 28 cm, 8 passes 14 cm, 30
+    // passes 2.5 cm), and they stop early once everything is tight, so they cost little on a quiet step.
+    public const int DefaultVelocityIterations = 10;
+    public const int DefaultPositionIterations = 30;
     private const int ToiVelocityIterations = 8;
     private const int ToiPositionIterations = 20;
 
@@ -51,8 +53,8 @@ public sealed class PhysicsWorld
         _world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
         _iterations = new SolverIterations
         {
-            VelocityIterations = VelocityIterations,
-            PositionIterations = PositionIterations,
+            VelocityIterations = DefaultVelocityIterations,
+            PositionIterations = DefaultPositionIterations,
             TOIVelocityIterations = ToiVelocityIterations,
             TOIPositionIterations = ToiPositionIterations,
             AutoClearForces = true,
@@ -66,6 +68,20 @@ public sealed class PhysicsWorld
     {
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Velocity solver passes a step: more hold joints and stacks firmer, at a cost on every step.</summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position solver passes at most; a step stops early once joints and contacts are tight.</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
     }
 
     /// <summary>Every built body, parents before children.</summary>
