@@ -13,13 +13,17 @@ namespace RagdollRelief.Engine.Physics;
 public sealed class DragBody : Behaviour
 {
     // Settle time of the held buddy: about a fifth of a second, with a little overshoot.
-    public const float SpringFrequency = 4f;
-    public const float SpringDampingRatio = 0.6f;
+    public const float SpringFrequency = 5f;
+    public const float SpringDampingRatio = 0.8f;
     // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
     public const float MaxAccelerationOfRagdoll = 250f;
+    // The spring pulls toward a point at most this far from the held point, so a pointer that jumps
+    // across the stage draws the buddy after it at a brisk, bounded speed instead of whipping it.
+    public const float Leash = 1f;
 
     private FixedMouseJoint? _joint;
     private Camera? _camera;
+    private Vector2 _pointerWorld;
 
     public bool IsDragging => _joint?.World is not null;
 
@@ -42,21 +46,35 @@ public sealed class DragBody : Behaviour
         var input = Runtime.Input;
         if (_joint is not null && _joint.World is null)
             _joint = null; // the part's body went away and took the joint with it
+        if (_joint is null && input.PointerPressed)
+            TryGrab(input.PointerPosition);
         if (_joint is null)
-        {
-            if (input.PointerPressed)
-                TryGrab(input.PointerPosition);
-            if (_joint is not null && !input.PointerHeld)
-                Release();
             return;
-        }
         if (!input.PointerHeld)
         {
             Release();
             return;
         }
-        if (PointerWorld(input.PointerPosition) is Vector2 target)
-            _joint.WorldAnchorB = target.ToAether();
+        if (PointerWorld(input.PointerPosition) is Vector2 pointer)
+            _pointerWorld = pointer;
+        PullTowardPointer();
+    }
+
+    // Before every physics step too, so the leash follows the part between frames.
+    protected internal override void OnFixedUpdate()
+    {
+        if (_joint?.World is not null)
+            PullTowardPointer();
+    }
+
+    private void PullTowardPointer()
+    {
+        var held = _joint!.WorldAnchorA.ToNumerics();
+        var reach = _pointerWorld - held;
+        float length = reach.Length();
+        if (length > Leash)
+            reach *= Leash / length;
+        _joint.WorldAnchorB = (held + reach).ToAether();
     }
 
     protected internal override void OnDisable() => Release();
@@ -70,6 +88,7 @@ public sealed class DragBody : Behaviour
         var hit = Runtime.Physics.PointCast(point);
         if (hit is null || hit.AttachedBody != body || body.Aether is null)
             return;
+        _pointerWorld = point;
         _joint = Runtime.Physics.CreateDrag(body, point);
     }
 
