@@ -60,16 +60,65 @@ internal sealed class PhysicsQueries
         if (fixture.Tag is not Collider c || !c.IsOn || c.QueryStamp == _stamp || !_mask.Contains(c.Object.Layer))
             return true;
         fixture.Body.GetTransform(out var xf);
-        var shape = fixture.Shape;
-        for (int child = 0; child < shape.ChildCount; child++)
+        if (!Overlaps(fixture.Shape, ref xf))
+            return true;
+        // A capsule is several fixtures: the stamp keeps it to one entry.
+        c.QueryStamp = _stamp;
+        _results.Add(c);
+        return true;
+    }
+
+    // Circles and polygons are tested here by hand: Aether's general test builds its proxies on the heap.
+    private bool Overlaps(Shape shape, ref Transform xf)
+    {
+        var centre = _circleTransform.p;
+        float radius = _circle.Radius;
+        switch (shape)
         {
-            if (!Collision.TestOverlap(_circle, 0, shape, child, ref _circleTransform, ref xf))
-                continue;
-            // A capsule is several fixtures: the stamp keeps it to one entry.
-            c.QueryStamp = _stamp;
-            _results.Add(c);
-            break;
+            case CircleShape circle:
+            {
+                var position = circle.Position;
+                var c = Transform.Multiply(ref position, ref xf).ToNumerics();
+                float reach = radius + circle.Radius;
+                return Vector2.DistanceSquared(c, centre.ToNumerics()) <= reach * reach;
+            }
+            case PolygonShape polygon:
+                return CircleTouchesPolygon(Transform.Divide(ref centre, ref xf).ToNumerics(), radius, polygon);
+            default:
+                for (int child = 0; child < shape.ChildCount; child++)
+                    if (Collision.TestOverlap(_circle, 0, shape, child, ref _circleTransform, ref xf))
+                        return true;
+                return false;
         }
+    }
+
+    // The circle's centre in the polygon's frame: inside, or within the radius of the nearest edge or corner.
+    private static bool CircleTouchesPolygon(Vector2 c, float radius, PolygonShape polygon)
+    {
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        int count = vertices.Count;
+        int edge = 0;
+        float separation = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            float s = Vector2.Dot(normals[i].ToNumerics(), c - vertices[i].ToNumerics());
+            if (s > radius)
+                return false;
+            if (s > separation)
+            {
+                separation = s;
+                edge = i;
+            }
+        }
+        if (separation <= 0f)
+            return true;
+        var v1 = vertices[edge].ToNumerics();
+        var v2 = vertices[edge + 1 < count ? edge + 1 : 0].ToNumerics();
+        if (Vector2.Dot(c - v1, v2 - v1) <= 0f)
+            return Vector2.DistanceSquared(c, v1) <= radius * radius;
+        if (Vector2.Dot(c - v2, v1 - v2) <= 0f)
+            return Vector2.DistanceSquared(c, v2) <= radius * radius;
         return true;
     }
 

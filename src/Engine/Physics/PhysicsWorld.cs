@@ -22,8 +22,8 @@ public sealed class PhysicsWorld
     // passes 2.5 cm), and they stop early once everything is tight, so they cost little on a quiet step.
     public const int DefaultVelocityIterations = 10;
     public const int DefaultPositionIterations = 30;
-    private const int ToiVelocityIterations = 8;
-    private const int ToiPositionIterations = 20;
+    public const int ToiVelocityIterations = 8;
+    public const int ToiPositionIterations = 20;
 
     private readonly GameRuntime _runtime;
     private readonly World _world;

@@ -41,6 +41,11 @@ public class QueryTests
         Assert.Equal(2, count);
         Assert.Equal([early.GetComponent<Collider>()!, late.GetComponent<Collider>()!], results);
         Assert.Equal(3, scene.Physics.OverlapCircle(Vector2.Zero, 1f, LayerMask.All, results));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            scene.Physics.OverlapCircle(Vector2.Zero, 1f, LayerMask.All, results);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
