@@ -5,6 +5,7 @@ using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Net;
+using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
 using RagdollRelief.Engine.Storage;
@@ -13,7 +14,7 @@ using RagdollRelief.Engine.UI;
 namespace RagdollRelief.Engine.Runtime;
 
 /// <summary>
-/// One running game: it owns the clock, the scheduler, the scene, input and the log, and steps them
+/// One running game: it owns the clock, the scheduler, the scene, physics, input and the log, and steps them
 /// in the frame order of docs/engine.md. Nothing in the simulation reads a static clock or device;
 /// every component reaches these through the object it lives on.
 /// The settings store starts in memory, so a runtime made in a test never touches the user's home;
@@ -44,6 +45,8 @@ public sealed class GameRuntime : IDisposable
         Tweens = new TweenSystem(Clock, Log);
         Animators = new AnimatorSystem(Clock, Log);
         Particles = new ParticleSimulation(Clock, Log);
+        Layers = new LayerTable();
+        Physics = new PhysicsWorld(this);
     }
 
     public DebugLog Log { get; }
@@ -66,6 +69,8 @@ public sealed class GameRuntime : IDisposable
     public TweenSystem Tweens { get; }
     public AnimatorSystem Animators { get; }
     public ParticleSimulation Particles { get; }
+    public LayerTable Layers { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
@@ -88,8 +93,12 @@ public sealed class GameRuntime : IDisposable
         Settings.Dispose();
     }
 
-    /// <summary>The name of a layer index; the physics layer table names them once it exists.</summary>
-    public string LayerName(int layer) => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The name of a layer index from the layer table; an unnamed layer goes by its number.</summary>
+    public string LayerName(int layer)
+    {
+        var name = Layers.NameOf(layer);
+        return name.Length > 0 ? name : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
@@ -105,6 +114,8 @@ public sealed class GameRuntime : IDisposable
             Clock.InFixedStep = true;
             Clock.AdvanceFixed();
             Scene.RunFixedUpdates();
+            // The physics step follows each fixed update, and its contact steps follow it.
+            Physics.Step(GameClock.FixedDeltaTime);
             Clock.InFixedStep = false;
             Scene.RunStarts();
         }

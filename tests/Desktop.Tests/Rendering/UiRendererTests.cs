@@ -43,7 +43,7 @@ public class UiRendererTests(InProcessDisplay display)
     }
 
     /// <summary>Draws the runtime's UI once into a game-view target and keeps its pixels.</summary>
-    private sealed class OneFrame : Game
+    private sealed class OneFrame : Microsoft.Xna.Framework.Game
     {
         private readonly GameRuntime _runtime;
 

@@ -1,0 +1,406 @@
+using System.Numerics;
+using RagdollRelief.Engine.Scene;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace RagdollRelief.Engine.Physics;
+
+/// <summary>
+/// A physics body on its scene object. Its settings live here until the physics world builds the
+/// body (before its next step); from then on they pass straight through. Moving the object teleports
+/// the body before the next step; after each step the body's motion is written to the object.
+/// Rotations are in degrees, angular velocity in degrees per second, lengths in metres.
+/// </summary>
+public sealed class Body : Behaviour
+{
+    private const float DefaultAngularDamping = 0.05f;
+    // Below this the move-rotation is already there: leave a sleeping body asleep.
+    private const float SettledAngle = 1e-5f;
+
+    private BodyType _type = BodyType.Dynamic;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private float _gravityScale = 1f;
+    private float? _mass;
+    private float _linearDamping;
+    private float _angularDamping = DefaultAngularDamping;
+    private bool _fixedRotation;
+    private bool _isBullet;
+    private bool _wantActive;
+    private Vector2 _pendingForce;
+    private Vector2 _pendingImpulse;
+    private float? _moveRotationTarget;
+    private bool _moveActive;
+    private float _angularBeforeMove;
+    private float _angularExpected;
+    private float _moveDamping;
+    private bool _awakeBeforeStep;
+
+    // ---- owned by the physics world ----
+    internal AetherBody? Aether;
+    internal readonly List<Collider> Colliders = new();
+    internal int SyncedVersion;
+    internal SceneObject? SyncedParent;
+    internal Vector3 BuiltScale;
+    internal int Depth;
+    internal bool NestedUnderBody;
+    internal bool Doomed;
+    internal bool MassDirty;
+
+    public BodyType Type
+    {
+        get => _type;
+        set
+        {
+            _type = value;
+            if (Aether is null)
+                return;
+            Aether.BodyType = ToAether(value);
+            Aether.IgnoreCCD = value == BodyType.Static;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>World position of the body origin (its object's position).</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (InSync)
+                return Aether!.Position.ToNumerics();
+            var p = Object.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            var p = Object.Position;
+            Object.Position = new Vector3(value, p.Z);
+        }
+    }
+
+    /// <summary>World rotation in degrees; not wrapped, a body that spun twice reads 720.</summary>
+    public float Rotation
+    {
+        get => InSync ? Aether!.Rotation * AetherConvert.RadToDeg : Object.Rotation;
+        set => Object.Rotation = value;
+    }
+
+    public Vector2 Velocity
+    {
+        get => Aether?.LinearVelocity.ToNumerics() ?? _velocity;
+        set
+        {
+            _velocity = value;
+            if (Aether is not null)
+                Aether.LinearVelocity = value.ToAether();
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise positive.</summary>
+    public float AngularVelocity
+    {
+        get => Aether is null ? _angularVelocity : Aether.AngularVelocity * AetherConvert.RadToDeg;
+        set
+        {
+            _angularVelocity = value;
+            if (Aether is not null)
+                Aether.AngularVelocity = value * AetherConvert.DegToRad;
+        }
+    }
+
+    /// <summary>Multiplies the world's gravity for this body; 0 floats, 1 falls normally.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            if (Aether is not null)
+                Aether.IgnoreGravity = value != 1f;
+        }
+    }
+
+    /// <summary>Kilograms. Until set, the mass comes from the colliders' density and area.</summary>
+    public float Mass
+    {
+        get => Aether is { BodyType: AetherBodyType.Dynamic } ? Aether.Mass : _mass ?? 0f;
+        set
+        {
+            if (value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be positive.");
+            _mass = value;
+            ApplyMass();
+        }
+    }
+
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set { _linearDamping = value; if (Aether is not null) Aether.LinearDamping = value; }
+    }
+
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set { _angularDamping = value; if (Aether is not null) Aether.AngularDamping = value; }
+    }
+
+    public bool FixedRotation
+    {
+        get => _fixedRotation;
+        set { _fixedRotation = value; if (Aether is not null) { Aether.FixedRotation = value; ApplyMass(); } }
+    }
+
+    /// <summary>Swept against every body, so a small fast body does not pass through thin ones.</summary>
+    public bool IsBullet
+    {
+        get => _isBullet;
+        set { _isBullet = value; if (Aether is not null) Aether.IsBullet = value; }
+    }
+
+    public bool IsAwake => Aether?.Awake ?? true;
+
+    public void WakeUp()
+    {
+        if (Aether is not null)
+            Aether.Awake = true;
+    }
+
+    public Vector2 WorldCenterOfMass => Aether?.WorldCenter.ToNumerics() ?? Position;
+
+    /// <summary>The velocity of the body's material at a world point, rotation included.</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) =>
+        Aether?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? _velocity;
+
+    /// <summary>Turns the body to this angle during the next physics step instead of teleporting it.</summary>
+    public void MoveRotation(float degrees) => _moveRotationTarget = degrees;
+
+    /// <summary>A force at the centre of mass that acts over exactly the next physics step.</summary>
+    public void AddForce(Vector2 force)
+    {
+        // Outside a step the world is never locked, so the force goes in at once and Aether clears it
+        // after the next step; a body not built yet keeps it until it is.
+        if (Aether is null || Doomed)
+            _pendingForce += force;
+        else
+            Aether.ApplyForce(force.ToAether(), Aether.WorldCenter);
+    }
+
+    /// <summary>An instant change of momentum at the centre of mass.</summary>
+    public void AddImpulse(Vector2 impulse)
+    {
+        if (Aether is null || Doomed)
+            _pendingImpulse += impulse;
+        else
+            Aether.ApplyLinearImpulse(impulse.ToAether(), Aether.WorldCenter);
+    }
+
+    public IReadOnlyList<Collider> AttachedColliders => Colliders;
+
+    // ---- lifecycle ----
+
+    protected internal override void OnCreate() => Runtime.Physics.Register(this);
+
+    protected internal override void OnEnable() => SetActive(true);
+
+    protected internal override void OnDisable() => SetActive(false);
+
+    protected internal override void OnDestroy() => Runtime.Physics.Unregister(this);
+
+    private void SetActive(bool value)
+    {
+        _wantActive = value;
+        if (Aether is not null)
+            Aether.Enabled = value && !Doomed;
+    }
+
+    // The body and its object agree when no transform write has happened since the last sync.
+    private bool InSync => Aether is not null && !Doomed && ChainVersion(Object) == SyncedVersion && Object.Parent == SyncedParent;
+
+    internal static int ChainVersion(SceneObject obj)
+    {
+        int version = 0;
+        for (var o = obj; o is not null; o = o.Parent)
+            version += o.TransformVersion;
+        return version;
+    }
+
+    internal void Build(PhysicsWorld world)
+    {
+        var p = Object.Position;
+        var body = world.Aether.CreateBody(new AVector2(p.X, p.Y), Object.Rotation * AetherConvert.DegToRad, ToAether(_type));
+        body.Tag = this;
+        body.LinearVelocity = _velocity.ToAether();
+        body.AngularVelocity = _angularVelocity * AetherConvert.DegToRad;
+        body.LinearDamping = _linearDamping;
+        body.AngularDamping = _angularDamping;
+        body.FixedRotation = _fixedRotation;
+        body.IsBullet = _isBullet;
+        body.IgnoreGravity = _gravityScale != 1f;
+        body.IgnoreCCD = _type == BodyType.Static;
+        body.Enabled = _wantActive;
+        Aether = body;
+        SyncedVersion = ChainVersion(Object);
+        SyncedParent = Object.Parent;
+        BuiltScale = Object.LossyScale;
+        PlaceInHierarchy();
+    }
+
+    internal void PlaceInHierarchy()
+    {
+        Depth = 0;
+        NestedUnderBody = false;
+        for (var o = Object.Parent; o is not null; o = o.Parent)
+        {
+            Depth++;
+            if (o.GetComponent<Body>() is not null)
+                NestedUnderBody = true;
+        }
+    }
+
+    internal void ApplyMass()
+    {
+        MassDirty = false;
+        if (Aether is not { BodyType: AetherBodyType.Dynamic } || _mass is not float mass)
+            return;
+        float current = Aether.Mass;
+        float inertia = Aether.Inertia;
+        Aether.Mass = mass;
+        // Scale the inertia with the mass, as a denser material of the same shape would.
+        if (!_fixedRotation && current > 0f && inertia > 0f)
+            Aether.Inertia = inertia * mass / current;
+    }
+
+    /// <summary>Teleports the body when its object (or an ancestor) was moved since the last sync.</summary>
+    internal void SyncFromObject(PhysicsWorld world)
+    {
+        if (Aether is null || Doomed)
+            return;
+        int version = 0;
+        bool doomed = DestroyQueued;
+        for (var o = Object; o is not null; o = o.Parent)
+        {
+            version += o.TransformVersion;
+            doomed |= o.DestroyQueued;
+        }
+        if (doomed)
+        {
+            // A body whose object is marked for destruction leaves the simulation now, not at the end of the frame.
+            Doomed = true;
+            Aether.Enabled = false;
+            return;
+        }
+        if (version == SyncedVersion && Object.Parent == SyncedParent)
+            return;
+        if (Object.Parent != SyncedParent)
+        {
+            SyncedParent = Object.Parent;
+            world.MarkOrderDirty();
+        }
+
+        var p = Object.Position;
+        var position = new AVector2(p.X, p.Y);
+        float current = Aether.Rotation;
+        // Keep the angle continuous, so hinge limits do not see a jump of a whole turn.
+        float target = current + AetherConvert.WrapRadians(Object.Rotation * AetherConvert.DegToRad - current);
+        Aether.SetTransform(ref position, target);
+        Aether.Awake = true;
+        SyncedVersion = version;
+        var scale = Object.LossyScale;
+        if (scale != BuiltScale)
+        {
+            BuiltScale = scale;
+            world.RebuildColliders(this);
+        }
+    }
+
+    internal void BeforeStep(float dt, Vector2 gravity)
+    {
+        _awakeBeforeStep = false;
+        if (Aether is null || Doomed || !Aether.Enabled)
+            return;
+        if (_pendingImpulse != Vector2.Zero)
+        {
+            Aether.ApplyLinearImpulse(_pendingImpulse.ToAether(), Aether.WorldCenter);
+            _pendingImpulse = Vector2.Zero;
+        }
+        if (_pendingForce != Vector2.Zero)
+        {
+            Aether.ApplyForce(_pendingForce.ToAether(), Aether.WorldCenter);
+            _pendingForce = Vector2.Zero;
+        }
+        bool dynamic = Aether.BodyType == AetherBodyType.Dynamic;
+        // Aether has no gravity scale: the body ignores the world's gravity and gets its own share as a force.
+        if (dynamic && _gravityScale != 1f && _gravityScale != 0f && Aether.Awake)
+            Aether.ApplyForce((gravity * (Aether.Mass * _gravityScale)).ToAether(), Aether.WorldCenter);
+        if (_moveRotationTarget is float targetDegrees && Aether.BodyType != AetherBodyType.Static)
+            StartMoveRotation(targetDegrees * AetherConvert.DegToRad, dt);
+        _moveRotationTarget = null;
+        _awakeBeforeStep = Aether.Awake;
+    }
+
+    private void StartMoveRotation(float target, float dt)
+    {
+        float delta = AetherConvert.WrapRadians(target - Aether!.Rotation);
+        if (MathF.Abs(delta) < SettledAngle && !Aether.Awake)
+            return;
+        // The solver damps the velocity by this factor before integrating it; ask for that much more.
+        _moveDamping = Math.Clamp(1f - dt * Aether.AngularDamping, 1e-3f, 1f);
+        _angularBeforeMove = Aether.AngularVelocity;
+        _angularExpected = delta / dt;
+        Aether.AngularVelocity = _angularExpected / _moveDamping;
+        Aether.Awake = true;
+        _moveActive = true;
+    }
+
+    internal void AfterStep()
+    {
+        if (Aether is null || Doomed)
+            return;
+        if (_moveActive)
+        {
+            _moveActive = false;
+            // Give back the body's own (damped) spin, keeping what contacts and joints did to it during the step.
+            if (Aether.Awake)
+                Aether.AngularVelocity = _angularBeforeMove * _moveDamping + (Aether.AngularVelocity - _angularExpected);
+        }
+        if (Aether.BodyType == AetherBodyType.Static || !Aether.Enabled)
+            return;
+        if (!_awakeBeforeStep && !Aether.Awake && !NestedUnderBody)
+            return;
+        WritePose();
+    }
+
+    private void WritePose()
+    {
+        var p = Aether!.Position;
+        float degrees = Aether.Rotation * AetherConvert.RadToDeg;
+        var obj = Object;
+        if (obj.Parent is null)
+        {
+            obj.LocalPosition = new Vector3(p.X, p.Y, obj.LocalPosition.Z);
+            obj.LocalRotation = degrees;
+            SyncedVersion = obj.TransformVersion;
+        }
+        else
+        {
+            obj.Position = new Vector3(p.X, p.Y, obj.Position.Z);
+            obj.Rotation = degrees;
+            SyncedVersion = ChainVersion(obj);
+        }
+    }
+
+    internal void Detached()
+    {
+        Aether = null;
+        Colliders.Clear();
+    }
+
+    private static AetherBodyType ToAether(BodyType type) => type switch
+    {
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        BodyType.Static => AetherBodyType.Static,
+        _ => AetherBodyType.Dynamic,
+    };
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
+using FixedMouseJoint = nkast.Aether.Physics2D.Dynamics.Joints.FixedMouseJoint;
+
+namespace RagdollRelief.Engine.Physics;
+
+/// <summary>
+/// Lets the player hold a body part: a press of the primary pointer whose point cast hits this part
+/// makes a spring that pulls the grabbed point toward the pointer; the release lets go. The spring
+/// is sized for the whole ragdoll hanging on the part, so a light hand pulls as firmly as the chest.
+/// </summary>
+public sealed class DragBody : Behaviour
+{
+    // Settle time of the held buddy: about a fifth of a second, with a little overshoot.
+    public const float SpringFrequency = 5f;
+    public const float SpringDampingRatio = 0.8f;
+    // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
+    public const float MaxAccelerationOfRagdoll = 250f;
+    // The spring pulls toward a point at most this far from the held point, so a pointer that jumps
+    // across the stage draws the buddy after it at a brisk, bounded speed instead of whipping it.
+    public const float Leash = 1f;
+
+    private FixedMouseJoint? _joint;
+    private Camera? _camera;
+    private Vector2 _pointerWorld;
+
+    public bool IsDragging => _joint?.World is not null;
+
+    /// <summary>Where the pointer pulls the part, in world space.</summary>
+    public Vector2 Target => _joint?.WorldAnchorB.ToNumerics() ?? Vector2.Zero;
+
+    /// <summary>
+    /// The spring for a part of this mass on a ragdoll of this total mass. Aether scales the spring by
+    /// the grabbed body's mass alone; raising the frequency and damping by √(total / part) gives the
+    /// stiffness and damping a spring on the whole ragdoll would have.
+    /// </summary>
+    public static DragTuning TuningFor(float partMass, float ragdollMass)
+    {
+        float ratio = MathF.Sqrt(MathF.Max(ragdollMass, partMass) / MathF.Max(partMass, 1e-4f));
+        return new DragTuning(SpringFrequency * ratio, SpringDampingRatio * ratio, MaxAccelerationOfRagdoll * MathF.Max(ragdollMass, partMass));
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var input = Runtime.Input;
+        if (_joint is not null && _joint.World is null)
+            _joint = null; // the part's body went away and took the joint with it
+        if (_joint is null && input.PointerPressed)
+            TryGrab(input.PointerPosition);
+        if (_joint is null)
+            return;
+        if (!input.PointerHeld)
+        {
+            Release();
+            return;
+        }
+        if (PointerWorld(input.PointerPosition) is Vector2 pointer)
+            _pointerWorld = pointer;
+        PullTowardPointer();
+    }
+
+    // Before every physics step too, so the leash follows the part between frames.
+    protected internal override void OnFixedUpdate()
+    {
+        if (_joint?.World is not null)
+            PullTowardPointer();
+    }
+
+    private void PullTowardPointer()
+    {
+        var held = _joint!.WorldAnchorA.ToNumerics();
+        var reach = _pointerWorld - held;
+        float length = reach.Length();
+        if (length > Leash)
+            reach *= Leash / length;
+        _joint.WorldAnchorB = (held + reach).ToAether();
+    }
+
+    protected internal override void OnDisable() => Release();
+
+    private void TryGrab(Vector2 pointer)
+    {
+        _camera = Camera.Main(Runtime);
+        var body = GetComponent<Body>();
+        if (_camera is null || body is null || PointerWorld(pointer) is not Vector2 point)
+            return;
+        var hit = Runtime.Physics.PointCast(point);
+        if (hit is null || hit.AttachedBody != body || body.Aether is null)
+            return;
+        _pointerWorld = point;
+        _joint = Runtime.Physics.CreateDrag(body, point);
+    }
+
+    private Vector2? PointerWorld(Vector2 pointer)
+    {
+        if (_camera is null || _camera.IsDestroyed)
+            return null;
+        var world = _camera.ScreenToWorld(new Vector3(pointer.X, pointer.Y, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private void Release()
+    {
+        if (_joint?.World is not null)
+            Runtime.Physics.RemoveDrag(_joint);
+        _joint = null;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using RagdollRelief.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace RagdollRelief.Engine.Tests.Physics;
+
+public class DragBodyTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData("ForearmL")]
+    [InlineData("Chest")]
+    public void A_press_on_a_part_drags_it_to_the_pointer_and_the_release_lets_go(string partName)
+    {
+        var scene = new PhysicsScene();
+        scene.MainCamera();
+        scene.Floor(top: -4f);
+        var buddy = TestRagdoll.Build(scene.Runtime, new Vector2(0, -1.5f), draggable: true);
+        scene.Step(50);
+        var part = buddy.FindChild(partName)!;
+        var drag = part.GetComponent<DragBody>()!;
+        var grab = new Vector2(part.Position.X, part.Position.Y);
+        var target = grab + new Vector2(1.5f, 3f);
+
+        scene.Runtime.Input.QueuePointerDown(scene.ToScreen(grab));
+        scene.Step();
+        Assert.True(drag.IsDragging);
+        Assert.Single(buddy.Children, c => c.GetComponent<DragBody>()!.IsDragging);
+        scene.Runtime.Input.QueuePointerMove(scene.ToScreen(target));
+        var distances = new List<float>();
+        for (int i = 0; i < 50; i++)
+        {
+            scene.Step();
+            distances.Add(Vector2.Distance(new Vector2(part.Position.X, part.Position.Y), target));
+        }
+        output.WriteLine(string.Join(" ", distances.Select(d => d.ToString("0.00"))));
+        Assert.True(distances[15] < 0.5f, $"within 0.3 s the part is near the pointer: {distances[15]:0.00} m");
+        Assert.True(distances[^1] < 0.2f, $"it settles at the pointer: {distances[^1]:0.00} m");
+        Assert.True(TestRagdoll.WidestJointGap(buddy) < 0.05f);
+
+        scene.Runtime.Input.QueuePointerUp(scene.ToScreen(target));
+        scene.Step();
+        Assert.False(drag.IsDragging);
+        float heightAtRelease = part.Position.Y;
+        scene.Step(20);
+        Assert.True(part.Position.Y < heightAtRelease - 0.5f, "it falls once let go");
+    }
+
+    [Fact]
+    public void A_press_beside_the_ragdoll_grabs_nothing()
+    {
+        var scene = new PhysicsScene();
+        scene.MainCamera();
+        var buddy = TestRagdoll.Build(scene.Runtime, new Vector2(0, 0), draggable: true);
+        scene.Step();
+
+        scene.Runtime.Input.QueuePointerDown(scene.ToScreen(new Vector2(3f, 3f)));
+        scene.Step();
+
+        Assert.DoesNotContain(buddy.Children, c => c.GetComponent<DragBody>()!.IsDragging);
+    }
+
+    [Fact]
+    public void Dragging_hard_into_a_wall_holds_the_ragdoll_together()
+    {
+        var scene = new PhysicsScene();
+        scene.MainCamera();
+        scene.Floor(top: -4f);
+        scene.StaticBox("Wall", new Vector2(4f, 0), new Vector2(2f, 10f));
+        var buddy = TestRagdoll.Build(scene.Runtime, new Vector2(0, -1.5f), draggable: true);
+        scene.Step(30);
+        var hand = buddy.FindChild("ForearmR")!;
+        scene.Runtime.Input.QueuePointerDown(scene.ToScreen(new Vector2(hand.Position.X, hand.Position.Y)));
+        scene.Step();
+
+        float widest = 0f, fastest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            // Sweep the pointer deep into the wall and back at up to 20 m/s.
+            float x = 1f + 3.5f * MathF.Sin(i * 0.12f);
+            scene.Runtime.Input.QueuePointerMove(scene.ToScreen(new Vector2(x, 1f + MathF.Cos(i * 0.3f))));
+            scene.Step();
+            widest = MathF.Max(widest, TestRagdoll.WidestJointGap(buddy));
+            foreach (var part in buddy.Children)
+                fastest = MathF.Max(fastest, part.GetComponent<Body>()!.Velocity.Length());
+        }
+        output.WriteLine($"widest gap {widest:0.000} m, fastest part {fastest:0.0} m/s");
+        Assert.True(widest < 0.05f, $"widest gap {widest:0.000} m");
+        Assert.True(fastest < 40f, $"fastest part {fastest:0.0} m/s");
+        foreach (var part in buddy.Children)
+            Assert.True(part.Position.X < 3f, $"{part.Name} was pushed into the wall");
+    }
+}
