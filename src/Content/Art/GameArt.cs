@@ -1,0 +1,17 @@
+namespace RagdollRelief.Content.Art;
+
+/// <summary>Every recipe of the game's own art, in the order the gallery shows them.</summary>
+public static class GameArt
+{
+    public static IReadOnlyList<SpriteRecipe> Recipes() =>
+    [
+        .. BuddyArt.Recipes(),
+        .. FaceArt.Recipes(),
+        .. PatchArt.Recipes(),
+        .. WardrobeArt.Recipes(),
+        .. StageArt.Recipes(),
+        .. ItemArt.Recipes(),
+        .. ParticleArt.Recipes(),
+        .. UiArt.Recipes(),
+    ];
+}

@@ -1,0 +1,74 @@
+using SkiaSharp;
+
+namespace RagdollRelief.Content.Art;
+
+/// <summary>
+/// Every colour the art uses, by what it is for. A new sprite picks from here first; a new colour is
+/// added here with a name, so the game keeps one palette.
+/// </summary>
+public static class Palette
+{
+    // Lines and light
+    public static readonly SKColor Outline = SKColor.Parse("#2A1E2E");
+    public static readonly SKColor ShadowTone = SKColor.Parse("#3B2A5A");
+    public static readonly SKColor White = SKColor.Parse("#FFFFFF");
+    public static readonly SKColor Ink = SKColor.Parse("#1E1524");
+
+    // The buddy
+    public static readonly SKColor Skin = SKColor.Parse("#FFCF9E");
+    public static readonly SKColor Blush = SKColor.Parse("#FF8C8C");
+    public static readonly SKColor Undershirt = SKColor.Parse("#F4F1EA");
+    public static readonly SKColor Shorts = SKColor.Parse("#3557A8");
+    public static readonly SKColor Belt = SKColor.Parse("#5A3A2A");
+    public static readonly SKColor Shoe = SKColor.Parse("#E8453C");
+    public static readonly SKColor Sole = SKColor.Parse("#F7F2E8");
+    public static readonly SKColor Mouth = SKColor.Parse("#7A2431");
+    public static readonly SKColor Tongue = SKColor.Parse("#FF7A8A");
+    public static readonly SKColor Tooth = SKColor.Parse("#FFFDF6");
+
+    // Wardrobe
+    public static readonly SKColor Shirt = SKColor.Parse("#FF8A2B");
+    public static readonly SKColor Stripe = SKColor.Parse("#E8425A");
+    public static readonly SKColor Hero = SKColor.Parse("#33B36B");
+    public static readonly SKColor Cape = SKColor.Parse("#D8344A");
+    public static readonly SKColor Cap = SKColor.Parse("#2F86E8");
+    public static readonly SKColor Beanie = SKColor.Parse("#8E5BD6");
+    public static readonly SKColor Gold = SKColor.Parse("#FFC529");
+    public static readonly SKColor Gem = SKColor.Parse("#3FC7E8");
+
+    // Damage
+    public static readonly SKColor Bruise = SKColor.Parse("#9A6BC4");
+    public static readonly SKColor BruiseDeep = SKColor.Parse("#4E2F7A");
+    public static readonly SKColor BruiseEdge = SKColor.Parse("#C9B65A");
+    public static readonly SKColor Plaster = SKColor.Parse("#F0BD86");
+    public static readonly SKColor PlasterPad = SKColor.Parse("#FFF1DC");
+    public static readonly SKColor Wound = SKColor.Parse("#D8344A");
+    public static readonly SKColor WoundDeep = SKColor.Parse("#8E1B2E");
+    public static readonly SKColor Bandage = SKColor.Parse("#FBF8F0");
+
+    // Stage
+    public static readonly SKColor SkyTop = SKColor.Parse("#5DBDF5");
+    public static readonly SKColor SkyLow = SKColor.Parse("#D6F2FF");
+    public static readonly SKColor Sun = SKColor.Parse("#FFD84A");
+    public static readonly SKColor Cloud = SKColor.Parse("#FFFFFF");
+    public static readonly SKColor HillFar = SKColor.Parse("#A9DE7C");
+    public static readonly SKColor HillNear = SKColor.Parse("#86CC5C");
+    public static readonly SKColor Fence = SKColor.Parse("#FFF4E2");
+    public static readonly SKColor Bush = SKColor.Parse("#4FAE4A");
+    public static readonly SKColor Grass = SKColor.Parse("#74C84B");
+    public static readonly SKColor GrassDark = SKColor.Parse("#5AAE3A");
+    public static readonly SKColor Soil = SKColor.Parse("#9A6A3F");
+    public static readonly SKColor FlowerPink = SKColor.Parse("#FF7FB0");
+    public static readonly SKColor FlowerYellow = SKColor.Parse("#FFE15A");
+
+    // Items and UI
+    public static readonly SKColor Coin = SKColor.Parse("#FFC529");
+    public static readonly SKColor Star = SKColor.Parse("#FFE14D");
+    public static readonly SKColor Panel = SKColor.Parse("#FFF4DC");
+    public static readonly SKColor Button = SKColor.Parse("#FF9F1C");
+    public static readonly SKColor RoundButton = SKColor.Parse("#3FA7F0");
+
+    // Particles are near-white so the effect that uses them can tint them any colour.
+    public static readonly SKColor Particle = SKColor.Parse("#FFFFFF");
+    public static readonly SKColor ParticleRim = SKColor.Parse("#D9D9D9");
+}

@@ -1,0 +1,56 @@
+namespace RagdollRelief.Content.Art;
+
+/// <summary>
+/// The names sprites are looked up by. "Left" and "right" are the sides of the screen (the buddy
+/// faces the player, so its left hand is on the screen's right: these names avoid that trap).
+/// </summary>
+public static class SpriteNames
+{
+    public const string Head = "buddy-head";
+    public const string Torso = "buddy-torso";
+    public const string UpperArm = "buddy-upper-arm";
+    public const string LowerArmLeft = "buddy-lower-arm-left";
+    public const string LowerArmRight = "buddy-lower-arm-right";
+    public const string UpperLeg = "buddy-upper-leg";
+    public const string LowerLegLeft = "buddy-lower-leg-left";
+    public const string LowerLegRight = "buddy-lower-leg-right";
+
+    public const string MouthNormal = "mouth-normal";
+    public const string MouthDead = "mouth-dead";
+    public const string MouthExpression1 = "mouth-exp-1";
+    public const string MouthExpression2 = "mouth-exp-2";
+    public const string EyeOpen = "eye-open";
+    public const string EyeCross = "eye-cross";
+
+    /// <summary>Damage patches 0 (lightest) to 9 (heaviest); 10 goes on at death.</summary>
+    public const int PatchCount = 11;
+
+    public static string Patch(int index) =>
+        index is >= 0 and < PatchCount ? $"patch-{index}" : throw new ArgumentOutOfRangeException(nameof(index), index, $"patches run from 0 to {PatchCount - 1}");
+
+    public const string DefaultDress = "dress-tshirt";
+    public const string DefaultCap = "cap-baseball";
+
+    /// <summary>Wardrobe items, the default first; the shop sells the rest under these names.</summary>
+    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero"];
+    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-crown"];
+
+    public const string Stage1 = "stage-1";
+    public const string Floor = "floor";
+    public const string Coin = "coin";
+    public const string Star = "star";
+
+    public const string ParticleDot = "particle-dot";
+    public const string ParticleStar = "particle-star";
+    public const string ParticleSpark = "particle-spark";
+    public const string ParticleDrop = "particle-drop";
+    public const string ParticlePuff = "particle-puff";
+    public const string ParticleRing = "particle-ring";
+
+    public static IReadOnlyList<string> Particles { get; } =
+        [ParticleDot, ParticleStar, ParticleSpark, ParticleDrop, ParticlePuff, ParticleRing];
+
+    public const string UiPanel = "ui-panel";
+    public const string UiButton = "ui-button";
+    public const string UiRoundButton = "ui-round-button";
+}

@@ -1,0 +1,20 @@
+namespace RagdollRelief.Content.Art;
+
+/// <summary>
+/// Where things are on the portrait stage, in world units with the stage's centre at the origin:
+/// the background fills the camera's view (10 × 17.8 units) and its lawn meets the floor line.
+/// </summary>
+public static class StageLayout
+{
+    public const float Width = 10f;
+    public const float Height = 17.778f;
+
+    /// <summary>The stage background is a 540 × 960 picture, one pixel of the default window each.</summary>
+    public const float BackgroundPixelsPerUnit = 54f;
+
+    /// <summary>The walking surface: the buddy's soles and the floor collider's top.</summary>
+    public const float FloorY = -5f;
+
+    /// <summary>The foot of the backyard fence, a little behind the floor line.</summary>
+    public const float FenceFootY = -4.55f;
+}

@@ -1,0 +1,68 @@
+using RagdollRelief.Engine.Rendering;
+using SkiaSharp;
+
+namespace RagdollRelief.Content.Art;
+
+/// <summary>
+/// The UI's basic pieces, sized for the 1080 × 1920 reference screen: a panel, a button and a round
+/// button, each with a darker lip along the bottom so it looks pressable.
+/// </summary>
+public static class UiArt
+{
+    private const float Ppu = Style.UiPixelsPerUnit;
+    private const float Lip = 0.09f;
+
+    public static IEnumerable<SpriteRecipe> Recipes() =>
+    [
+        new(SpriteNames.UiPanel, Panel),
+        new(SpriteNames.UiButton, Button),
+        new(SpriteNames.UiRoundButton, RoundButton),
+    ];
+
+    private static Sprite Panel()
+    {
+        const float Width = 5.4f, Height = 3.8f, Corner = 0.42f;
+        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        using var panel = Shapes.RoundRect(0f, 0f, Width, Height, Corner);
+        art.Fill(panel, Palette.Panel);
+        art.Clipped(panel, () =>
+        {
+            using var lower = Shapes.Rect(0f, -Height / 2f, Width + 0.2f, 0.3f);
+            art.Fill(lower, Tones.Shade(Palette.Panel));
+        });
+        using var inset = Shapes.RoundRect(0f, 0.03f, Width - 0.28f, Height - 0.36f, Corner * 0.7f);
+        art.Stroke(inset, Tones.Mix(Palette.Panel, Palette.Shirt, 0.25f), Style.ThinOutline);
+        art.Outline(panel);
+        return art.ToSprite(SpriteNames.UiPanel);
+    }
+
+    private static Sprite Button()
+    {
+        const float Width = 3.2f, Height = 1.1f;
+        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        Pressable(art, Shapes.RoundRect(0f, 0f, Width, Height, Height / 2f), Palette.Button);
+        return art.ToSprite(SpriteNames.UiButton);
+    }
+
+    private static Sprite RoundButton()
+    {
+        const float Radius = 0.62f;
+        using var art = new SpriteCanvas(2f * Radius + 0.12f, 2f * Radius + 0.12f, Ppu);
+        Pressable(art, Shapes.Circle(0f, 0f, Radius), Palette.RoundButton);
+        return art.ToSprite(SpriteNames.UiRoundButton);
+    }
+
+    private static void Pressable(SpriteCanvas art, SKPath shape, SKColor color)
+    {
+        using (shape)
+        {
+            var b = shape.Bounds;
+            art.Fill(shape, Tones.Shade(color));
+            using var face = Shapes.Moved(shape, 0f, Lip);
+            art.Clipped(shape, () => art.Fill(face, color));
+            using var gleam = Shapes.RoundRect(b.MidX, b.Bottom - b.Height * 0.24f, b.Width * 0.6f, b.Height * 0.14f, b.Height * 0.07f);
+            art.Clipped(shape, () => art.Fill(gleam, Tones.Light(color).WithOpacity(0.55f)));
+            art.Outline(shape);
+        }
+    }
+}

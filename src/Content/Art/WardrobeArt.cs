@@ -1,0 +1,175 @@
+using System.Numerics;
+using RagdollRelief.Content.Buddy;
+using RagdollRelief.Engine.Rendering;
+using SkiaSharp;
+
+namespace RagdollRelief.Content.Art;
+
+/// <summary>
+/// Dresses and caps. A dress shares the torso's pivot and hugs the torso's silhouette, with sleeves
+/// over the shoulder joints; a cap's pivot is the middle of its band, placed on the head at
+/// <see cref="BuddyProportions.Cap"/>.
+/// </summary>
+public static class WardrobeArt
+{
+    private const float Ppu = Style.BuddyPixelsPerUnit;
+    private const float Margin = 0.06f;
+    private const float Hem = -0.38f;
+    private const float SleeveReach = 0.96f;
+
+    // Caps are drawn with the head's centre below the anchor by this much.
+    private static readonly float HeadBelow = BuddyProportions.Cap.LocalPosition.Y;
+    private const float CapWidth = 1.9f;
+    private const float CapBottom = -0.22f;
+    private const float CapTop = 0.86f;
+
+    public static IEnumerable<SpriteRecipe> Recipes() =>
+    [
+        new(SpriteNames.Dresses[0], () => Dress(SpriteNames.Dresses[0], Palette.Shirt, pattern: null)),
+        new(SpriteNames.Dresses[1], () => Dress(SpriteNames.Dresses[1], Palette.White, Stripes)),
+        new(SpriteNames.Dresses[2], () => Dress(SpriteNames.Dresses[2], Palette.Hero, Emblem)),
+        new(SpriteNames.Caps[0], BaseballCap),
+        new(SpriteNames.Caps[1], Beanie),
+        new(SpriteNames.Caps[2], Crown),
+    ];
+
+    private static Sprite Dress(string name, SKColor color, Action<SpriteCanvas, SKPath>? pattern)
+    {
+        var torso = BuddyProportions.Spine.Size;
+        using var art = new SpriteCanvas(2f * (SleeveReach + Margin), torso.Y + 2f * Margin, Ppu);
+        using var shirt = ShirtShape();
+        art.Shaded(shirt, color);
+        pattern?.Invoke(art, shirt);
+        art.Highlight(shirt, Tones.Light(color));
+        art.Outline(shirt);
+
+        float top = torso.Y / 2f;
+        using var collar = Shapes.Curve(new SKPoint(-0.27f, top), new SKPoint(0f, top - 0.26f), new SKPoint(0.27f, top));
+        art.Stroke(collar, Palette.Outline, Style.ThinOutline);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var cuff = Shapes.Polyline(new SKPoint(side * 0.6f, 0.25f), new SKPoint(side * 0.9f, 0.33f));
+            art.Stroke(cuff, Tones.Shade(color), Style.ThinOutline);
+        }
+        return art.ToSprite(name);
+    }
+
+    /// <summary>The torso's silhouette down to the hem, with short sleeves over the shoulders.</summary>
+    private static SKPath ShirtShape()
+    {
+        var torso = BuddyProportions.Spine.Size;
+        float top = torso.Y / 2f;
+        using var outline = Shapes.Scaled(BuddyArt.TorsoShape(), 1.02f, 1f);
+        using var above = Shapes.Rect(0f, (top + 0.1f + Hem) / 2f, torso.X + 0.2f, top + 0.1f - Hem);
+        var body = Shapes.Intersect(outline, above);
+        foreach (float s in new[] { -1f, 1f })
+        {
+            using var sleeve = Shapes.Polygon(
+                new SKPoint(s * 0.36f, top - 0.01f), new SKPoint(s * 0.84f, top - 0.09f),
+                new SKPoint(s * SleeveReach, 0.3f), new SKPoint(s * 0.6f, 0.18f), new SKPoint(s * 0.45f, 0.3f));
+            body = Shapes.Union(body, sleeve);
+        }
+        return body;
+    }
+
+    private static void Stripes(SpriteCanvas art, SKPath shirt) => art.Clipped(shirt, () =>
+    {
+        for (float y = -0.3f; y < 0.8f; y += 0.22f)
+        {
+            using var stripe = Shapes.Rect(0f, y, 2.2f, 0.1f);
+            art.Shaded(stripe, Palette.Stripe);
+        }
+    });
+
+    private static void Emblem(SpriteCanvas art, SKPath shirt)
+    {
+        using var badge = Shapes.Circle(0f, 0.14f, 0.25f);
+        art.Cartoon(badge, Palette.Star, Style.ThinOutline);
+        using var bolt = Shapes.Polygon(
+            new SKPoint(0.05f, 0.33f), new SKPoint(-0.11f, 0.1f), new SKPoint(0.0f, 0.1f),
+            new SKPoint(-0.05f, -0.06f), new SKPoint(0.12f, 0.18f), new SKPoint(0.01f, 0.18f));
+        art.Cartoon(bolt, Palette.Cape, Style.ThinOutline, highlight: false);
+    }
+
+    private static SpriteCanvas CapCanvas() =>
+        new(CapWidth, CapTop - CapBottom, Ppu, new Vector2(0.5f, -CapBottom / (CapTop - CapBottom)));
+
+    /// <summary>The top of a slightly bigger head than the buddy's, cut at the band.</summary>
+    private static SKPath Dome(float grow, float cutY)
+    {
+        var head = BuddyProportions.Head.Size;
+        using var skull = Shapes.Ellipse(0f, -HeadBelow, head.X / 2f + grow, head.Y / 2f + grow);
+        using var above = Shapes.Rect(0f, cutY + 0.5f, CapWidth, 1f);
+        return Shapes.Intersect(skull, above);
+    }
+
+    private static Sprite BaseballCap()
+    {
+        using var art = CapCanvas();
+        using var brim = Shapes.Ellipse(0f, -0.04f, 0.74f, 0.11f);
+        art.Cartoon(brim, Tones.Shade(Palette.Cap), highlight: false);
+        using var dome = Dome(0.05f, -0.04f);
+        art.Cartoon(dome, Palette.Cap);
+        float top = dome.Bounds.Bottom;
+        foreach (float x in new[] { -0.38f, 0.38f })
+        {
+            using var seam = Shapes.Curve(new SKPoint(0f, top), new SKPoint(x * 0.9f, top - 0.1f), new SKPoint(x, 0f));
+            art.Stroke(seam, Tones.Shade(Palette.Cap), Style.ThinOutline);
+        }
+        using var badge = Shapes.Circle(0f, 0.18f, 0.12f);
+        art.Cartoon(badge, Palette.White, Style.ThinOutline, highlight: false);
+        using var star = Shapes.Star(0f, 0.18f, 5, 0.085f, 0.04f, roundness: 0.01f);
+        art.Fill(star, Palette.Shirt);
+        using var button = Shapes.Circle(0f, top, 0.06f);
+        art.Cartoon(button, Tones.Shade(Palette.Cap), Style.ThinOutline, highlight: false);
+        return art.ToSprite(SpriteNames.Caps[0]);
+    }
+
+    private static Sprite Beanie()
+    {
+        using var art = CapCanvas();
+        using var dome = Dome(0.07f, -0.02f);
+        using var tall = Shapes.Scaled(dome, 1f, 1.12f, 0f, -0.02f);
+        art.Cartoon(tall, Palette.Beanie);
+        float top = tall.Bounds.Bottom;
+        using var pom = Shapes.Star(0f, top + 0.06f, 14, 0.16f, 0.13f, roundness: 0.03f);
+        art.Cartoon(pom, Palette.White);
+        using var cuff = Shapes.RoundRect(0f, 0.06f, 1.68f, 0.22f, 0.1f);
+        art.Shaded(cuff, Tones.Mix(Palette.Beanie, Palette.White, 0.2f));
+        art.Clipped(cuff, () =>
+        {
+            for (float x = -0.75f; x <= 0.76f; x += 0.125f)
+            {
+                using var rib = Shapes.Polyline(new SKPoint(x, -0.1f), new SKPoint(x, 0.2f));
+                art.Stroke(rib, Tones.Shade(Palette.Beanie), Style.ThinOutline * 0.8f);
+            }
+        });
+        art.Outline(cuff);
+        return art.ToSprite(SpriteNames.Caps[1]);
+    }
+
+    private static Sprite Crown()
+    {
+        using var art = CapCanvas();
+        const float Base = 0.22f, Half = 0.45f;
+        using var body = Shapes.Polygon(
+            new SKPoint(-Half, Base), new SKPoint(-Half - 0.04f, Base + 0.42f), new SKPoint(-0.24f, Base + 0.22f),
+            new SKPoint(0f, Base + 0.5f), new SKPoint(0.24f, Base + 0.22f), new SKPoint(Half + 0.04f, Base + 0.42f),
+            new SKPoint(Half, Base));
+        using var tilted = Shapes.Turned(body, -8f, 0f, Base);
+        art.Cartoon(tilted, Palette.Gold);
+        using var band = Shapes.Turned(Shapes.RoundRect(0f, Base + 0.06f, 2f * Half + 0.06f, 0.16f, 0.05f), -8f, 0f, Base);
+        art.Cartoon(band, Tones.Shade(Palette.Gold), highlight: false);
+        foreach (var (x, y) in new[] { (-Half - 0.04f, Base + 0.42f), (0f, Base + 0.5f), (Half + 0.04f, Base + 0.42f) })
+        {
+            using var ball = Shapes.Turned(Shapes.Circle(x, y + 0.03f, 0.055f), -8f, 0f, Base);
+            art.Cartoon(ball, Palette.Gold, Style.ThinOutline, highlight: false);
+        }
+        foreach (var (x, color) in new[] { (-0.24f, Palette.Gem), (0f, Palette.Stripe), (0.24f, Palette.Gem) })
+        {
+            using var gem = Shapes.Turned(Shapes.Ellipse(x, Base + 0.06f, 0.05f, 0.045f), -8f, 0f, Base);
+            art.Cartoon(gem, color, Style.ThinOutline * 0.8f);
+        }
+        return art.ToSprite(SpriteNames.Caps[2]);
+    }
+}
