@@ -20,7 +20,7 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, GameAssets.Shared);
         runtime.Scenes.LoadNow(GameScenes.First);
         return runtime;
     }

@@ -20,14 +20,17 @@ internal static class Program
         var size = new Option<string?>("--size") { Description = "Window or game-view size in pixels, WIDTHxHEIGHT (default 540x960)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the game view before quitting (with --quit-after)." };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds." };
+        var gallery = new Option<string?>("--gallery") { Description = "Write a contact sheet PNG of every sprite with its name, then exit." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this directory, then exit." };
 
         var root = new RootCommand("Ragdoll Relief: punch, drag and dress the buddy, earn coins, buy things.");
-        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, screenshot, quitAfter, exportSounds })
+        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, screenshot, quitAfter, gallery, exportSounds })
             root.Options.Add(option);
 
         root.SetAction(result =>
         {
+            if (result.GetValue(gallery) is { } galleryPath)
+                return AssetExport.Gallery(galleryPath);
             if (result.GetValue(exportSounds) is { } soundDir)
                 return AssetExport.Sounds(soundDir);
             var (width, height) = ParseSize(result.GetValue(size));

@@ -10,8 +10,8 @@ public static class GameScenes
     /// <summary>The scene a run begins with.</summary>
     public const int First = Game;
 
-    public static void Register(GameRuntime runtime)
+    public static void Register(GameRuntime runtime, GameAssets assets)
     {
-        runtime.Scenes.Register(Game, "Game", GameScene.Build);
+        runtime.Scenes.Register(Game, "Game", rt => GameScene.Build(rt, assets));
     }
 }

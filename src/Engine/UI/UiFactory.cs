@@ -55,7 +55,7 @@ public static class UiFactory
         });
     }
 
-        public static UiText Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+    public static UiText Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         string text, float fontSize = 48f, Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var obj = Rect(parent, name, anchor, position, size);

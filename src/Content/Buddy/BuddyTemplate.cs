@@ -1,0 +1,163 @@
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Effects;
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Buddy;
+using static RagdollRelief.Content.Buddy.BuddyProportions;
+
+namespace RagdollRelief.Content.Buddy;
+
+/// <summary>
+/// The buddy: a ragdoll of ten jointed parts under the root "------Player------". Cloned at the
+/// origin it stands with its soles on the stage floor. The root's children are the body parts in a
+/// fixed order; child 5 is the torso, whose first two children are the spawn effect.
+/// </summary>
+public static class BuddyTemplate
+{
+    public const string RootName = "------Player------";
+    public const string PlayerTag = DamageReactionController.PlayerTag;
+
+    /// <summary>The root's children, in order: child 5 is the torso.</summary>
+    private static readonly Part[] ChildOrder =
+    [
+        UpperArmLeft, UpperArmRight, LowerArmLeft, LowerArmRight, Head, Spine,
+        UpperLegLeft, UpperLegRight, LowerLegLeft, LowerLegRight,
+    ];
+
+    public static Template Create(GameAssets assets, Template punchPrefab, Template punchParticlePrefab) =>
+        new(RootName, root => Build(root, assets, punchPrefab, punchParticlePrefab));
+
+    private static void Build(SceneObject root, GameAssets assets, Template punch, Template punchParticle)
+    {
+        var runtime = root.Runtime;
+        var sprites = assets.Sprites;
+        // Parts sit so that a root at the origin puts the soles on the floor.
+        var standing = StandingRoot(StageLayout.FloorY);
+
+        var parts = new Dictionary<string, SceneObject>();
+        foreach (var part in ChildOrder)
+        {
+            var obj = runtime.Scene.CreateObject(part.Name, root);
+            obj.Tag = PlayerTag;
+            obj.LocalPosition = new Vector3(part.Position + standing, 0f);
+            obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprites.Get(part.Sprite); r.SortingOrder = part.SortingOrder; });
+            parts[part.Name] = obj;
+        }
+
+        // Components go on in the order of the part list, the torso first: the first balance a scene
+        // search finds, the one that death switches off, is the torso's, so the buddy slumps.
+        foreach (var part in Parts)
+            AddPhysics(parts[part.Name], part);
+        foreach (var joint in Joints)
+            AddHinge(parts, joint);
+
+        var spine = parts[Spine.Name];
+        var spawn = runtime.Scene.CreateObject("SpawnPuff", spine);
+        spawn.AddComponent(ParticlePresets.SpawnPuff(sprites.Get));
+        var sparkles = runtime.Scene.CreateObject("SpawnSparkles", spine);
+        sparkles.AddComponent(ParticlePresets.SpawnSparkles(sprites.Get));
+
+        var head = parts[Head.Name];
+        var dress = Decoration(parts, Dress, sprites.Get(Dress.Sprite));
+        var cap = Decoration(parts, Cap, sprites.Get(Cap.Sprite));
+        var mouth = Decoration(parts, Mouth, sprites.Get(SpriteNames.MouthNormal));
+        mouth.Object.AddComponent<Animator>(a => a.Controller = MouthFaces(sprites));
+        var eyeDots = new List<SceneObject> { Decoration(parts, EyeLeft, sprites.Get(SpriteNames.EyeOpen)).Object, Decoration(parts, EyeRight, sprites.Get(SpriteNames.EyeOpen)).Object };
+        var eyeCross = new List<SceneObject> { Decoration(parts, EyeLeft, sprites.Get(SpriteNames.EyeCross)).Object, Decoration(parts, EyeRight, sprites.Get(SpriteNames.EyeCross)).Object };
+        eyeCross.ForEach(e => e.SetActive(false));
+        var patches = Patches.Select(p => Decoration(parts, p, sprites.Get(p.Sprite)).Object).ToList();
+        patches.ForEach(p => p.SetActive(false));
+
+        var stars = runtime.Scene.CreateObject(EffectTemplates.CirclingStarsName, head);
+        stars.LocalPosition = new Vector3(Stars.LocalPosition, 0f);
+        stars.AddComponent(ParticlePresets.CirclingStars(sprites.Get));
+
+        root.AddComponent<Ragdoll>();
+        root.AddComponent<PlayerData>(d =>
+        {
+            d.playerParts = Parts.Select(p => parts[p.Name]).ToList();
+            d.buddyPatches = patches;
+            d.playerParent = root;
+            d.mouth = mouth.Object;
+            d.dress = dress;
+            d.cap = cap;
+            d.eyeCross = eyeCross;
+            d.eyeDots = eyeDots;
+            d.StunnedCirclingStarsParticle = stars;
+        });
+        var sounds = assets.Sounds;
+        root.AddComponent<DamageReactionController>(c =>
+        {
+            c.deadMouthExpression = sprites.Get(SpriteNames.MouthDead);
+            c.normalMouthExpression = sprites.Get(SpriteNames.MouthNormal);
+            c.buddyHitReactionSounds = sounds.Reactions.ToList();
+            c.buddyWeaponSelectionSounds = sounds.WeaponVoices.ToList();
+            c.punchSounds = sounds.Punches.ToList();
+            c.knockOutSound = sounds.Get(SoundNames.KnockOut);
+            c.punchPrefab = punch;
+            c.punchParticlePrefab = punchParticle;
+            c.punchDamage = BuddyTuning.PunchDamage;
+            c.punchCoinValue = BuddyTuning.PunchCoinValue;
+        });
+        root.AddComponent<PlayerController>();
+    }
+
+    private static void AddPhysics(SceneObject obj, Part part)
+    {
+        obj.AddComponent<Body>(b =>
+        {
+            b.Mass = BuddyTuning.MassOf(part.Name);
+            b.LinearDamping = BuddyTuning.LinearDamping;
+            b.AngularDamping = BuddyTuning.AngularDamping;
+        });
+        Collider collider = part == Head
+            ? obj.AddComponent<CircleCollider>(c => c.Radius = MathF.Min(part.Size.X, part.Size.Y) / 2f)
+            : part == Spine
+                ? obj.AddComponent<BoxCollider>(c => c.Size = part.Size)
+                : obj.AddComponent<CapsuleCollider>(c => c.Size = part.Size);
+        collider.Friction = BuddyTuning.PartFriction;
+        collider.Restitution = BuddyTuning.PartBounciness;
+        obj.AddComponent<balance>(b => b.force = BuddyTuning.BalanceForce);
+        obj.AddComponent<DragBody>();
+    }
+
+    private static void AddHinge(Dictionary<string, SceneObject> parts, Joint joint)
+    {
+        var child = parts[joint.Child.Name];
+        child.AddComponent<HingeJoint>(h =>
+        {
+            h.ConnectedBody = parts[joint.Parent.Name].GetComponent<Body>();
+            h.Anchor = joint.Anchor - joint.Child.Position;
+            h.UseLimits = true;
+            h.LowerAngle = joint.SuggestedMinDegrees;
+            h.UpperAngle = joint.SuggestedMaxDegrees;
+        });
+    }
+
+    private static SpriteRenderer Decoration(Dictionary<string, SceneObject> parts, Placement placement, Sprite sprite)
+    {
+        var part = parts[placement.Part];
+        var obj = part.Runtime.Scene.CreateObject(sprite.Name, part);
+        obj.LocalPosition = new Vector3(placement.LocalPosition, 0f);
+        obj.LocalRotation = placement.RotationDegrees;
+        return obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = placement.SortingOrder; });
+    }
+
+    // Two faces for the mouth-expression trigger, each held a moment before the normal mouth returns.
+    private const float FaceSeconds = 0.6f;
+
+    private static AnimatorController MouthFaces(SpriteLibrary sprites) => new AnimatorController()
+        .Trigger(MouthExpression.TriggerPrefix + "1")
+        .Trigger(MouthExpression.TriggerPrefix + "2")
+        .State("Normal", AnimationClip.Sprite(sprites.Get(SpriteNames.MouthNormal)))
+        .State("Face 1", AnimationClip.Sprite(sprites.Get(SpriteNames.MouthExpression1)).HoldFor(FaceSeconds))
+        .State("Face 2", AnimationClip.Sprite(sprites.Get(SpriteNames.MouthExpression2)).HoldFor(FaceSeconds))
+        .FromAny("Face 1", AnimatorCondition.Trigger(MouthExpression.TriggerPrefix + "1"))
+        .FromAny("Face 2", AnimatorCondition.Trigger(MouthExpression.TriggerPrefix + "2"))
+        .AtEnd("Face 1", "Normal")
+        .AtEnd("Face 2", "Normal");
+}

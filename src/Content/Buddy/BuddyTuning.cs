@@ -1,0 +1,31 @@
+namespace RagdollRelief.Content.Buddy;
+
+/// <summary>The buddy's editor values; docs/tuning.md gives the reason for each.</summary>
+public static class BuddyTuning
+{
+    public const float PunchDamage = 5f;
+    public const int PunchCoinValue = 5;
+
+    // The punch's push: a radius that reaches the neighbouring parts, and a factor on their distance.
+    public const float PunchRadius = 2.5f;
+    public const float PunchForceFactor = 600f;
+
+    public const float BalanceForce = 750f;
+
+    // Masses in kilograms of a cartoon buddy about 4.2 m tall: a heavy torso and head keep it upright
+    // when it lands, light forearms flail when it is flung.
+    public static float MassOf(string part) => part switch
+    {
+        "Spine" => 8f,
+        "Head" => 4f,
+        "UpperArmLeft" or "UpperArmRight" => 1.4f,
+        "LowerArmLeft" or "LowerArmRight" => 1.1f,
+        "UpperLegLeft" or "UpperLegRight" => 2.2f,
+        _ => 1.8f,
+    };
+
+    public const float PartFriction = 0.6f;
+    public const float PartBounciness = 0.1f;
+    public const float LinearDamping = 0.05f;
+    public const float AngularDamping = 0.4f;
+}

@@ -1,0 +1,19 @@
+using RagdollRelief.Content.Effects;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Buddy;
+
+namespace RagdollRelief.Content.Buddy;
+
+/// <summary>What a punch leaves at its point: a one-off push and a pop of particles.</summary>
+public static class PunchTemplates
+{
+    public static Template Push() => new("Punch", root => root.AddComponent<PunchForce>(p =>
+    {
+        p.fieldofImpact = BuddyTuning.PunchRadius;
+        p.force = BuddyTuning.PunchForceFactor;
+        p.layerToHit = LayerMask.Default;
+    }));
+
+    public static Template Pop(GameAssets assets) => EffectTemplates.PunchPop(assets.Sprites.Get);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
+
+namespace RagdollRelief.Game.Buddy;
+
+/// <summary>
+/// Lets the buddy hang limp while the player holds it: balance goes off on every part at a press on
+/// the buddy and comes back one second after the release, unless the buddy is dead by then.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    private const float RebalanceSeconds = 1f;
+
+    private bool isclicked;
+
+    protected override void OnUpdate()
+    {
+        var input = Runtime.Input;
+        if (input.PointerPressed && Camera.Main(Runtime) is { } camera)
+        {
+            var world = camera.ScreenToWorld(new Vector3(input.PointerPosition, 0f));
+            if (Runtime.Physics.PointCast(new Vector2(world.X, world.Y)) is { } hit && hit.Object.Tag == DamageReactionController.PlayerTag)
+                StartRoutine(nameof(balanceController), false);
+        }
+        if (input.PointerReleased && isclicked && Runtime.Scene.FindComponent<DamageReactionController>() is { isDead: false })
+        {
+            StartRoutine(nameof(balanceController), true);
+            isclicked = false;
+        }
+    }
+
+    /// <summary>
+    /// Off at once on every part; on again after a second. Each release starts its own routine, which
+    /// switches every part back on even if a newer press has switched them off in between.
+    /// </summary>
+    public IEnumerator<Wait> balanceController(bool value)
+    {
+        if (!value)
+        {
+            isclicked = true;
+            SetAll(false);
+            yield break;
+        }
+        yield return Wait.Seconds(RebalanceSeconds);
+        SetAll(true);
+    }
+
+    private void SetAll(bool value)
+    {
+        var registry = Runtime.Scene.FindComponent<PlayerData>();
+        if (registry is null)
+            return;
+        foreach (var part in registry.playerParts)
+            if (part.GetComponent<balance>() is { } b)
+                b.Enabled = value;
+    }
+}
