@@ -1,0 +1,24 @@
+using System.Globalization;
+using RagdollRelief.Drawing.Benchmarks;
+
+// Drawing cost of our world renderer (scene walk, sort, atlas lookup, transforms, one sprite batch)
+// against a bare SpriteBatch loop drawing the very same sprites from the same atlas texture.
+// Usage: Drawing.Benchmarks [--quick] [--screenshot PATH]
+const double Goal = 1.25;
+
+bool quick = args.Contains("--quick");
+int shotAt = Array.IndexOf(args, "--screenshot");
+string? screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
+var options = quick ? BenchOptions.Quick(screenshot) : BenchOptions.Full(screenshot);
+
+using var display = Display.Ensure(1280, 1024);
+using var game = new BenchGame(options);
+game.Run();
+
+var invariant = CultureInfo.InvariantCulture;
+foreach (var (name, value) in game.Figures)
+    Console.WriteLine(string.Create(invariant, $"{name}: {value:0.###}"));
+Console.WriteLine(string.Create(invariant, $"goal_ours_over_bare: {Goal}"));
+bool met = game.Figures.Where(f => f.Name.StartsWith("ours_over_bare_", StringComparison.Ordinal)).All(f => f.Value <= Goal);
+Console.WriteLine($"goal_met: {(met ? 1 : 0)}");
+return game.Figures.Count == 0 ? 1 : 0;
