@@ -11,7 +11,7 @@ namespace RagdollRelief.Drawing.Benchmarks;
 /// frame draws into a 540 × 960 render target, letterboxes it into the window and presents, like the
 /// game does.
 /// </summary>
-internal sealed class BenchGame : Game
+internal sealed class BenchGame : Microsoft.Xna.Framework.Game
 {
     private readonly BenchOptions _options;
     private readonly GraphicsDeviceManager _graphics;

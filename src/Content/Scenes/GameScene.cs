@@ -95,12 +95,13 @@ public static class GameScene
     private static void BuildCoins(GameRuntime runtime, GameAssets assets)
     {
         var canvas = UiFactory.Canvas(runtime, "HUD", sortOrder: 0, matchWidthOrHeight: 1f);
-        UiFactory.Image(canvas, "CoinIcon", UiAnchor.TopLeft, new Vector2(40, 40), new Vector2(110, 110), assets.Sprites.Get(SpriteNames.Coin))
+        // Top right: the stage's sun owns the top left corner.
+        UiFactory.Image(canvas, "CoinIcon", UiAnchor.TopRight, new Vector2(-40, 40), new Vector2(110, 110), assets.Sprites.Get(SpriteNames.Coin))
             .RaycastTarget = false;
-        var label = UiFactory.Text(canvas, "CoinText", UiAnchor.TopLeft, new Vector2(170, 40), new Vector2(420, 110), "0", 80f,
-            Color.White, TextAlignment.MiddleLeft);
+        var label = UiFactory.Text(canvas, "CoinText", UiAnchor.TopRight, new Vector2(-170, 40), new Vector2(420, 110), "0", 84f,
+            Color.White, TextAlignment.MiddleRight);
         label.OutlineColor = Color.FromHex("#3A2A1A");
-        label.OutlineWidth = 4f;
+        label.OutlineWidth = 5f;
         runtime.Scene.CreateObject("GameManager").AddComponent<GameManager>(g => g.coinText = label);
     }
 }

@@ -2,7 +2,10 @@ using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using FontStashSharp;
+using RagdollRelief.Content;
 using RagdollRelief.Desktop.Audio;
+using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -25,6 +28,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SdlMouseEvents _mouseEvents;
     private AudioOutput? _audio;
     private SpriteBatch? _batch;
+    private SpriteAtlas? _atlas;
+    private FontSystem? _fonts;
+    private WorldRenderer? _world;
+    private UiRenderer? _ui;
     private RenderTarget2D? _view;
     private ViewFit _fit;
     private bool _eventsWatched;
@@ -62,6 +69,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        _atlas = new SpriteAtlas(GraphicsDevice, GameAssets.Shared.Sprites.All);
+        _fonts = GameFonts.Load();
+        _world = new WorldRenderer(GraphicsDevice, _atlas);
+        _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
         Refit();
     }
 
@@ -69,6 +80,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _mouseEvents.Stop();
         _audio?.Dispose();
+        _ui?.Dispose();
+        _fonts?.Dispose();
+        _atlas?.Dispose();
         _view?.Dispose();
         _batch?.Dispose();
     }
@@ -180,9 +194,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_view is null || _batch is null)
             return;
-        var camera = Camera.Main(_runtime);
         GraphicsDevice.SetRenderTarget(_view);
-        GraphicsDevice.Clear(ToXna(camera?.BackgroundColor ?? Engine.Rendering.Color.Black));
+        _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _ui!.Draw(_batch, _runtime);
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(XnaColor.Black);
@@ -198,6 +212,4 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
-
-    private static XnaColor ToXna(Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
 }

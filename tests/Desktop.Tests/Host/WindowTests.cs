@@ -6,7 +6,7 @@ namespace RagdollRelief.Desktop.Tests.Host;
 public class WindowTests
 {
     [SkippableFact]
-    public void The_window_shows_a_real_picture_and_saves_it()
+    public void The_window_shows_the_stage_and_saves_a_screenshot()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
         using var display = XvfbDisplay.Start();
@@ -25,8 +25,8 @@ public class WindowTests
         for (int y = 0; y < bitmap.Height; y += 8)
             for (int x = 0; x < bitmap.Width; x += 8)
                 colours.Add(bitmap.GetPixel(x, y));
-        Assert.True(colours.Count > 1 || colours.Single().Alpha == 255 && colours.Single() != SKColors.Black,
-            $"the screenshot is blank ({colours.Count} colours)");
+        // The stage, the buddy and the coin label: a drawn scene has hundreds of colours, a blank one a few.
+        Assert.True(colours.Count > 50, $"the screenshot looks blank ({colours.Count} colours)");
     }
 
     [Fact]
