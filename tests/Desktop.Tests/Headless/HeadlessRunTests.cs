@@ -35,6 +35,28 @@ public class HeadlessRunTests
         Assert.Equal(JsonValueKind.Object, second.RootElement.GetProperty("settings").ValueKind);
     }
 
+    [Fact]
+    public void A_scripted_punch_on_the_head_pays_coins_that_the_next_run_still_has()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-punch-").FullName;
+        var scriptPath = Path.Combine(dir, "punch.txt");
+        File.WriteAllText(scriptPath, "1.0 press Head\n1.0 release Head\n1.5 dump\n2 end\n");
+        var dumpPath = Path.Combine(dir, "dump.jsonl");
+        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath, "--seed", "1"];
+
+        Assert.Equal(0, GameProcess.Run(args).ExitCode);
+        Assert.Equal(0, GameProcess.Run(args).ExitCode);
+
+        var lines = File.ReadAllLines(dumpPath);
+        int Coins(string line) => JsonDocument.Parse(line).RootElement.GetProperty("settings").GetProperty("Coin").GetInt32();
+        Assert.Equal(5, Coins(lines[0]));
+        Assert.Equal(10, Coins(lines[1]));
+        using var doc = JsonDocument.Parse(lines[1]);
+        var root = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "------Player------");
+        var reactions = root.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "DamageReactionController");
+        Assert.Equal(105.0, reactions.GetProperty("fields").GetProperty("totalHealth").GetDouble());
+    }
+
     [Theory]
     [InlineData("1.0 jump 1 2\n", "line 1: unknown command \"jump\"")]
     [InlineData("# fine\nsoon press 1 2\n", "line 2: \"soon\" is not a time in seconds")]
