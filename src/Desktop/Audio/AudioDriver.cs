@@ -1,3 +1,4 @@
+using RagdollRelief.Desktop.Host;
 using System.Runtime.InteropServices;
 using RagdollRelief.Engine.Host;
 
@@ -61,19 +62,6 @@ public sealed class AudioDriver
             File.Move(temporary, configPath, overwrite: true);
         }
         foreach (var (name, value) in Variables(configPath))
-            SetVariable(name, value);
-    }
-
-    private static void SetVariable(string name, string value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (!OperatingSystem.IsWindows() && NativeMethods.setenv(name, value, 1) != 0)
-            throw new InvalidOperationException($"Could not set {name} for the audio driver.");
-    }
-
-    private static class NativeMethods
-    {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int setenv(string name, string value, int overwrite);
+            NativeEnvironment.Set(name, value);
     }
 }

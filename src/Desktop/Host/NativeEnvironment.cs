@@ -19,7 +19,8 @@ internal static class NativeEnvironment
                 Environment.SetEnvironmentVariable(name, value);
             return;
         }
-        SetEnv(name, value, overwrite ? 1 : 0);
+        if (SetEnv(name, value, overwrite ? 1 : 0) != 0)
+            throw new InvalidOperationException($"Could not set {name} in the process environment.");
         if (overwrite || Environment.GetEnvironmentVariable(name) is null)
             Environment.SetEnvironmentVariable(name, value);
     }
