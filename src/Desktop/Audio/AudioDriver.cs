@@ -1,5 +1,4 @@
 using RagdollRelief.Desktop.Host;
-using System.Runtime.InteropServices;
 using RagdollRelief.Engine.Host;
 
 namespace RagdollRelief.Desktop.Audio;
