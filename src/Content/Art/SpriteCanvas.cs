@@ -20,8 +20,8 @@ public sealed class SpriteCanvas : IDisposable
     public SpriteCanvas(float width, float height, float pixelsPerUnit, Vector2? pivot = null)
     {
         PixelsPerUnit = pixelsPerUnit;
-        PixelWidth = Math.Max(1, (int)MathF.Ceiling(width * pixelsPerUnit - 0.01f));
-        PixelHeight = Math.Max(1, (int)MathF.Ceiling(height * pixelsPerUnit - 0.01f));
+        PixelWidth = WholePixels(width * pixelsPerUnit);
+        PixelHeight = WholePixels(height * pixelsPerUnit);
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         _bitmap = new SKBitmap(new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         _canvas = new SKCanvas(_bitmap);
@@ -142,6 +142,9 @@ public sealed class SpriteCanvas : IDisposable
         _canvas.Dispose();
         _bitmap.Dispose();
     }
+
+    // Rounds up, but a size a hair past a whole pixel (float arithmetic) stays that pixel.
+    private static int WholePixels(float pixels) => Math.Max(1, (int)MathF.Ceiling(pixels - 0.05f));
 
     private static SKPaint Paint(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 }
