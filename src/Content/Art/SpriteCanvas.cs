@@ -35,12 +35,6 @@ public sealed class SpriteCanvas : IDisposable
     public int PixelHeight { get; }
     public Vector2 Pivot { get; }
 
-    // The drawable area in canvas coordinates.
-    public float Left => -Pivot.X * PixelWidth / PixelsPerUnit;
-    public float Right => (1f - Pivot.X) * PixelWidth / PixelsPerUnit;
-    public float Bottom => -Pivot.Y * PixelHeight / PixelsPerUnit;
-    public float Top => (1f - Pivot.Y) * PixelHeight / PixelsPerUnit;
-
     /// <summary>The Skia canvas itself, for anything the helpers below do not cover.</summary>
     public SKCanvas Skia => _canvas;
 
