@@ -8,9 +8,6 @@ public static class Shaders
     public static SKShader Linear(SKPoint from, SKPoint to, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(from, to, colors, null, SKShaderTileMode.Clamp);
 
-    public static SKShader Linear(SKPoint from, SKPoint to, SKColor[] colors, float[] stops) =>
-        SKShader.CreateLinearGradient(from, to, colors, stops, SKShaderTileMode.Clamp);
-
     public static SKShader Radial(SKPoint center, float radius, params SKColor[] colors) =>
         SKShader.CreateRadialGradient(center, radius, colors, null, SKShaderTileMode.Clamp);
 

@@ -103,7 +103,7 @@ public static class Shapes
 
     public static SKPath Subtract(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? a;
 
-    /// <summary>The shape moved, turned (degrees, counter-clockwise) or scaled about the origin.</summary>
+    /// <summary>Copies of the shape moved, turned (degrees, counter-clockwise) or scaled about a point.</summary>
     public static SKPath Moved(SKPath path, float dx, float dy) => Transformed(path, SKMatrix.CreateTranslation(dx, dy));
 
     public static SKPath Turned(SKPath path, float degrees, float cx = 0f, float cy = 0f) =>
@@ -111,8 +111,6 @@ public static class Shapes
 
     public static SKPath Scaled(SKPath path, float sx, float sy, float cx = 0f, float cy = 0f) =>
         Transformed(path, SKMatrix.CreateScale(sx, sy, cx, cy));
-
-    public static SKPath Mirrored(SKPath path) => Transformed(path, SKMatrix.CreateScale(-1f, 1f));
 
     private static SKPath Transformed(SKPath path, SKMatrix matrix)
     {

@@ -20,8 +20,8 @@ public sealed class SpriteCanvas : IDisposable
     public SpriteCanvas(float width, float height, float pixelsPerUnit, Vector2? pivot = null)
     {
         PixelsPerUnit = pixelsPerUnit;
-        PixelWidth = Math.Max(1, (int)MathF.Ceiling(width * pixelsPerUnit - 0.01f));
-        PixelHeight = Math.Max(1, (int)MathF.Ceiling(height * pixelsPerUnit - 0.01f));
+        PixelWidth = WholePixels(width * pixelsPerUnit);
+        PixelHeight = WholePixels(height * pixelsPerUnit);
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         _bitmap = new SKBitmap(new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         _canvas = new SKCanvas(_bitmap);
@@ -34,12 +34,6 @@ public sealed class SpriteCanvas : IDisposable
     public int PixelWidth { get; }
     public int PixelHeight { get; }
     public Vector2 Pivot { get; }
-
-    // The drawable area in canvas coordinates.
-    public float Left => -Pivot.X * PixelWidth / PixelsPerUnit;
-    public float Right => (1f - Pivot.X) * PixelWidth / PixelsPerUnit;
-    public float Bottom => -Pivot.Y * PixelHeight / PixelsPerUnit;
-    public float Top => (1f - Pivot.Y) * PixelHeight / PixelsPerUnit;
 
     /// <summary>The Skia canvas itself, for anything the helpers below do not cover.</summary>
     public SKCanvas Skia => _canvas;
@@ -142,6 +136,9 @@ public sealed class SpriteCanvas : IDisposable
         _canvas.Dispose();
         _bitmap.Dispose();
     }
+
+    // Rounds up, but a size a hair past a whole pixel (float arithmetic) stays that pixel.
+    private static int WholePixels(float pixels) => Math.Max(1, (int)MathF.Ceiling(pixels - 0.05f));
 
     private static SKPaint Paint(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 }

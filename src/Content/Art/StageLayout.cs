@@ -6,11 +6,13 @@ namespace RagdollRelief.Content.Art;
 /// </summary>
 public static class StageLayout
 {
-    public const float Width = 10f;
-    public const float Height = 17.778f;
-
     /// <summary>The stage background is a 540 × 960 picture, one pixel of the default window each.</summary>
     public const float BackgroundPixelsPerUnit = 54f;
+    public const int BackgroundWidth = 540;
+    public const int BackgroundHeight = 960;
+
+    public const float Width = BackgroundWidth / BackgroundPixelsPerUnit;
+    public const float Height = BackgroundHeight / BackgroundPixelsPerUnit;
 
     /// <summary>The walking surface: the buddy's soles and the floor collider's top.</summary>
     public const float FloorY = -5f;
