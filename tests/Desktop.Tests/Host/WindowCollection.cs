@@ -1,3 +1,4 @@
+using RagdollRelief.Testing;
 using RagdollRelief.Desktop.Host;
 
 namespace RagdollRelief.Desktop.Tests.Host;

@@ -1,3 +1,4 @@
+using RagdollRelief.Testing;
 using SkiaSharp;
 
 namespace RagdollRelief.Desktop.Tests.Host;

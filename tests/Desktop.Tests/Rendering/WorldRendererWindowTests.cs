@@ -1,6 +1,5 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
-using RagdollRelief.Desktop.Host;
 using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Desktop.Tests.Host;
 using RagdollRelief.Engine.Rendering;
@@ -10,7 +9,8 @@ using Color = RagdollRelief.Engine.Rendering.Color;
 namespace RagdollRelief.Desktop.Tests.Rendering;
 
 /// <summary>The renderer on a real GPU context under Xvfb: where pixels land, which quad wins, what a tint does.</summary>
-public class WorldRendererWindowTests
+[Collection("Window")]
+public class WorldRendererWindowTests(InProcessDisplay display)
 {
     private const int Size = 100;
 
@@ -22,12 +22,7 @@ public class WorldRendererWindowTests
     [SkippableFact]
     public void Quads_land_flipped_turned_sorted_and_tinted_where_the_camera_says()
     {
-        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
-        using var display = XvfbDisplay.Start();
-        // SDL reads these in this process; child processes of other tests name their own display.
-        string? previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        NativeEnvironment.Set("DISPLAY", display.Name);
-        NativeEnvironment.Set("SDL_VIDEODRIVER", "x11");
+        Skip.If(display.Unavailable is not null, display.Unavailable);
 
         var shots = new Dictionary<string, byte[]>();
         using (var game = new OneShotGame(device =>
@@ -48,8 +43,6 @@ public class WorldRendererWindowTests
             }
         }))
             game.Run();
-        if (previousDisplay is not null)
-            NativeEnvironment.Set("DISPLAY", previousDisplay);
 
         // 50 pixels a world unit, the camera at the centre: the flag spans 50 × 25 pixels from its pole.
         AssertPixel(shots["plain"], 62, 50, (255, 0, 0));

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace RagdollRelief.Desktop.Tests.Host;
+namespace RagdollRelief.Testing;
 
-/// <summary>An Xvfb server of the test's own, on a display number nobody else uses.</summary>
+/// <summary>An Xvfb server of our own, on a display number nobody else uses; shared by the window tests and the drawing benchmark.</summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _server;
