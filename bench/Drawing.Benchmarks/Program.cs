@@ -3,8 +3,10 @@ using RagdollRelief.Drawing.Benchmarks;
 
 // Drawing cost of our world renderer (scene walk, sort, atlas lookup, transforms, one sprite batch)
 // against a bare SpriteBatch loop drawing the very same sprites from the same atlas texture.
+// Then the start-up time of the built game, from process start to its first frame.
 // Usage: Drawing.Benchmarks [--quick] [--screenshot PATH]
 const double Goal = 1.25;
+const double StartupGoalSeconds = 1.0;
 
 bool quick = args.Contains("--quick");
 int shotAt = Array.IndexOf(args, "--screenshot");
@@ -19,6 +21,9 @@ var invariant = CultureInfo.InvariantCulture;
 foreach (var (name, value) in game.Figures)
     Console.WriteLine(string.Create(invariant, $"{name}: {value:0.###}"));
 Console.WriteLine(string.Create(invariant, $"goal_ours_over_bare: {Goal}"));
-bool met = game.Figures.Where(f => f.Name.StartsWith("ours_over_bare_", StringComparison.Ordinal)).All(f => f.Value <= Goal);
+double startup = StartupTimer.MedianSeconds(quick ? 3 : 7);
+Console.WriteLine(string.Create(invariant, $"start_to_first_frame_and_exit_s: {startup:0.###}"));
+Console.WriteLine(string.Create(invariant, $"goal_start_to_first_frame_s: {StartupGoalSeconds}"));
+bool met = startup <= StartupGoalSeconds && game.Figures.Where(f => f.Name.StartsWith("ours_over_bare_", StringComparison.Ordinal)).All(f => f.Value <= Goal);
 Console.WriteLine($"goal_met: {(met ? 1 : 0)}");
 return game.Figures.Count == 0 ? 1 : 0;

@@ -36,47 +36,67 @@ public static class MusicLoop
 
     private static float[] Render()
     {
-        var noise = new Noise(Seed);
-        var music = new float[Dsp.Samples(Length)];
-        LayMelody(music);
-        for (int bar = 0; bar < Bars; bar++)
+        // The melody and each bar of the band are laid into buffers of their own on all cores, then
+        // summed: start-up waits for the music more than for anything else.
+        var layers = new float[Bars + 1][];
+        Parallel.For(0, Bars + 1, i =>
         {
-            double start = bar * 4 * Beat;
-            LayBass(music, start, Note.Parse(Roots[bar]));
-            var chord = Chords[bar].Split(' ').Select(Note.Parse).ToArray();
-            for (int beat = 0; beat < 4; beat++)
-            {
-                double at = start + beat * Beat;
-                Mix.AddWrapped(music, Instruments.Strum(chord, noise, down: beat % 2 == 0), at + Eighth, 0.3);
-                if (beat % 2 == 0)
-                    Mix.AddWrapped(music, Instruments.Kick(), at, 0.3);
-                else
-                    Mix.AddWrapped(music, Instruments.Snap(noise), at, 0.16);
-                Mix.AddWrapped(music, Instruments.Shaker(noise), at, 0.05);
-                Mix.AddWrapped(music, Instruments.Shaker(noise), at + Eighth, 0.09);
-            }
-        }
+            layers[i] = new float[Dsp.Samples(Length)];
+            if (i == Bars)
+                LayMelody(layers[i]);
+            else
+                LayBar(layers[i], i);
+        });
+        var music = layers[0];
+        foreach (var layer in layers.Skip(1))
+            for (int n = 0; n < music.Length; n++)
+                music[n] += layer[n];
         var looped = WithRoom(music);
         Level.NormalizeRms(looped, RmsDb, PeakCeilingDb);
         return looped;
     }
 
+    private static void LayBar(float[] music, int bar)
+    {
+        var noise = new Noise(Seed + bar);
+        double start = bar * 4 * Beat;
+        LayBass(music, start, Note.Parse(Roots[bar]));
+        var chord = Chords[bar].Split(' ').Select(Note.Parse).ToArray();
+        for (int beat = 0; beat < 4; beat++)
+        {
+            double at = start + beat * Beat;
+            Mix.AddWrapped(music, Instruments.Strum(chord, noise, down: beat % 2 == 0), at + Eighth, 0.3);
+            if (beat % 2 == 0)
+                Mix.AddWrapped(music, Instruments.Kick(), at, 0.3);
+            else
+                Mix.AddWrapped(music, Instruments.Snap(noise), at, 0.16);
+            Mix.AddWrapped(music, Instruments.Shaker(noise), at, 0.05);
+            Mix.AddWrapped(music, Instruments.Shaker(noise), at + Eighth, 0.09);
+        }
+    }
+
     private static void LayMelody(float[] music)
     {
+        var notes = new List<(double at, double midi, double accent)>();
         double at = 0;
         foreach (string token in Melody.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = token.Split(':');
-            double length = int.Parse(parts[1]) * Eighth;
             if (parts[0] != "r")
             {
-                double midi = Note.Parse(parts[0]);
                 // Notes on the beat a little louder: that lilt is most of what makes it cheerful.
                 double accent = Math.Abs(at / Beat - Math.Round(at / Beat)) < 1e-9 ? 1.0 : 0.8;
-                Mix.AddWrapped(music, Instruments.Marimba(midi, accent), at, 0.42);
-                Mix.AddWrapped(music, Instruments.Bell(midi), at, 0.07);
+                notes.Add((at, Note.Parse(parts[0]), accent));
             }
-            at += length;
+            at += int.Parse(parts[1]) * Eighth;
+        }
+        // The marimba is the dearest voice to synthesise: its notes render side by side.
+        var rendered = new (float[] marimba, float[] bell)[notes.Count];
+        Parallel.For(0, notes.Count, i => rendered[i] = (Instruments.Marimba(notes[i].midi, notes[i].accent), Instruments.Bell(notes[i].midi)));
+        for (int i = 0; i < notes.Count; i++)
+        {
+            Mix.AddWrapped(music, rendered[i].marimba, notes[i].at, 0.42);
+            Mix.AddWrapped(music, rendered[i].bell, notes[i].at, 0.07);
         }
     }
 
