@@ -32,6 +32,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FontSystem? _fonts;
     private WorldRenderer? _world;
     private UiRenderer? _ui;
+    private HouseAdRenderer? _houseAds;
     private RenderTarget2D? _view;
     private ViewFit _fit;
     private bool _eventsWatched;
@@ -73,6 +74,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
+        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts);
         Refit();
     }
 
@@ -81,6 +83,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
+        _houseAds?.Dispose();
         _fonts?.Dispose();
         _atlas?.Dispose();
         _view?.Dispose();
@@ -197,6 +200,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(_view);
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
+        _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(XnaColor.Black);

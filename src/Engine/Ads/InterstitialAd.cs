@@ -36,6 +36,20 @@ public sealed class InterstitialAd
         _sdk.RaiseInterstitial(AdEvent.Opened, "");
     }
 
+    /// <summary>
+    /// While the house panel is up it covers the game: it takes the pointer, so the game sees no press
+    /// or release, and a click anywhere closes it.
+    /// </summary>
+    internal void TakePointer(Input.InputState input)
+    {
+        if (!IsShowing)
+            return;
+        bool released = input.PointerReleased;
+        input.ClearPointerEdges();
+        if (released)
+            Close();
+    }
+
     /// <summary>The player closes the panel.</summary>
     public void Close()
     {

@@ -68,6 +68,13 @@ public sealed class InputState
         SampleTouches();
     }
 
+    /// <summary>Hides this frame's press and release from the game: something in front of it took them.</summary>
+    internal void ClearPointerEdges()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+
     private void SampleTouches()
     {
         // Fingers that ended last frame leave the list now.

@@ -104,6 +104,7 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
+        Ads.Interstitial.TakePointer(Input);
         // Finished downloads and pings become visible here, before any step or routine of the frame.
         Web.Pump();
         Network.Pump();

@@ -64,4 +64,36 @@ public sealed class AdSdkTests
             ["init True ''", "interstitial Error 'no interstitial is loaded'", "interstitial Opened ''", "interstitial Closed ''"],
             _calls);
     }
+
+    [Fact]
+    public void The_house_panel_takes_the_pointer_and_a_click_closes_it()
+    {
+        var presses = new List<bool>();
+        _runtime.Scene.CreateObject("game").AddComponent<PressWatcher>(w => w.Seen = presses);
+        _runtime.Config.Set(ConfigKeys.InterstitialLoaded, "true");
+        _runtime.Ads.Initialize();
+        _runtime.Ads.Interstitial.Show();
+
+        _runtime.Input.QueuePointerDown(new System.Numerics.Vector2(100, 100));
+        _runtime.Input.QueuePointerUp(new System.Numerics.Vector2(100, 100));
+        _runtime.Frame(1f / 60f);
+        Assert.False(_runtime.Ads.Interstitial.IsShowing);
+        Assert.Empty(presses);
+
+        _runtime.Input.QueuePointerDown(new System.Numerics.Vector2(100, 100));
+        _runtime.Frame(1f / 60f);
+        Assert.Equal([true], presses);
+        Assert.Equal("interstitial Closed ''", _calls[^1]);
+    }
+
+    private sealed class PressWatcher : Engine.Scene.Behaviour
+    {
+        public List<bool> Seen { get; set; } = new();
+
+        protected internal override void OnUpdate()
+        {
+            if (Runtime.Input.PointerPressed || Runtime.Input.PointerReleased)
+                Seen.Add(Runtime.Input.PointerPressed);
+        }
+    }
 }

@@ -1,0 +1,69 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using RagdollRelief.Engine.Runtime;
+
+namespace RagdollRelief.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the ad SDK stand-in shows: the house banner strip where the banner is aligned, and the
+/// full-screen house panel while an interstitial is up (a click anywhere closes it). On a phone the
+/// SDK draws these over the game; here they sit over the UI.
+/// </summary>
+public sealed class HouseAdRenderer : IDisposable
+{
+    private const string BannerText = "Ragdoll Relief · more games from the studio";
+    private const string PanelTitle = "More fun from the studio";
+    private const string PanelHint = "Tap anywhere to close";
+    private static readonly Color BannerFill = new(255, 214, 74);
+    private static readonly Color BannerInk = new(58, 42, 26);
+    private static readonly Color Dim = new(0, 0, 0, 200);
+    private static readonly Color PanelFill = new(255, 248, 232);
+
+    private readonly FontSystem _fonts;
+    private readonly Texture2D _white;
+
+    public HouseAdRenderer(GraphicsDevice device, FontSystem fonts)
+    {
+        _fonts = fonts;
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData([Color.White]);
+    }
+
+    public void Draw(SpriteBatch batch, GameRuntime runtime, int viewWidth, int viewHeight)
+    {
+        var ads = runtime.Ads;
+        if (ads.Banner.Rect is null && !ads.Interstitial.IsShowing)
+            return;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        if (ads.Banner.Rect is { } r)
+        {
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            Fill(batch, rect, BannerInk);
+            Fill(batch, new Rectangle(rect.X + 2, rect.Y + 2, rect.Width - 4, rect.Height - 4), BannerFill);
+            Centred(batch, BannerText, rect, Math.Max(10, rect.Height * 0.36f), BannerInk);
+        }
+        if (ads.Interstitial.IsShowing)
+        {
+            Fill(batch, new Rectangle(0, 0, viewWidth, viewHeight), Dim);
+            int margin = viewWidth / 10;
+            var card = new Rectangle(margin, viewHeight / 4, viewWidth - 2 * margin, viewHeight / 2);
+            Fill(batch, card, PanelFill);
+            Centred(batch, PanelTitle, card with { Height = card.Height * 2 / 3 }, viewWidth / 16f, BannerInk);
+            Centred(batch, PanelHint, card with { Y = card.Y + card.Height * 2 / 3, Height = card.Height / 3 }, viewWidth / 26f, BannerInk);
+        }
+        batch.End();
+    }
+
+    private void Fill(SpriteBatch batch, Rectangle rect, Color color) => batch.Draw(_white, rect, color);
+
+    private void Centred(SpriteBatch batch, string text, Rectangle rect, float size, Color color)
+    {
+        var font = _fonts.GetFont((int)MathF.Round(size));
+        var measure = font.MeasureString(text);
+        var at = new Vector2(rect.X + (rect.Width - measure.X) / 2f, rect.Y + (rect.Height - measure.Y) / 2f);
+        batch.DrawString(font, text, at, color);
+    }
+
+    public void Dispose() => _white.Dispose();
+}
