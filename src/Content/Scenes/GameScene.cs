@@ -103,5 +103,21 @@ public static class GameScene
         label.OutlineColor = Color.FromHex("#3A2A1A");
         label.OutlineWidth = 5f;
         runtime.Scene.CreateObject("GameManager").AddComponent<GameManager>(g => g.coinText = label);
+
+        // The music switch: the sound manager's music operations have no caller in code; this is their control.
+        var music = UiFactory.Button(canvas, "MusicButton", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(150, 150),
+            assets.Sprites.Get(SpriteNames.UiRoundButton), null, () => ToggleMusic(runtime));
+        UiFactory.Text(music.Object, "MusicIcon", UiAnchor.Center, Vector2.Zero, new Vector2(150, 150), "\u266A", 90f, Color.White)
+            .OutlineWidth = 3f;
+    }
+
+    private static void ToggleMusic(GameRuntime runtime)
+    {
+        if (SoundManager_Kest.instance(runtime) is not { BackgroundmusicSource: { } music } manager)
+            return;
+        if (music.IsPlaying)
+            manager.StopBackgroundMusic();
+        else
+            manager.PlayBackgroundMusic();
     }
 }
