@@ -16,6 +16,9 @@ internal sealed class ContactDispatcher
 {
     private enum Step { Begin, Stay, End }
 
+    // The pool grows in batches, so a scene whose contact count creeps upward stops allocating soon.
+    private const int PoolBatch = 32;
+
     private readonly DebugLog _log;
     private readonly Dictionary<(Collider, Collider), ContactPair> _pairs = new();
     private readonly Dictionary<AetherContact, ContactPair> _byContact = new();
@@ -68,7 +71,10 @@ internal sealed class ContactDispatcher
             (a, b) = (b, a);
         if (_pairs.TryGetValue((a, b), out var pair))
             return pair;
-        pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        if (_pool.Count == 0)
+            for (int i = 0; i < PoolBatch; i++)
+                _pool.Push(new ContactPair());
+        pair = _pool.Pop();
         pair.Reset(a, b);
         _pairs[(a, b)] = pair;
         return pair;

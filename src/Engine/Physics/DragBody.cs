@@ -27,6 +27,9 @@ public sealed class DragBody : Behaviour
 
     public bool IsDragging => _joint?.World is not null;
 
+    /// <summary>The spring of the current or last drag.</summary>
+    public DragTuning Tuning { get; private set; }
+
     /// <summary>Where the pointer pulls the part, in world space.</summary>
     public Vector2 Target => _joint?.WorldAnchorB.ToNumerics() ?? Vector2.Zero;
 
@@ -90,6 +93,7 @@ public sealed class DragBody : Behaviour
             return;
         _pointerWorld = point;
         _joint = Runtime.Physics.CreateDrag(body, point);
+        Tuning = new DragTuning(_joint.Frequency, _joint.DampingRatio, _joint.MaxForce);
     }
 
     private Vector2? PointerWorld(Vector2 pointer)

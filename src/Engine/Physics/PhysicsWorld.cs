@@ -187,12 +187,15 @@ public sealed class PhysicsWorld
                 body.ApplyMass();
         _massDirty.Clear();
 
-        for (int i = _pendingHinges.Count - 1; i >= 0; i--)
+        // Joints are made in the order they were added; one whose bodies are missing waits.
+        int waiting = 0;
+        for (int i = 0; i < _pendingHinges.Count; i++)
         {
             var hinge = _pendingHinges[i];
-            if (hinge.IsDestroyed || hinge.Joint is not null || hinge.TryBuild(this))
-                _pendingHinges.RemoveAt(i);
+            if (!hinge.IsDestroyed && hinge.Joint is null && !hinge.TryBuild(this))
+                _pendingHinges[waiting++] = hinge;
         }
+        _pendingHinges.RemoveRange(waiting, _pendingHinges.Count - waiting);
     }
 
     // ---- registration, called by the components ----
