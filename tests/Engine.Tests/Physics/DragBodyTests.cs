@@ -15,7 +15,7 @@ public class DragBodyTests(ITestOutputHelper output)
         scene.MainCamera();
         scene.Floor(top: -4f);
         var buddy = TestRagdoll.Build(scene.Runtime, new Vector2(0, -1.5f), draggable: true);
-        scene.Step(50);
+        scene.Step();
         var part = buddy.FindChild(partName)!;
         var drag = part.GetComponent<DragBody>()!;
         var grab = new Vector2(part.Position.X, part.Position.Y);
@@ -41,8 +41,8 @@ public class DragBodyTests(ITestOutputHelper output)
         scene.Step();
         Assert.False(drag.IsDragging);
         float heightAtRelease = part.Position.Y;
-        scene.Step(20);
-        Assert.True(part.Position.Y < heightAtRelease - 0.5f, "it falls once let go");
+        scene.Step(30);
+        Assert.True(part.Position.Y < heightAtRelease - 1f, "it falls once let go");
     }
 
     [Fact]
