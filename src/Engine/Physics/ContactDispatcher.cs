@@ -169,7 +169,7 @@ internal sealed class ContactDispatcher
 
     private void DeliverTo(SceneObject obj, Contact contact, Step step)
     {
-        if (PhysicsWorld.IsDoomed(obj))
+        if (SceneChain.IsDoomed(obj))
             return;
         var components = obj.Components;
         // Components added by a handler wait for the next step; removal waits for the end of the frame.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using FixedMouseJoint = nkast.Aether.Physics2D.Dynamics.Joints.FixedMouseJoint;
 
 namespace RagdollRelief.Engine.Physics;
@@ -89,11 +91,38 @@ public sealed class DragBody : Behaviour
         if (_camera is null || body is null || PointerWorld(pointer) is not Vector2 point)
             return;
         var hit = Runtime.Physics.PointCast(point);
-        if (hit is null || hit.AttachedBody != body || body.Aether is null)
+        if (hit is null || hit.AttachedBody != body || body.Aether is not { } part)
             return;
+        Tuning = TuningFor(part.Mass, JoinedMass(part));
+        _joint = new FixedMouseJoint(part, point.ToAether())
+        {
+            Frequency = Tuning.Frequency,
+            DampingRatio = Tuning.DampingRatio,
+            MaxForce = Tuning.MaxForce,
+        };
+        Runtime.Physics.Aether.Add(_joint);
+        part.Awake = true;
         _pointerWorld = point;
-        _joint = Runtime.Physics.CreateDrag(body, point);
-        Tuning = new DragTuning(_joint.Frequency, _joint.DampingRatio, _joint.MaxForce);
+    }
+
+    /// <summary>The mass of every dynamic body joined to this one through joints, itself included.</summary>
+    private static float JoinedMass(AetherBody start)
+    {
+        float total = 0f;
+        var seen = new HashSet<AetherBody>();
+        var walk = new Stack<AetherBody>();
+        walk.Push(start);
+        while (walk.Count > 0)
+        {
+            var body = walk.Pop();
+            if (!seen.Add(body) || body.BodyType != AetherBodyType.Dynamic)
+                continue;
+            total += body.Mass;
+            for (var edge = body.JointList; edge is not null; edge = edge.Next)
+                if (edge.Other is not null && edge.Joint is not FixedMouseJoint)
+                    walk.Push(edge.Other);
+        }
+        return total;
     }
 
     private Vector2? PointerWorld(Vector2 pointer)
@@ -107,7 +136,7 @@ public sealed class DragBody : Behaviour
     private void Release()
     {
         if (_joint?.World is not null)
-            Runtime.Physics.RemoveDrag(_joint);
+            Runtime.Physics.Aether.Remove(_joint);
         _joint = null;
     }
 }
