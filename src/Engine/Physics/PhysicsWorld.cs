@@ -1,10 +1,7 @@
-using System.Numerics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Vector2 = System.Numerics.Vector2;
 
 namespace RagdollRelief.Engine.Physics;
