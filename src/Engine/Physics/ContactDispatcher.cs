@@ -16,8 +16,9 @@ internal sealed class ContactDispatcher
 {
     private enum Step { Begin, Stay, End }
 
-    // The pool grows in batches, so a scene whose contact count creeps upward stops allocating soon.
-    private const int PoolBatch = 32;
+    // The pool grows geometrically, by half the pairs in use and at least this many, so a scene whose
+    // contact count creeps upward stops allocating soon.
+    private const int MinPoolGrowth = 32;
 
     private readonly DebugLog _log;
     private readonly Dictionary<(Collider, Collider), ContactPair> _pairs = new();
@@ -72,7 +73,7 @@ internal sealed class ContactDispatcher
         if (_pairs.TryGetValue((a, b), out var pair))
             return pair;
         if (_pool.Count == 0)
-            for (int i = 0; i < PoolBatch; i++)
+            for (int i = Math.Max(MinPoolGrowth, _pairs.Count / 2); i > 0; i--)
                 _pool.Push(new ContactPair());
         pair = _pool.Pop();
         pair.Reset(a, b);
