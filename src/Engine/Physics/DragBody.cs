@@ -14,7 +14,7 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 public sealed class DragBody : Behaviour
 {
-    // Settle time of the held buddy: about a fifth of a second, with a little overshoot.
+    // The held point settles on the pointer in about a third of a second, with a little overshoot.
     public const float SpringFrequency = 5f;
     public const float SpringDampingRatio = 0.8f;
     // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
