@@ -15,8 +15,6 @@ namespace RagdollRelief.Engine.Physics;
 public sealed class Body : Behaviour
 {
     private const float DefaultAngularDamping = 0.05f;
-    // Below this the move-rotation is already there: leave a sleeping body asleep.
-    private const float SettledAngle = 1e-5f;
 
     private BodyType _type = BodyType.Dynamic;
     private Vector2 _velocity;
@@ -31,10 +29,7 @@ public sealed class Body : Behaviour
     private Vector2 _pendingForce;
     private Vector2 _pendingImpulse;
     private float? _moveRotationTarget;
-    private bool _moveActive;
-    private float _angularBeforeMove;
-    private float _angularExpected;
-    private float _moveDamping;
+    private MoveRotation _moveRotation;
     private bool _awakeBeforeStep;
 
     // ---- owned by the physics world ----
@@ -216,15 +211,7 @@ public sealed class Body : Behaviour
     }
 
     // The body and its object agree when no transform write has happened since the last sync.
-    private bool InSync => Aether is not null && !Doomed && ChainVersion(Object) == SyncedVersion && Object.Parent == SyncedParent;
-
-    internal static int ChainVersion(SceneObject obj)
-    {
-        int version = 0;
-        for (var o = obj; o is not null; o = o.Parent)
-            version += o.TransformVersion;
-        return version;
-    }
+    private bool InSync => Aether is not null && !Doomed && SceneChain.Version(Object) == SyncedVersion && Object.Parent == SyncedParent;
 
     internal void Build(PhysicsWorld world)
     {
@@ -241,7 +228,7 @@ public sealed class Body : Behaviour
         body.IgnoreCCD = _type == BodyType.Static;
         body.Enabled = _wantActive;
         Aether = body;
-        SyncedVersion = ChainVersion(Object);
+        SyncedVersion = SceneChain.Version(Object);
         SyncedParent = Object.Parent;
         BuiltScale = Object.LossyScale;
         PlaceInHierarchy();
@@ -335,36 +322,16 @@ public sealed class Body : Behaviour
         if (dynamic && _gravityScale != 1f && _gravityScale != 0f && Aether.Awake)
             Aether.ApplyForce((gravity * (Aether.Mass * _gravityScale)).ToAether(), Aether.WorldCenter);
         if (_moveRotationTarget is float targetDegrees && Aether.BodyType != AetherBodyType.Static)
-            StartMoveRotation(targetDegrees * AetherConvert.DegToRad, dt);
+            _moveRotation.Begin(Aether, targetDegrees * AetherConvert.DegToRad, dt);
         _moveRotationTarget = null;
         _awakeBeforeStep = Aether.Awake;
-    }
-
-    private void StartMoveRotation(float target, float dt)
-    {
-        float delta = AetherConvert.WrapRadians(target - Aether!.Rotation);
-        if (MathF.Abs(delta) < SettledAngle && !Aether.Awake)
-            return;
-        // The solver damps the velocity by this factor before integrating it; ask for that much more.
-        _moveDamping = Math.Clamp(1f - dt * Aether.AngularDamping, 1e-3f, 1f);
-        _angularBeforeMove = Aether.AngularVelocity;
-        _angularExpected = delta / dt;
-        Aether.AngularVelocity = _angularExpected / _moveDamping;
-        Aether.Awake = true;
-        _moveActive = true;
     }
 
     internal void AfterStep()
     {
         if (Aether is null || Doomed)
             return;
-        if (_moveActive)
-        {
-            _moveActive = false;
-            // Give back the body's own (damped) spin, keeping what contacts and joints did to it during the step.
-            if (Aether.Awake)
-                Aether.AngularVelocity = _angularBeforeMove * _moveDamping + (Aether.AngularVelocity - _angularExpected);
-        }
+        _moveRotation.End(Aether);
         if (Aether.BodyType == AetherBodyType.Static || !Aether.Enabled)
             return;
         if (!_awakeBeforeStep && !Aether.Awake && !NestedUnderBody)
@@ -387,7 +354,7 @@ public sealed class Body : Behaviour
         {
             obj.Position = new Vector3(p.X, p.Y, obj.Position.Z);
             obj.Rotation = degrees;
-            SyncedVersion = ChainVersion(obj);
+            SyncedVersion = SceneChain.Version(obj);
         }
     }
 

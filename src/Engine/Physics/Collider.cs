@@ -43,7 +43,7 @@ public abstract class Collider : Behaviour
     internal ContactHooks Hooks;
 
     /// <summary>The body this collider moves with, or null for a static collider of its own.</summary>
-    public Body? AttachedBody => Host is null ? PhysicsWorld.NearestBody(Object) : Attached;
+    public Body? AttachedBody => Host is null ? SceneChain.NearestBody(Object) : Attached;
 
     public int Layer => Object.Layer;
 
@@ -120,7 +120,7 @@ public abstract class Collider : Behaviour
         IsOn = _wantOn && !Doomed && Host is not null;
         int layer = Object.Layer;
         BuiltLayer = layer;
-        BuiltGroup = PhysicsWorld.GroupOf(Object);
+        BuiltGroup = SceneChain.GroupOf(Object);
         var categories = IsOn ? (Category)(1 << layer) : Category.None;
         var mask = IsOn ? (Category)unchecked((int)world.Layers.CollisionMaskOf(layer).Bits) : Category.None;
         foreach (var f in Fixtures)
@@ -135,7 +135,7 @@ public abstract class Collider : Behaviour
     internal void Build(PhysicsWorld world, FixtureBuilder builder)
     {
         Teardown(world, keepOwnStatic: true);
-        var body = PhysicsWorld.NearestBody(Object);
+        var body = SceneChain.NearestBody(Object);
         SceneObject frame;
         if (body?.Aether is not null)
         {

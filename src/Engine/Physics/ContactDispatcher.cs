@@ -16,6 +16,10 @@ internal sealed class ContactDispatcher
 {
     private enum Step { Begin, Stay, End }
 
+    // The pool grows geometrically, by half the pairs in use and at least this many, so a scene whose
+    // contact count creeps upward stops allocating soon.
+    private const int MinPoolGrowth = 32;
+
     private readonly DebugLog _log;
     private readonly Dictionary<(Collider, Collider), ContactPair> _pairs = new();
     private readonly Dictionary<AetherContact, ContactPair> _byContact = new();
@@ -68,7 +72,10 @@ internal sealed class ContactDispatcher
             (a, b) = (b, a);
         if (_pairs.TryGetValue((a, b), out var pair))
             return pair;
-        pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        if (_pool.Count == 0)
+            for (int i = Math.Max(MinPoolGrowth, _pairs.Count / 2); i > 0; i--)
+                _pool.Push(new ContactPair());
+        pair = _pool.Pop();
         pair.Reset(a, b);
         _pairs[(a, b)] = pair;
         return pair;
@@ -163,7 +170,7 @@ internal sealed class ContactDispatcher
 
     private void DeliverTo(SceneObject obj, Contact contact, Step step)
     {
-        if (PhysicsWorld.IsDoomed(obj))
+        if (SceneChain.IsDoomed(obj))
             return;
         var components = obj.Components;
         // Components added by a handler wait for the next step; removal waits for the end of the frame.

@@ -10,8 +10,12 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
-    public readonly List<AetherContact> Touching = new(2);
-    public readonly List<Vector2> Points = new(2);
+    // Room for a capsule (three fixtures) against anything, two points each, so a reused pair never grows.
+    private const int MaxFixtureContacts = 3;
+    private const int MaxPoints = 2 * MaxFixtureContacts;
+
+    public readonly List<AetherContact> Touching = new(MaxFixtureContacts);
+    public readonly List<Vector2> Points = new(MaxPoints);
     // First is the collider made first; the dispatch order follows it.
     public Collider First = null!;
     public Collider Second = null!;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using FixedMouseJoint = nkast.Aether.Physics2D.Dynamics.Joints.FixedMouseJoint;
 
 namespace RagdollRelief.Engine.Physics;
@@ -12,7 +14,7 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 public sealed class DragBody : Behaviour
 {
-    // Settle time of the held buddy: about a fifth of a second, with a little overshoot.
+    // The held point settles on the pointer in about a third of a second, with a little overshoot.
     public const float SpringFrequency = 5f;
     public const float SpringDampingRatio = 0.8f;
     // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
@@ -26,6 +28,9 @@ public sealed class DragBody : Behaviour
     private Vector2 _pointerWorld;
 
     public bool IsDragging => _joint?.World is not null;
+
+    /// <summary>The spring of the current or last drag.</summary>
+    public DragTuning Tuning { get; private set; }
 
     /// <summary>Where the pointer pulls the part, in world space.</summary>
     public Vector2 Target => _joint?.WorldAnchorB.ToNumerics() ?? Vector2.Zero;
@@ -86,10 +91,38 @@ public sealed class DragBody : Behaviour
         if (_camera is null || body is null || PointerWorld(pointer) is not Vector2 point)
             return;
         var hit = Runtime.Physics.PointCast(point);
-        if (hit is null || hit.AttachedBody != body || body.Aether is null)
+        if (hit is null || hit.AttachedBody != body || body.Aether is not { } part)
             return;
+        Tuning = TuningFor(part.Mass, JoinedMass(part));
+        _joint = new FixedMouseJoint(part, point.ToAether())
+        {
+            Frequency = Tuning.Frequency,
+            DampingRatio = Tuning.DampingRatio,
+            MaxForce = Tuning.MaxForce,
+        };
+        Runtime.Physics.Aether.Add(_joint);
+        part.Awake = true;
         _pointerWorld = point;
-        _joint = Runtime.Physics.CreateDrag(body, point);
+    }
+
+    /// <summary>The mass of every dynamic body joined to this one through joints, itself included.</summary>
+    private static float JoinedMass(AetherBody start)
+    {
+        float total = 0f;
+        var seen = new HashSet<AetherBody>();
+        var walk = new Stack<AetherBody>();
+        walk.Push(start);
+        while (walk.Count > 0)
+        {
+            var body = walk.Pop();
+            if (!seen.Add(body) || body.BodyType != AetherBodyType.Dynamic)
+                continue;
+            total += body.Mass;
+            for (var edge = body.JointList; edge is not null; edge = edge.Next)
+                if (edge.Other is not null && edge.Joint is not FixedMouseJoint)
+                    walk.Push(edge.Other);
+        }
+        return total;
     }
 
     private Vector2? PointerWorld(Vector2 pointer)
@@ -103,7 +136,7 @@ public sealed class DragBody : Behaviour
     private void Release()
     {
         if (_joint?.World is not null)
-            Runtime.Physics.RemoveDrag(_joint);
+            Runtime.Physics.Aether.Remove(_joint);
         _joint = null;
     }
 }

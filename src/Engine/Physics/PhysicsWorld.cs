@@ -1,10 +1,7 @@
-using System.Numerics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Vector2 = System.Numerics.Vector2;
 
 namespace RagdollRelief.Engine.Physics;
@@ -36,8 +33,6 @@ public sealed class PhysicsWorld
     private readonly List<HingeJoint> _pendingHinges = new();
     private readonly List<Body> _massDirty = new();
     private readonly Stack<SceneObject> _walk = new();
-    private readonly Stack<AetherBody> _massWalk = new();
-    private readonly HashSet<AetherBody> _massSeen = new();
     private readonly FixtureBuilder _builder = new();
     private readonly ContactDispatcher _contacts;
     private readonly PhysicsQueries _queries;
@@ -169,7 +164,7 @@ public sealed class PhysicsWorld
         {
             _groupsDirty = false;
             foreach (var c in _colliders)
-                if (c.Host is not null && GroupOf(c.Object) != c.BuiltGroup)
+                if (c.Host is not null && SceneChain.GroupOf(c.Object) != c.BuiltGroup)
                     c.ApplyFilter(this);
         }
 
@@ -187,12 +182,15 @@ public sealed class PhysicsWorld
                 body.ApplyMass();
         _massDirty.Clear();
 
-        for (int i = _pendingHinges.Count - 1; i >= 0; i--)
+        // Joints are made in the order they were added; one whose bodies are missing waits.
+        int waiting = 0;
+        for (int i = 0; i < _pendingHinges.Count; i++)
         {
             var hinge = _pendingHinges[i];
-            if (hinge.IsDestroyed || hinge.Joint is not null || hinge.TryBuild(this))
-                _pendingHinges.RemoveAt(i);
+            if (!hinge.IsDestroyed && hinge.Joint is null && !hinge.TryBuild(this))
+                _pendingHinges[waiting++] = hinge;
         }
+        _pendingHinges.RemoveRange(waiting, _pendingHinges.Count - waiting);
     }
 
     // ---- registration, called by the components ----
@@ -299,76 +297,7 @@ public sealed class PhysicsWorld
 
     internal void GroupsChanged() => _groupsDirty = true;
 
-    // ---- drag joints ----
-
-    internal FixedMouseJoint CreateDrag(Body part, Vector2 grabPoint)
-    {
-        Flush();
-        var aether = part.Aether!;
-        var tuning = DragBody.TuningFor(aether.Mass, JoinedMass(aether));
-        var joint = new FixedMouseJoint(aether, grabPoint.ToAether())
-        {
-            Frequency = tuning.Frequency,
-            DampingRatio = tuning.DampingRatio,
-            MaxForce = tuning.MaxForce,
-        };
-        _world.Add(joint);
-        aether.Awake = true;
-        return joint;
-    }
-
-    internal void RemoveDrag(FixedMouseJoint joint)
-    {
-        if (joint.World is not null)
-            _world.Remove(joint);
-    }
-
-    /// <summary>The mass of every dynamic body joined to this one through joints, itself included.</summary>
-    internal float JoinedMass(AetherBody start)
-    {
-        float total = 0f;
-        _massSeen.Clear();
-        _massWalk.Push(start);
-        while (_massWalk.Count > 0)
-        {
-            var body = _massWalk.Pop();
-            if (!_massSeen.Add(body) || body.BodyType != AetherBodyType.Dynamic)
-                continue;
-            total += body.Mass;
-            for (var edge = body.JointList; edge is not null; edge = edge.Next)
-                if (edge.Other is not null && edge.Joint is not FixedMouseJoint)
-                    _massWalk.Push(edge.Other);
-        }
-        return total;
-    }
-
     // ---- helpers ----
-
-    /// <summary>The body a collider on this object joins: on the object itself or the nearest ancestor.</summary>
-    internal static Body? NearestBody(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<Body>() is { } body)
-                return body;
-        return null;
-    }
-
-    internal static short GroupOf(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<Ragdoll>() is { IsActiveAndEnabled: true } ragdoll)
-                return ragdoll.Group;
-        return 0;
-    }
-
-    /// <summary>Destroyed, or marked for destruction with an ancestor: it hears no more contact steps.</summary>
-    internal static bool IsDoomed(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.IsDestroyed || o.DestroyQueued)
-                return true;
-        return false;
-    }
 
     internal void RebuildColliders(Body body)
     {
@@ -384,7 +313,7 @@ public sealed class PhysicsWorld
         {
             var obj = _walk.Pop();
             foreach (var component in obj.Components)
-                if (component is Collider collider && collider.Host is not null && collider.Attached != body && NearestBody(obj) == body)
+                if (component is Collider collider && collider.Host is not null && collider.Attached != body && SceneChain.NearestBody(obj) == body)
                     MarkPending(collider);
             foreach (var child in obj.Children)
                 _walk.Push(child);

@@ -159,6 +159,40 @@ public class BodyTests
         Assert.Equal(7f, fixedMass.GetComponent<Body>()!.Mass, 3);
     }
 
+    [Fact]
+    public void A_collider_made_before_its_body_joins_the_body_once_it_exists()
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.StaticBox("Crate", new Vector2(0, 5), Vector2.One);
+        scene.Step(5);
+        Assert.Equal(5f, crate.Position.Y);
+
+        var body = crate.AddComponent<Body>();
+        scene.Step(40);
+
+        Assert.Same(body, crate.GetComponent<BoxCollider>()!.AttachedBody);
+        Assert.True(crate.Position.Y < 2.5f);
+        Assert.Null(scene.Physics.PointCast(new Vector2(0, 5))); // no static copy left behind
+        Assert.Equal(1f, body.Mass, 3);
+    }
+
+    [Fact]
+    public void Scaling_an_object_scales_its_collider_and_mirroring_keeps_it_solid()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.StaticBox("Box", Vector2.Zero, Vector2.One);
+        Assert.Null(scene.Physics.PointCast(new Vector2(0.8f, 0.8f)));
+
+        box.LocalScale = new Vector3(2f, -2f, 1f);
+        scene.Step();
+
+        Assert.Same(box.GetComponent<BoxCollider>(), scene.Physics.PointCast(new Vector2(0.8f, 0.8f)));
+        Assert.Null(scene.Physics.PointCast(new Vector2(1.2f, 0f)));
+        var ball = scene.Ball("Ball", new Vector2(0, 2f));
+        scene.Step(60);
+        Assert.InRange(ball.Position.Y, 1.45f, 1.55f);
+    }
+
     private static float Wrap(float degrees)
     {
         degrees %= 360f;

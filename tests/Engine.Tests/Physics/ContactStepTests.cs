@@ -114,7 +114,7 @@ public class ContactStepTests
         {
             body.AddForce(new Vector2(0, 2000f));
             spawned = scene.Ball("Spawned", new Vector2(5, 3)).GetComponent<Body>();
-            contact.OtherCollider!.Enabled = false;
+            contact.OtherCollider!.Destroy();
         });
 
         scene.StepUntil(() => spawned is not null);

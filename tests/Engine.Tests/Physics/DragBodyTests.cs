@@ -1,10 +1,9 @@
 using System.Numerics;
 using RagdollRelief.Engine.Physics;
-using Xunit.Abstractions;
 
 namespace RagdollRelief.Engine.Tests.Physics;
 
-public class DragBodyTests(ITestOutputHelper output)
+public class DragBodyTests
 {
     [Theory]
     [InlineData("ForearmL")]
@@ -15,7 +14,7 @@ public class DragBodyTests(ITestOutputHelper output)
         scene.MainCamera();
         scene.Floor(top: -4f);
         var buddy = TestRagdoll.Build(scene.Runtime, new Vector2(0, -1.5f), draggable: true);
-        scene.Step(50);
+        scene.Step();
         var part = buddy.FindChild(partName)!;
         var drag = part.GetComponent<DragBody>()!;
         var grab = new Vector2(part.Position.X, part.Position.Y);
@@ -32,7 +31,6 @@ public class DragBodyTests(ITestOutputHelper output)
             scene.Step();
             distances.Add(Vector2.Distance(new Vector2(part.Position.X, part.Position.Y), target));
         }
-        output.WriteLine(string.Join(" ", distances.Select(d => d.ToString("0.00"))));
         Assert.True(distances[15] < 0.5f, $"within 0.3 s the part is near the pointer: {distances[15]:0.00} m");
         Assert.True(distances[^1] < 0.2f, $"it settles at the pointer: {distances[^1]:0.00} m");
         Assert.True(TestRagdoll.WidestJointGap(buddy) < 0.05f);
@@ -40,9 +38,23 @@ public class DragBodyTests(ITestOutputHelper output)
         scene.Runtime.Input.QueuePointerUp(scene.ToScreen(target));
         scene.Step();
         Assert.False(drag.IsDragging);
-        float heightAtRelease = part.Position.Y;
-        scene.Step(20);
-        Assert.True(part.Position.Y < heightAtRelease - 0.5f, "it falls once let go");
+        // Let go, nothing holds it: the ragdoll's centre of mass falls freely.
+        float before = MassVelocity(buddy).Y;
+        scene.Step(30);
+        Assert.Equal(-9.81 * 30 * 0.02, MassVelocity(buddy).Y - before, 0.1);
+    }
+
+    private static Vector2 MassVelocity(RagdollRelief.Engine.Scene.SceneObject ragdoll)
+    {
+        var momentum = Vector2.Zero;
+        float mass = 0f;
+        foreach (var part in ragdoll.Children)
+        {
+            var body = part.GetComponent<Body>()!;
+            momentum += body.Velocity * body.Mass;
+            mass += body.Mass;
+        }
+        return momentum / mass;
     }
 
     [Fact]
@@ -83,7 +95,6 @@ public class DragBodyTests(ITestOutputHelper output)
             foreach (var part in buddy.Children)
                 fastest = MathF.Max(fastest, part.GetComponent<Body>()!.Velocity.Length());
         }
-        output.WriteLine($"widest gap {widest:0.000} m, fastest part {fastest:0.0} m/s");
         Assert.True(widest < 0.05f, $"widest gap {widest:0.000} m");
         Assert.True(fastest < 40f, $"fastest part {fastest:0.0} m/s");
         foreach (var part in buddy.Children)

@@ -36,6 +36,26 @@ public class RagdollTests
     }
 
     [Fact]
+    public void A_hinge_pinned_to_the_world_holds_its_body_at_the_anchor_and_its_limit_stops_the_swing()
+    {
+        var scene = new PhysicsScene();
+        var arm = scene.Box("Arm", new Vector2(1f, 0), new Vector2(2f, 0.2f));
+        var hinge = arm.AddComponent<HingeJoint>(h =>
+        {
+            h.Anchor = new Vector2(-1f, 0);
+            h.UseLimits = true;
+            h.LowerAngle = -45f;
+            h.UpperAngle = 45f;
+        });
+
+        scene.Step(100);
+
+        Assert.True(Vector2.Distance(hinge.WorldAnchor, Vector2.Zero) < 0.01f);
+        Assert.InRange(hinge.JointAngle, -50f, -40f);
+        Assert.InRange(arm.GetComponent<Body>()!.Rotation, -50f, -40f);
+    }
+
+    [Fact]
     public void The_parts_of_one_ragdoll_pass_through_each_other_but_two_ragdolls_collide()
     {
         var scene = new PhysicsScene();
