@@ -23,10 +23,10 @@ public static class BuddyArt
     [
         new(SpriteNames.Head, Head),
         new(SpriteNames.Torso, Torso),
-        new(SpriteNames.UpperArm, UpperArm),
+        new(SpriteNames.UpperArm, () => UpperLimb(BuddyProportions.UpperArmLeft, ArmRadius, SpriteNames.UpperArm)),
         new(SpriteNames.LowerArmLeft, () => LowerArm(SpriteNames.LowerArmLeft, inward: 1f)),
         new(SpriteNames.LowerArmRight, () => LowerArm(SpriteNames.LowerArmRight, inward: -1f)),
-        new(SpriteNames.UpperLeg, UpperLeg),
+        new(SpriteNames.UpperLeg, () => UpperLimb(BuddyProportions.UpperLegLeft, ThighRadius, SpriteNames.UpperLeg)),
         new(SpriteNames.LowerLegLeft, () => LowerLeg(SpriteNames.LowerLegLeft, outward: -1f)),
         new(SpriteNames.LowerLegRight, () => LowerLeg(SpriteNames.LowerLegRight, outward: 1f)),
     ];
@@ -107,13 +107,14 @@ public static class BuddyArt
         return Shapes.RoundRect(0f, 0f, size.X, size.Y, 0.34f);
     }
 
-    private static Sprite UpperArm()
+    // Upper arms and thighs are plain skin capsules, left and right alike.
+    private static Sprite UpperLimb(BuddyProportions.Part part, float radius, string name)
     {
-        float h = BuddyProportions.UpperArmLeft.Size.Y / 2f - ArmRadius;
-        using var art = For(BuddyProportions.UpperArmLeft);
-        using var arm = Shapes.Capsule(new SKPoint(0f, h), new SKPoint(0f, -h), ArmRadius);
-        art.Cartoon(arm, Palette.Skin);
-        return art.ToSprite(SpriteNames.UpperArm);
+        float h = part.Size.Y / 2f - radius;
+        using var art = For(part);
+        using var limb = Shapes.Capsule(new SKPoint(0f, h), new SKPoint(0f, -h), radius);
+        art.Cartoon(limb, Palette.Skin);
+        return art.ToSprite(name);
     }
 
     /// <param name="inward">+1 when the body is to the right of this arm (the screen's left arm).</param>
@@ -139,15 +140,6 @@ public static class BuddyArt
         using var cuff = Shapes.RoundRect(0f, bottom + 0.31f, 0.34f, 0.1f, 0.05f);
         art.Cartoon(cuff, Palette.White, Style.ThinOutline, highlight: false);
         return art.ToSprite(name);
-    }
-
-    private static Sprite UpperLeg()
-    {
-        float h = BuddyProportions.UpperLegLeft.Size.Y / 2f - ThighRadius;
-        using var art = For(BuddyProportions.UpperLegLeft);
-        using var leg = Shapes.Capsule(new SKPoint(0f, h), new SKPoint(0f, -h), ThighRadius);
-        art.Cartoon(leg, Palette.Skin);
-        return art.ToSprite(SpriteNames.UpperLeg);
     }
 
     /// <param name="outward">+1 when the toe points to the screen's right.</param>
