@@ -17,7 +17,6 @@ public sealed class WorldRenderer
     private readonly ISpriteTextures _textures;
     private readonly List<IWorldDrawable> _drawables = new();
     private readonly List<SpriteQuad> _quads = new();
-    private readonly List<Camera> _cameras = new();
     private readonly QuadSorter _sorter = new();
 
     public WorldRenderer(GraphicsDevice device, ISpriteTextures textures)
@@ -36,7 +35,7 @@ public sealed class WorldRenderer
     /// </summary>
     public void Draw(SpriteBatch batch, GameRuntime runtime, int viewWidth, int viewHeight)
     {
-        var camera = MainCamera(runtime);
+        var camera = Camera.Main(runtime);
         _device.Clear(camera is null ? XnaColor.Black : ViewTransform.Premultiplied(camera.BackgroundColor));
         LastQuadCount = 0;
         if (camera is null)
@@ -61,17 +60,5 @@ public sealed class WorldRenderer
         }
         batch.End();
         LastQuadCount = order.Length;
-    }
-
-    // Camera.Main's rule (the first enabled camera on an active object tagged "MainCamera"), without
-    // the array its search allocates each call.
-    private Camera? MainCamera(GameRuntime runtime)
-    {
-        _cameras.Clear();
-        runtime.Scene.CollectComponents(_cameras);
-        foreach (var camera in _cameras)
-            if (camera.Enabled && camera.Object.Tag == Camera.MainCameraTag)
-                return camera;
-        return null;
     }
 }

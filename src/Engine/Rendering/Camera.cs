@@ -53,11 +53,7 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, world.Z - eye.Z);
     }
 
-    public static Camera? Main(Runtime.GameRuntime runtime)
-    {
-        foreach (var camera in runtime.Scene.FindComponents<Camera>())
-            if (camera.Enabled && camera.Object.Tag == MainCameraTag)
-                return camera;
-        return null;
-    }
+    // Asked every frame by the renderer and the buddy: the search allocates nothing.
+    public static Camera? Main(Runtime.GameRuntime runtime) =>
+        runtime.Scene.FindComponent<Camera>(camera => camera.Enabled && camera.Object.Tag == MainCameraTag);
 }

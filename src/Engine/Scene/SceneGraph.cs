@@ -121,6 +121,15 @@ public sealed class SceneGraph
         return null;
     }
 
+    /// <summary>The first component of this type on an active object that matches, in creation order, without allocating.</summary>
+    public T? FindComponent<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy && match(t))
+                return t;
+        return null;
+    }
+
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _components.ToArray())
