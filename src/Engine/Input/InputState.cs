@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly HashSet<int> _endNextFrame = new();
     private readonly List<Touch> _touches = new();
+    // Reused every frame, so sampling allocates nothing.
+    private readonly Dictionary<int, Vector2> _previous = new();
+    private readonly Dictionary<int, TouchPhase> _phases = new();
     private bool _backQueued;
     private bool _held;
 
@@ -81,8 +84,11 @@ public sealed class InputState
         foreach (var t in _touches)
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
                 _fingers.Remove(t.FingerId);
-        var previous = _touches.ToDictionary(t => t.FingerId, t => t.Position);
-        var phases = new Dictionary<int, TouchPhase>();
+        _previous.Clear();
+        foreach (var t in _touches)
+            _previous[t.FingerId] = t.Position;
+        var phases = _phases;
+        phases.Clear();
 
         // A finger that lifted in the same frame it touched down reports Began now and Ended next frame.
         foreach (int finger in _endNextFrame)
@@ -114,11 +120,13 @@ public sealed class InputState
         _touchEvents.Clear();
 
         _touches.Clear();
-        foreach (var (finger, position) in _fingers.OrderBy(f => f.Key))
+        foreach (var (finger, position) in _fingers)
         {
             var phase = phases.TryGetValue(finger, out var p) ? p : TouchPhase.Stationary;
-            var delta = previous.TryGetValue(finger, out var before) ? position - before : Vector2.Zero;
+            var delta = _previous.TryGetValue(finger, out var before) ? position - before : Vector2.Zero;
             _touches.Add(new Touch(finger, phase, position, delta));
         }
+        if (_touches.Count > 1)
+            _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     }
 }

@@ -30,10 +30,13 @@ public sealed class Scheduler
     // Slots in the order their routines started: resumption follows start order.
     private readonly List<int> _order = new();
 
+    private readonly Predicate<int> _releaseIfDone;
+
     internal Scheduler(GameClock clock, DebugLog log)
     {
         _clock = clock;
         _log = log;
+        _releaseIfDone = ReleaseIfDone;
     }
 
     public int RunningCount => _order.Count(i => _slots[i].Live);
@@ -97,14 +100,16 @@ public sealed class Scheduler
                 continue;
             Advance(i);
         }
-        // Freed slots go back to the pool only here, so no slot stands twice in the start order.
-        _order.RemoveAll(i =>
-        {
-            if (_slots[i].Live)
-                return false;
-            _free.Push(i);
-            return true;
-        });
+        _order.RemoveAll(_releaseIfDone);
+    }
+
+    // Freed slots go back to the pool only here, so no slot stands twice in the start order.
+    private bool ReleaseIfDone(int index)
+    {
+        if (_slots[index].Live)
+            return false;
+        _free.Push(index);
+        return true;
     }
 
     private bool IsDue(Slot slot) => slot.Waiting switch
