@@ -25,6 +25,11 @@ internal static class WindowRun
             Console.Error.WriteLine("Cannot open the game window: no display. Set DISPLAY to an X server (for tests, run under Xvfb).");
             return 1;
         }
+        catch (FileNotFoundException e) when (e.Message == FontLocator.MissingFontMessage)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
         return 0;
     }
 
