@@ -7,8 +7,8 @@ public static class BuddyTuning
     public const int PunchCoinValue = 5;
 
     // The punch's push: a radius that reaches the neighbouring parts, and a factor on their distance.
-    public const float PunchRadius = 2.5f;
-    public const float PunchForceFactor = 600f;
+    public const float PunchRadius = 1.6f;
+    public const float PunchForceFactor = 450f;
 
     public const float BalanceForce = 750f;
 
