@@ -6,6 +6,7 @@ using System.Text.Json;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Scenario;
 
@@ -135,6 +136,12 @@ public static class SceneDump
                 break;
             case Color c:
                 WriteNumbers(json, c.R, c.G, c.B, c.A);
+                break;
+            case PixelRect r:
+                WriteNumbers(json, r.X, r.Y, r.Width, r.Height);
+                break;
+            case RectF r:
+                WriteNumbers(json, r.X, r.Y, r.Width, r.Height);
                 break;
             case SceneObject o:
                 WriteReference(json, o);

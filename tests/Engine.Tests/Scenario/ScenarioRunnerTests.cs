@@ -90,6 +90,8 @@ public class ScenarioRunnerTests
         Assert.Equal(JsonValueKind.Array, fields.GetProperty("Seen").ValueKind);
         Assert.Equal(3.5, fields.GetProperty("threshold").GetDouble());
         Assert.Equal("Watcher/Patch", fields.GetProperty("target").GetString());
+        var camera = objects.Single(o => o.GetProperty("name").GetString() == "Main Camera").GetProperty("components")[0].GetProperty("fields");
+        Assert.Equal("[0,0,540,960]", camera.GetProperty("PixelRect").GetRawText());
         Assert.Equal(5, doc.RootElement.GetProperty("settings").GetProperty("Coin").GetInt32());
         Assert.Equal("x", doc.RootElement.GetProperty("settings").GetProperty("Name").GetString());
     }
