@@ -64,7 +64,7 @@ public sealed class DamageReactionController : Behaviour
         if (Vector3.DistanceSquared(pointer, oldMousePos) >= SamePositionSquared)
             return;
 
-        HitAward.Pay(Runtime, punchCoinValue, ref isCoin);
+        HitAward.Pay(Runtime, punchCoinValue, ref isCoin, new Vector2(world.X, world.Y));
         var sounds = SoundManager_Kest.instance(Runtime);
         sounds?.PlayIndependentSound(punchSounds[Runtime.Random.Range(0, punchSounds.Count)]);
         if (!isDead)
