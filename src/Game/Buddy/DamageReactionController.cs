@@ -138,7 +138,10 @@ public sealed class DamageReactionController : Behaviour
         if (mouth?.GetComponent<SpriteRenderer>() is { } face)
             face.Sprite = normalMouthExpression;
         if (mouth?.GetComponent<Animator>() is { } animator)
+        {
+            MouthExpression.Clear(animator);
             animator.Enabled = true;
+        }
         registry?.StunnedCirclingStarsParticle?.GetComponent<ParticleEffect>()?.Stop();
         isDead = false;
         if (registry is not null)
