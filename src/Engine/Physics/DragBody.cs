@@ -14,14 +14,17 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 public sealed class DragBody : Behaviour
 {
-    // The held point settles on the pointer in about a third of a second, with a little overshoot.
-    public const float SpringFrequency = 5f;
-    public const float SpringDampingRatio = 0.8f;
-    // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
-    public const float MaxAccelerationOfRagdoll = 250f;
+    // The held point follows the pointer about 0.03 s behind it and settles without overshoot: the
+    // buddy goes where the hand goes, and swings under it.
+    public const float SpringFrequency = 12f;
+    public const float SpringDampingRatio = 1.2f;
+    // Up to about 60 g on the whole ragdoll: a hard fling leaves at 30 m/s and more, yet a drag held
+    // against a wall cannot ram it through or tear it apart.
+    public const float MaxAccelerationOfRagdoll = 600f;
     // The spring pulls toward a point at most this far from the held point, so a pointer that jumps
-    // across the stage draws the buddy after it at a brisk, bounded speed instead of whipping it.
-    public const float Leash = 1f;
+    // across the stage draws the buddy after it at a brisk, bounded speed (about 35 m/s) instead of
+    // whipping the light limbs to the speed limit.
+    public const float Leash = 2f;
 
     private FixedMouseJoint? _joint;
     private Camera? _camera;
