@@ -23,6 +23,7 @@ public static class GameScene
     private const float WallThickness = 2f;
     private const int BackdropOrder = -100;
     private const float MusicVolume = 1f;
+    public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
 
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
@@ -33,7 +34,7 @@ public static class GameScene
         camera.AddComponent<Camera>(c =>
         {
             c.OrthographicSize = CameraSize;
-            c.BackgroundColor = Color.FromHex("#8FD3F4");
+            c.BackgroundColor = SkyColor;
         });
         camera.AddComponent<AudioListener>();
 
@@ -44,6 +45,8 @@ public static class GameScene
 
         var buddy = BuddyTemplate.Create(assets, PunchTemplates.Push(), PunchTemplates.Pop(assets));
         scene.Instantiate(buddy, Vector3.Zero);
+        ScreenRig.Build(runtime);
+        AdsRig.Build(runtime);
     }
 
     private static void BuildStage(GameRuntime runtime, GameAssets assets)

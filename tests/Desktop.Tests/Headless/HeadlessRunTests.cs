@@ -9,7 +9,7 @@ public class HeadlessRunTests
         var dir = Directory.CreateTempSubdirectory("ragdoll-headless-").FullName;
         var scriptPath = Path.Combine(dir, "scenario.txt");
         File.WriteAllText(scriptPath, script);
-        var args = new List<string> { "--headless", "--script", scriptPath, "--data-dir", dir, "--seed", "3" };
+        var args = new List<string> { "--headless", "--script", scriptPath, "--data-dir", dir, "--seed", "3", "--scene", "1" };
         args.AddRange(extra);
         return (GameProcess.Run(args), dir);
     }
@@ -42,7 +42,7 @@ public class HeadlessRunTests
         var scriptPath = Path.Combine(dir, "punch.txt");
         File.WriteAllText(scriptPath, "1.0 press Head\n1.0 release Head\n1.5 dump\n2 end\n");
         var dumpPath = Path.Combine(dir, "dump.jsonl");
-        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath, "--seed", "1"];
+        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath, "--seed", "1", "--scene", "1"];
 
         Assert.Equal(0, GameProcess.Run(args).ExitCode);
         Assert.Equal(0, GameProcess.Run(args).ExitCode);
