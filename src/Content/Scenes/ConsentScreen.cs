@@ -41,12 +41,12 @@ public static class ConsentScreen
         // The dim cover is a raycast target over the whole screen, so nothing behind the screen is hit.
         UiFactory.Fill(root, "ConsentCover").AddComponent<UiImage>(i => i.Color = Dim);
 
-        var panel = UiFactory.Image(root, "ConsentPanel", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1240),
+        var panel = UiFactory.Image(root, "ConsentPanel", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1120),
             assets.Sprites.Get(SpriteNames.UiPanel)).Object;
         UiFactory.Text(panel, "ConsentTitle", UiAnchor.Top, new Vector2(0, 80), new Vector2(900, 110), Title, 78f, Ink);
-        UiFactory.Text(panel, "ConsentText", UiAnchor.Top, new Vector2(0, 220), new Vector2(880, 220), Body, 40f, Ink);
+        UiFactory.Text(panel, "ConsentText", UiAnchor.Top, new Vector2(0, 210), new Vector2(880, 200), Body, 40f, Ink);
 
-        var accept = UiFactory.Button(panel, AcceptButtonName, UiAnchor.Bottom, new Vector2(0, -80), new Vector2(600, 190),
+        var accept = UiFactory.Button(panel, AcceptButtonName, UiAnchor.Bottom, new Vector2(0, -90), new Vector2(600, 190),
             assets.Sprites.Get(SpriteNames.UiButton));
         accept.Interactable = false;
         var caption = UiFactory.Text(accept.Object, "AcceptText", UiAnchor.Center, new Vector2(0, -8), new Vector2(600, 190), AcceptText, 72f);
@@ -59,10 +59,10 @@ public static class ConsentScreen
         });
         accept.OnClick.Add(acceptAction.Accept);
 
-        TickRow(panel, assets, AgeToggleName, 520, AgeText, accept, isAge: true);
-        TickRow(panel, assets, PrivacyToggleName, 680, PrivacyText, accept, isAge: false);
+        TickRow(panel, assets, AgeToggleName, 440, AgeText, accept, isAge: true);
+        TickRow(panel, assets, PrivacyToggleName, 590, PrivacyText, accept, isAge: false);
 
-        var link = UiFactory.Button(panel, PrivacyButtonName, UiAnchor.Top, new Vector2(0, 830), new Vector2(640, 100), color: Clear);
+        var link = UiFactory.Button(panel, PrivacyButtonName, UiAnchor.Top, new Vector2(0, 740), new Vector2(640, 100), color: Clear);
         UiFactory.Text(link.Object, "PrivacyLinkText", UiAnchor.Center, Vector2.Zero, new Vector2(640, 100), PrivacyLinkText, 44f, Link);
         var privacy = link.Object.AddComponent<Privacy>();
         link.OnClick.Add(privacy.ClickPrivacy);
