@@ -5,13 +5,16 @@ using RagdollRelief.Game.UI;
 namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
-/// The game scene's frame: the HUD fitted to the screen's shape with the screen kept awake, the
-/// cross-promotion splash at start, and the back key that quits.
+/// The game scene's frame: the HUD fitted to the screen's shape with the screen kept awake and its
+/// top row clear of the top banner, the cross-promotion splash at start, and the back key that quits.
 /// </summary>
 public static class ScreenRig
 {
     public const string Name = "ScreenFit";
     public const string HudName = "HUD";
+
+    // The HUD's top row, which the top banner would cover.
+    private static readonly string[] TopRow = ["CoinIcon", "CoinText"];
 
     public static void Build(GameRuntime runtime)
     {
@@ -23,5 +26,7 @@ public static class ScreenRig
         });
         obj.AddComponent<SplashCalling>();
         obj.AddComponent<QuitAPP>();
+        foreach (var name in TopRow)
+            runtime.Scene.Find(name)?.AddComponent<BannerClearance>();
     }
 }

@@ -76,7 +76,10 @@ public sealed class FirstRunTests : IDisposable
         Assert.False(ConsentShowing(runtime));
         Assert.False(runtime.Settings.HasKey("Accepted"));
         Assert.Equal(GameScenes.Game, runtime.Scenes.ActiveIndex);
-        Assert.True(runtime.Ads.Banner.IsShowing);
+        var banner = runtime.Ads.Banner.Rect!.Value;
+        foreach (var name in new[] { "CoinIcon", "CoinText" })
+            Assert.True(runtime.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Y >= banner.Y + banner.Height,
+                $"{name} lies under the top banner");
     }
 
     [Fact]
