@@ -4,6 +4,8 @@ using RagdollRelief.Content.Buddy;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.Explosives;
+using RagdollRelief.Game.Weapons;
 
 namespace RagdollRelief.Content.Scenes;
 
@@ -24,9 +26,12 @@ public static class GameScene
         SoundManagerRig.Build(runtime, assets);
         var hud = HudBuilder.Build(runtime, assets);
         var weapons = WeaponRig.Build(runtime, hud);
-        // The weapon controllers go in here, in the order the selection screen counts them:
-        // guns, explosives, throwables, cold weapons, buzz saw.
-        _ = weapons;
+        // The weapon controllers, in the order the selection screen counts them.
+        weapons.AddController("GunsController").AddComponent<GunsController>();
+        weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
+        weapons.AddController("ThrowablesController").AddComponent<ProjectileObjects>();
+        weapons.AddController("ColdWeaponsController").AddComponent<ColdWeaponsController>();
+        weapons.AddController("BuzzSawController").AddComponent<BuzzSawController>();
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
     }
