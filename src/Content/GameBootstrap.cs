@@ -13,6 +13,8 @@ public static class GameBootstrap
     public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
     {
         var runtime = new GameRuntime(options.Seed);
+        var assets = GameAssets.Shared;
+        runtime.Instances.Set(assets);
         attachLog?.Invoke(runtime.Log);
         foreach (var assignment in options.Settings)
         {
@@ -21,7 +23,7 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
-        GameScenes.Register(runtime, GameAssets.Shared);
+        GameScenes.Register(runtime, assets);
         int first = options.Scene ?? GameScenes.First;
         if (!runtime.Scenes.Has(first))
         {
@@ -31,4 +33,8 @@ public static class GameBootstrap
         runtime.Scenes.LoadNow(first);
         return runtime;
     }
+
+    /// <summary>The sprites, sounds and templates the game was put together with: what the host draws and plays.</summary>
+    public static GameAssets AssetsOf(GameRuntime runtime) =>
+        runtime.Instances.Get<GameAssets>() ?? throw new InvalidOperationException("the runtime was not made by the bootstrap");
 }

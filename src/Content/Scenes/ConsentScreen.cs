@@ -37,8 +37,8 @@ public static class ConsentScreen
     public static SceneObject Build(GameRuntime runtime, GameAssets assets, SceneObject next)
     {
         var root = UiFactory.Canvas(runtime, RootName, SortOrder);
+        root.GetComponent<Canvas>()!.CapturesPointer = true;
         root.SetActive(false);
-        // The dim cover is a raycast target over the whole screen, so nothing behind the screen is hit.
         UiFactory.Fill(root, "ConsentCover").AddComponent<UiImage>(i => i.Color = Dim);
 
         var panel = UiFactory.Image(root, "ConsentPanel", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1120),

@@ -11,7 +11,6 @@ namespace RagdollRelief.Content.Scenes;
 public static class ScreenRig
 {
     public const string Name = "ScreenFit";
-    public const string HudName = "HUD";
 
     // The HUD's top row, which the top banner would cover.
     private static readonly string[] TopRow = ["CoinIcon", "CoinText"];
@@ -21,7 +20,7 @@ public static class ScreenRig
         var obj = runtime.Scene.CreateObject(Name);
         obj.AddComponent<CameraMultiResolution>(c =>
         {
-            c.canvas1 = runtime.Scene.Find(HudName)?.GetComponent<CanvasScaler>();
+            c.canvas1 = runtime.Scene.Find(HudBuilder.HudName)?.GetComponent<CanvasScaler>();
             c.isGamePlay = true;
         });
         obj.AddComponent<SplashCalling>();

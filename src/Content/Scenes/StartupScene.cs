@@ -19,7 +19,7 @@ public static class StartupScene
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
         var scene = runtime.Scene;
-        var camera = scene.CreateObject("Main Camera");
+        var camera = scene.CreateObject(GameScene.MainCameraName);
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>(c =>

@@ -83,6 +83,22 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
+    public void The_consent_screen_takes_the_pointer_from_the_world()
+    {
+        using var runtime = Start();
+        Run(runtime, 0.2f);
+        var corner = new Vector2(20, 20);
+        runtime.Input.QueuePointerDown(corner);
+        runtime.Frame(Frame);
+
+        Assert.False(runtime.Input.PointerPressed);
+        Assert.True(runtime.Pointer.OverUi);
+        runtime.Input.QueuePointerUp(corner);
+        runtime.Frame(Frame);
+        Assert.True(ConsentShowing(runtime));
+    }
+
+    [Fact]
     public void The_back_key_on_the_consent_screen_quits()
     {
         using var runtime = Start();
