@@ -1,4 +1,3 @@
-using RagdollRelief.Content.Effects;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Game.Buddy;
@@ -6,13 +5,17 @@ using RagdollRelief.Game.Buddy;
 namespace RagdollRelief.Content.Buddy;
 
 /// <summary>
-/// What a punch leaves at its point: a flash and squash of the part struck, a one-off push, and a pop
-/// of particles.
+/// What a punch leaves at its point: a flash and squash of the part struck and a one-off push. The
+/// pop of particles is the effect template of the same point.
 /// </summary>
 public static class PunchTemplates
 {
+    public const string PushName = "Punch";
+
+    internal static void Register(GameTemplates templates) => templates.Add(Push());
+
     // The flash goes on first: the push removes the object in its own start step.
-    public static Template Push() => new("Punch", root =>
+    public static Template Push() => new(PushName, root =>
     {
         root.AddComponent<HitFlash>();
         root.AddComponent<PunchForce>(p =>
@@ -22,6 +25,4 @@ public static class PunchTemplates
             p.layerToHit = LayerMask.Default;
         });
     });
-
-    public static Template Pop(GameAssets assets) => EffectTemplates.PunchPop(assets.Sprites.Get);
 }
