@@ -46,12 +46,10 @@ public sealed class DamageReactionController : Behaviour
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        var camera = Camera.Main(Runtime);
-        if (camera is null)
+        if (Runtime.Pointer.WorldPoint() is not { } world)
             return;
-        var pointer = new Vector3(input.PointerPosition, 0f);
-        var world = camera.ScreenToWorld(pointer);
-        var hit = Runtime.Physics.PointCast(new Vector2(world.X, world.Y));
+        var pointer = new Vector3(Runtime.Pointer.ScreenPoint, 0f);
+        var hit = Runtime.Pointer.ColliderUnder;
 
         if (isDead)
             SetFirstBalance(false);
