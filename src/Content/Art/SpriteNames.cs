@@ -55,4 +55,6 @@ public static class SpriteNames
     public const string UiRoundButton = "ui-round-button";
     public const string UiTickBox = "ui-tick-box";
     public const string UiTick = "ui-tick";
+    /// <summary>A red bar drawn across a round button whose switch is off.</summary>
+    public const string UiOffSlash = "ui-off-slash";
 }
