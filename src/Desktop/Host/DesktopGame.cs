@@ -21,6 +21,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const int TouchFinger = 0;
     private const int DefaultFrameRate = 60;
+    // A frame that would look like the last one drawn is skipped, but the window is still painted
+    // this often, so a window uncovered by another shows the game again soon.
+    private const double IdleRedrawSeconds = 0.5;
 
     private readonly GameRuntime _runtime;
     private readonly WindowOptions _options;
@@ -39,6 +42,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MouseState _lastMouse;
     private double _elapsed;
     private bool _screenSaverHeld;
+    private readonly FrameChange _frameChange = new();
+    private double _sinceDrawn = double.MaxValue;
+    private int _windowedWidth;
+    private int _windowedHeight;
 
     private readonly GameAssets _assets;
 
@@ -52,6 +59,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen on the desktop's own mode: no mode switch, so leaving it restores the window at once.
+            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
@@ -118,11 +127,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.Escape)
             _runtime.Input.QueueBack();
         else if (e.Key == Keys.F11)
+            ToggleFullScreen();
+    }
+
+    // Leaving full screen gives back the window the player had before, not a window the size of the screen.
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
-            Refit();
+            var bounds = Window.ClientBounds;
+            (_windowedWidth, _windowedHeight) = (bounds.Width, bounds.Height);
+            _graphics.IsFullScreen = true;
         }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedWidth > 0 ? _windowedWidth : _options.Width;
+            _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _options.Height;
+        }
+        _graphics.ApplyChanges();
+        Refit();
     }
 
     private void OnMouseButton(int button, bool down, int x, int y)
@@ -172,8 +196,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Frame((float)delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
+        SkipUnchangedFrame(delta);
         base.Update(gameTime);
     }
+
+    // Drawing and presenting is most of a frame's cost under software rendering; a still scene needs neither.
+    private void SkipUnchangedFrame(double delta)
+    {
+        _sinceDrawn += delta;
+        if (_view is null || QuitIsDue)
+            return;
+        if (!_frameChange.Changed(_runtime, _view.Width, _view.Height) && _sinceDrawn < IdleRedrawSeconds)
+        {
+            SuppressDraw();
+            return;
+        }
+        _sinceDrawn = 0;
+    }
+
+    private bool QuitIsDue => _options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
     private void ApplyDeviceRequests()
@@ -212,7 +253,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _batch.End();
         base.Draw(gameTime);
 
-        if (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter)
+        if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
                 Screenshot.Save(_view, path);
