@@ -132,6 +132,7 @@ public static class BuddyTemplate
     private static void AddHinge(Dictionary<string, SceneObject> parts, Joint joint)
     {
         var child = parts[joint.Child.Name];
+        child.AddComponent<LimpStiffness>(l => l.friction = BuddyTuning.JointFrictionOf(joint.Name));
         child.AddComponent<HingeJoint>(h =>
         {
             h.ConnectedBody = parts[joint.Parent.Name].GetComponent<Body>();
@@ -139,7 +140,6 @@ public static class BuddyTemplate
             h.UseLimits = true;
             h.LowerAngle = joint.SuggestedMinDegrees;
             h.UpperAngle = joint.SuggestedMaxDegrees;
-            h.Friction = BuddyTuning.JointFrictionOf(joint.Name);
         });
     }
 
