@@ -14,7 +14,8 @@ public static class BuddyTuning
     // about a third of a second instead of snapping upright in one step, which launched it.
     public const float BalanceForce = 30f;
 
-    // A cartoon buddy 4.2 units tall falls as if it were a child's size: about 2.5 times the world's pull.
+    // A buddy 4.2 units tall falls with weight at half as much again as the world's pull; more would
+    // tip it over in the limp second after each tap (docs/tuning.md).
     public const float GravityScale = 1.5f;
 
     // Joint friction in newton metres while the buddy hangs limp: stiff hips, knees and neck keep it on
