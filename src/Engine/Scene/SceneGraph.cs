@@ -30,6 +30,8 @@ public sealed class SceneGraph
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    internal NamedMethods Methods { get; } = new();
+
     /// <summary>Every live object, active or not, roots in creation order, depth first.</summary>
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
