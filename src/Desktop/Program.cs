@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using RagdollRelief.Content;
 using RagdollRelief.Desktop.Headless;
 using RagdollRelief.Desktop.Host;
@@ -33,22 +32,26 @@ internal static class Program
                 return AssetExport.Gallery(galleryPath);
             if (result.GetValue(exportSounds) is { } soundDir)
                 return AssetExport.Sounds(soundDir);
-            var (width, height) = ParseSize(result.GetValue(size));
+            var settings = result.GetValue(set) ?? [];
+            string? error = LaunchChecks.Size(result.GetValue(size), out int width, out int height)
+                ?? LaunchChecks.FramesPerSecond(result.GetValue(fps))
+                ?? LaunchChecks.Settings(settings)
+                ?? LaunchChecks.DataDirectory(result.GetValue(dataDir))
+                ?? LaunchChecks.QuitAfter(result.GetValue(quitAfter));
+            if (error is not null)
+                return BadUsage(error);
             var launch = new LaunchOptions
             {
                 Seed = result.GetValue(seed),
                 DataDirectory = result.GetValue(dataDir),
-                Settings = result.GetValue(set) ?? [],
+                Settings = settings,
                 ScreenWidth = width,
                 ScreenHeight = height,
             };
             if (result.GetValue(headless))
             {
                 if (result.GetValue(script) is not { } scriptPath)
-                {
-                    Console.Error.WriteLine("--headless needs --script FILE.");
-                    return HeadlessRun.ExitBadScript;
-                }
+                    return BadUsage("--headless needs --script FILE");
                 return HeadlessRun.Run(launch, scriptPath, result.GetValue(dump), result.GetValue(fps));
             }
             return WindowRun.Run(launch, new WindowOptions
@@ -59,19 +62,16 @@ internal static class Program
                 QuitAfterSeconds = result.GetValue(quitAfter),
             });
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        // A value the parser cannot read gets its one line, not the whole help text.
+        if (parsed.Errors.Count > 0)
+            return BadUsage(parsed.Errors[0].Message);
+        return parsed.Invoke();
     }
 
-    private static (int width, int height) ParseSize(string? text)
+    private static int BadUsage(string line)
     {
-        if (string.IsNullOrEmpty(text))
-            return (Engine.Host.GameScreen.DefaultWidth, Engine.Host.GameScreen.DefaultHeight);
-        var parts = text.Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w > 0 && h > 0)
-            return (w, h);
-        throw new FormatException($"--size takes WIDTHxHEIGHT, not \"{text}\".");
+        Console.Error.WriteLine(line);
+        return HeadlessRun.ExitBadScript;
     }
 }
