@@ -108,6 +108,8 @@ public sealed class WebDownloaderTests : IDisposable
     [MemberData(nameof(HostileServers))]
     public void Whatever_the_server_sends_the_request_ends_with_an_error_within_its_limit(string path, string error)
     {
+        // Long enough that a busy machine answers in time, so the error seen is the server's doing.
+        _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
         foreach (var encoding in new[] { "gzip", "deflate", "br" })
             _server.Serve("/" + encoding, Compressed(encoding));
         _server.Serve("/to-file", LocalHttpServer.Redirect("file:///etc/passwd"));
