@@ -8,10 +8,13 @@ namespace RagdollRelief.Content;
 /// <summary>Puts a whole game together: the runtime, its configuration, the scenes, the first scene.</summary>
 public static class GameBootstrap
 {
+    /// <exception cref="ArgumentOutOfRangeException">No scene has the build index asked for.</exception>
     /// <param name="attachLog">Called before the first scene loads, so a sink sees every line.</param>
     public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
     {
         var runtime = new GameRuntime(options.Seed);
+        var assets = GameAssets.Shared;
+        runtime.Instances.Set(assets);
         attachLog?.Invoke(runtime.Log);
         foreach (var assignment in options.Settings)
         {
@@ -20,8 +23,18 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
-        GameScenes.Register(runtime, GameAssets.Shared);
-        runtime.Scenes.LoadNow(GameScenes.First);
+        GameScenes.Register(runtime, assets);
+        int first = options.Scene ?? GameScenes.First;
+        if (!runtime.Scenes.Has(first))
+        {
+            runtime.Dispose();
+            throw new ArgumentOutOfRangeException(nameof(options), first, $"--scene {first}: no scene has that build index (the game has {runtime.Scenes.Count}, from 0).");
+        }
+        runtime.Scenes.LoadNow(first);
         return runtime;
     }
+
+    /// <summary>The sprites, sounds and templates the game was put together with: what the host draws and plays.</summary>
+    public static GameAssets AssetsOf(GameRuntime runtime) =>
+        runtime.Instances.Get<GameAssets>() ?? throw new InvalidOperationException("the runtime was not made by the bootstrap");
 }

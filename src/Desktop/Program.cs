@@ -17,13 +17,14 @@ internal static class Program
         var set = new Option<string[]>("--set") { Description = "A launch setting KEY=VALUE, such as an address (repeatable; see docs/configuration.md)." };
         var fps = new Option<int>("--fps") { Description = "Simulated frames a second in headless runs.", DefaultValueFactory = _ => 60 };
         var size = new Option<string?>("--size") { Description = "Window or game-view size in pixels, WIDTHxHEIGHT (default 540x960)." };
+        var scene = new Option<int?>("--scene") { Description = "Start at the scene of this build index (1 is the game scene; default: the start-up scene, 0)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the game view before quitting (with --quit-after)." };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds." };
         var gallery = new Option<string?>("--gallery") { Description = "Write a contact sheet PNG of every sprite with its name, then exit." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this directory, then exit." };
 
         var root = new RootCommand("Ragdoll Relief: punch, drag and dress the buddy, earn coins, buy things.");
-        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, screenshot, quitAfter, gallery, exportSounds })
+        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, gallery, exportSounds })
             root.Options.Add(option);
 
         root.SetAction(result =>
@@ -47,7 +48,13 @@ internal static class Program
                 Settings = settings,
                 ScreenWidth = width,
                 ScreenHeight = height,
+                Scene = result.GetValue(scene),
             };
+            if (launch.Scene is int first && !Content.Scenes.GameScenes.Exists(first))
+            {
+                Console.Error.WriteLine($"--scene {first}: no scene has that build index (0 is the start-up scene, 1 the game).");
+                return HeadlessRun.ExitBadScript;
+            }
             if (result.GetValue(headless))
             {
                 if (result.GetValue(script) is not { } scriptPath)

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Desktop.Tests.Headless;
 
@@ -9,7 +11,7 @@ public class HeadlessRunTests
         var dir = Directory.CreateTempSubdirectory("ragdoll-headless-").FullName;
         var scriptPath = Path.Combine(dir, "scenario.txt");
         File.WriteAllText(scriptPath, script);
-        var args = new List<string> { "--headless", "--script", scriptPath, "--data-dir", dir, "--seed", "3" };
+        var args = new List<string> { "--headless", "--script", scriptPath, "--data-dir", dir, "--seed", "3", "--scene", "1" };
         args.AddRange(extra);
         return (GameProcess.Run(args), dir);
     }
@@ -42,7 +44,7 @@ public class HeadlessRunTests
         var scriptPath = Path.Combine(dir, "punch.txt");
         File.WriteAllText(scriptPath, "1.0 press Head\n1.0 release Head\n1.5 dump\n2 end\n");
         var dumpPath = Path.Combine(dir, "dump.jsonl");
-        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath, "--seed", "1"];
+        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath, "--seed", "1", "--scene", "1"];
 
         Assert.Equal(0, GameProcess.Run(args).ExitCode);
         Assert.Equal(0, GameProcess.Run(args).ExitCode);
@@ -55,6 +57,45 @@ public class HeadlessRunTests
         var root = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "------Player------");
         var reactions = root.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "DamageReactionController");
         Assert.Equal(105.0, reactions.GetProperty("fields").GetProperty("totalHealth").GetDouble());
+    }
+
+    [Fact]
+    public void A_first_run_that_ticks_both_boxes_and_accepts_is_never_asked_again()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-consent-").FullName;
+        var first = Path.Combine(dir, "first.txt");
+        File.WriteAllText(first, "0.5 click AgeToggle\n0.7 click PrivacyToggle\n0.9 click AcceptButton\n2 back\n5 end\n");
+        var second = Path.Combine(dir, "second.txt");
+        File.WriteAllText(second, "0 dump\n0.5 dump\n1 end\n");
+        var dumpPath = Path.Combine(dir, "dump.jsonl");
+
+        var accepted = GameProcess.Run(["--headless", "--script", first, "--data-dir", dir]);
+        Assert.True(accepted.ExitCode == 0, accepted.Stderr);
+        Assert.Contains("[AdSdk] Banner ad has been shown.", accepted.Stdout);
+        using (var settings = new SettingsStore(new DebugLog()))
+        {
+            settings.OpenFile(dir);
+            Assert.Equal(1, settings.GetInt("Accepted"));
+        }
+
+        Assert.Equal(0, GameProcess.Run(["--headless", "--script", second, "--data-dir", dir, "--dump", dumpPath]).ExitCode);
+        foreach (var line in File.ReadAllLines(dumpPath))
+        {
+            using var dump = JsonDocument.Parse(line);
+            Assert.DoesNotContain(dump.RootElement.GetProperty("objects").EnumerateArray(),
+                o => o.GetProperty("name").GetString() == "ConsentScreen" && o.GetProperty("active").GetBoolean());
+        }
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_refused_with_its_number()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-scene-").FullName;
+        var script = Path.Combine(dir, "end.txt");
+        File.WriteAllText(script, "1 end\n");
+        var result = GameProcess.Run(["--headless", "--script", script, "--data-dir", dir, "--scene", "9"]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--scene 9", result.Stderr);
     }
 
     [Theory]

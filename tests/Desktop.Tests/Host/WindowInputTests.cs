@@ -19,7 +19,7 @@ public class WindowInputTests
         var dir = Directory.CreateTempSubdirectory("ragdoll-click-").FullName;
 
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameProcess.GameDll, "--quit-after", "8", "--data-dir", dir, "--set", "audio.driver=null" })
+        foreach (var arg in new[] { GameProcess.GameDll, "--quit-after", "8", "--data-dir", dir, "--set", "audio.driver=null", "--scene", "1" })
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;
