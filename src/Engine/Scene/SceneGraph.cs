@@ -23,14 +23,24 @@ public sealed class SceneGraph
     private readonly List<Behaviour> _componentDestroyQueue = new();
     private readonly Dictionary<Type, (bool update, bool fixedUpdate)> _overrides = new();
     private long _creationCounter;
+    private long _worldStamps;
     private int _buildDepth;
     private bool _componentsRemoved;
 
-    internal SceneGraph(GameRuntime runtime) => _runtime = runtime;
+    private readonly ComponentIndex _index;
+
+    internal SceneGraph(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _index = new ComponentIndex(_components);
+    }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal NamedMethods Methods { get; } = new();
+
+    /// <summary>A number never handed out before: what a recomputed world pose is stamped with.</summary>
+    internal long NextWorldStamp() => ++_worldStamps;
 
     /// <summary>Every live object, active or not, roots in creation order, depth first.</summary>
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
@@ -117,35 +127,38 @@ public sealed class SceneGraph
     /// <summary>The first component of this type on an active object, in creation order; disabled ones count.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-                return t;
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c))
+                return (T)(object)c;
         return null;
     }
 
     /// <summary>The first component of this type on an active object that matches, in creation order, without allocating.</summary>
     public T? FindComponent<T>(Func<T, bool> match) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy && match(t))
-                return t;
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c) && match((T)(object)c))
+                return (T)(object)c;
         return null;
     }
 
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components.ToArray())
-            if (c is T t && c.Created && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy))
-                yield return t;
+        foreach (var c in _index.Of(typeof(T)).ToArray())
+            if (c.Created && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy))
+                yield return (T)(object)c;
     }
 
     /// <summary>Adds every component of this type on an active object to the list, without allocating.</summary>
     public void CollectComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-                into.Add(t);
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c))
+                into.Add((T)(object)c);
     }
+
+    // Searches see what a scene editor would: created, not destroyed, on an active object; enabled or not.
+    private static bool IsFindable(Behaviour c) => c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy;
 
     public void Destroy(SceneObject obj, float delay = 0f)
     {
@@ -174,6 +187,7 @@ public sealed class SceneGraph
     {
         component.CreationOrder = _creationCounter++;
         _components.Add(component);
+        _index.Added(component);
         if (_buildDepth > 0)
             _pendingCreation.Add(component);
         else
@@ -289,6 +303,7 @@ public sealed class SceneGraph
         if (_componentsRemoved)
         {
             _components.RemoveAll(c => c.IsDestroyed);
+            _index.RemoveDestroyed();
             _updaters.RemoveAll(c => c.IsDestroyed);
             _fixedUpdaters.RemoveAll(c => c.IsDestroyed);
             _componentsRemoved = false;
