@@ -39,6 +39,18 @@ public sealed class SceneGraph
 
     internal NamedMethods Methods { get; } = new();
 
+    /// <summary>
+    /// Raised by every change of what a search can find: a component created, enabled or disabled,
+    /// destroyed; an object switched on or off, reparented or retagged. Answers kept for a frame (the
+    /// main camera, the UI's draw order) hold while it stays the same.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
+    // Camera.Main's answer and the structure version it was found at.
+    internal (int Version, Rendering.Camera? Camera) KeptMainCamera = (-1, null);
+
     /// <summary>A number never handed out before: what a recomputed world pose is stamped with.</summary>
     internal long NextWorldStamp() => ++_worldStamps;
 
@@ -199,6 +211,7 @@ public sealed class SceneGraph
         if (component.IsDestroyed)
             return;
         component.Created = true;
+        StructureVersion++;
         Call(component, Step.Create);
         if (component.IsActiveAndEnabled)
             Enable(component);
@@ -216,6 +229,7 @@ public sealed class SceneGraph
 
     internal void EnabledChanged(Behaviour component, bool enabled)
     {
+        StructureVersion++;
         if (enabled)
             Enable(component);
         else
@@ -224,6 +238,7 @@ public sealed class SceneGraph
 
     internal void ActivationChanged(SceneObject obj, bool nowActive)
     {
+        StructureVersion++;
         foreach (var c in obj.Components.ToArray())
             if (c.Created && c.Enabled && !c.IsDestroyed)
             {
@@ -239,6 +254,7 @@ public sealed class SceneGraph
 
     internal void Reparent(SceneObject obj, SceneObject? from, SceneObject? to)
     {
+        StructureVersion++;
         if (from is null)
             _roots.Remove(obj);
         if (to is null)
@@ -357,6 +373,7 @@ public sealed class SceneGraph
             Call(c, Step.Destroy);
         _runtime.Scheduler.StopOwnedBy(c);
         c.IsDestroyed = true;
+        StructureVersion++;
         _componentsRemoved = true;
     }
 

@@ -16,6 +16,7 @@ public sealed class SceneObject
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal SceneObject(GameRuntime runtime, string name)
     {
@@ -25,7 +26,17 @@ public sealed class SceneObject
 
     public GameRuntime Runtime { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+                return;
+            _tag = value;
+            Runtime.Scene.StructureChanged();
+        }
+    }
     public int Layer { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
