@@ -13,11 +13,15 @@ int shotAt = Array.IndexOf(args, "--screenshot");
 string? screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
 var options = quick ? BenchOptions.Quick(screenshot) : BenchOptions.Full(screenshot);
 
+var invariant = CultureInfo.InvariantCulture;
+// Headless first: the lookups of 200 components in the real game scene.
+foreach (var (name, value) in LookupScene.Measure(quick))
+    Console.WriteLine(string.Create(invariant, $"{name}: {value:0.####}"));
+
 using var display = Display.Ensure(1280, 1024);
 using var game = new BenchGame(options);
 game.Run();
 
-var invariant = CultureInfo.InvariantCulture;
 foreach (var (name, value) in game.Figures)
     Console.WriteLine(string.Create(invariant, $"{name}: {value:0.###}"));
 Console.WriteLine(string.Create(invariant, $"goal_ours_over_bare: {Goal}"));
