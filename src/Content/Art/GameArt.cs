@@ -13,5 +13,9 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        // The guns
+        .. GunArt.Recipes(),
+        // The dust bin
+        .. BinArt.Recipes(),
     ];
 }
