@@ -11,7 +11,6 @@ public class GunFiringTests : IDisposable
 {
     // Fine frames, so each wait of the cycle lands within a few milliseconds of its time.
     private const float Frame = 1f / 240f;
-    private const double Slack = 0.03;
     private static readonly Vector2 SkyLeft = new(60, 150);
 
     private readonly GunStage _guns = new();
@@ -62,39 +61,42 @@ public class GunFiringTests : IDisposable
         string reload = shooter.gunReloadSound!.Name, shot = shooter.gunShootSound!.Name;
         gun.Destroy();
 
-        // The timeline of two magazines and the first volley of a third.
-        var volleys = new List<double>();
-        var sounds = new List<(double, string)> { (0.3, reload) };
+        // The timeline of two magazines and the first volley of a third. Each wait of the cycle ends at
+        // the first frame past its time, so an event may come one frame late for every wait before it.
+        var volleys = new List<(double at, int waits)>();
+        var sounds = new List<(double at, int waits, string clip)> { (0.3, 1, reload) };
         double t = r + 0.25;
+        int waits = 2;
         for (int magazine = 0; magazine < 3; magazine++)
         {
             int inThis = magazine < 2 ? n : 1;
-            for (int k = 0; k < inThis; k++, t += s)
+            for (int k = 0; k < inThis; k++, t += s, waits += 2)
             {
-                volleys.Add(t);
+                volleys.Add((t, waits));
                 if (k == 0 || !shooter.isBurst)
-                    sounds.Add((t, shot));
+                    sounds.Add((t, waits, shot));
             }
             if (magazine < 2)
             {
-                sounds.Add((t + 0.3, reload));
+                sounds.Add((t + 0.3, waits + 1, reload));
                 t += r + 0.25;
+                waits += 2;
             }
         }
 
         _guns.Stage.Press(SkyLeft);
         double placedAt = _guns.Stage.Runtime.Clock.TimeExact;
-        var record = Hold(volleys[^1] + 0.1, placedAt);
+        var record = Hold(volleys[^1].at + 0.1 + volleys[^1].waits * Frame, placedAt);
 
-        Assert.Equal(volleys.Count, record.Volleys.Count);
+        Assert.True(record.Volleys.Count >= volleys.Count, $"{record.Volleys.Count} volleys");
         for (int i = 0; i < volleys.Count; i++)
         {
-            Assert.InRange(record.Volleys[i].at, volleys[i] - Slack, volleys[i] + Slack);
+            AssertOnTime(volleys[i].at, volleys[i].waits, record.Volleys[i].at);
             Assert.Equal(muzzles, record.Volleys[i].bullets);
         }
-        Assert.Equal(sounds.Select(x => x.Item2), record.Sounds.Select(x => x.clip));
+        Assert.Equal(sounds.Select(x => x.clip), record.Sounds.Take(sounds.Count).Select(x => x.clip));
         for (int i = 0; i < sounds.Count; i++)
-            Assert.InRange(record.Sounds[i].at, sounds[i].Item1 - Slack, sounds[i].Item1 + Slack);
+            AssertOnTime(sounds[i].at, sounds[i].waits, record.Sounds[i].at);
 
         // Released in the middle of a magazine: the shot stops at once and no volley follows.
         _guns.Stage.Release(SkyLeft);
@@ -103,6 +105,9 @@ public class GunFiringTests : IDisposable
         Assert.Empty(after.Volleys);
         Assert.Empty(after.Sounds);
     }
+
+    private static void AssertOnTime(double expected, int waits, double actual) =>
+        Assert.InRange(actual, expected - 1e-3, expected + (waits + 1) * Frame + 1e-3);
 
     [Fact]
     public void A_press_shorter_than_the_reload_fires_nothing_and_its_click_stops_at_the_release()
