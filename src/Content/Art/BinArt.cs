@@ -16,7 +16,8 @@ public static class BinArt
     public const float MouthWidth = 2.3f;
     /// <summary>From the mouth to the can's foot, which lies below the bottom of the view.</summary>
     public const float BodyDepth = 3.9f;
-    private const float LidRise = 1.5f;
+    private const float LidRise = 2.9f;
+    private const float LidOpenDegrees = -100f;
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
@@ -27,13 +28,14 @@ public static class BinArt
     private static Sprite Bin()
     {
         const float Margin = 0.15f;
-        float width = MouthWidth + 0.9f, height = BodyDepth + LidRise + Margin;
-        using var art = new SpriteCanvas(width, height, Ppu, new Vector2(0.5f, BodyDepth / height));
+        float width = MouthWidth + 1.4f, height = BodyDepth + LidRise + Margin;
+        using var art = new SpriteCanvas(width, height, Ppu, new Vector2((MouthWidth * 0.5f + 0.45f) / width, BodyDepth / height));
         Can(art, MouthWidth, BodyDepth, Style.Outline, ribs: 4);
-        // The lid, flipped back on its hinge at the right: seen edge-on from behind, leaning away.
-        using var lid = Shapes.Turned(Shapes.RoundRect(MouthWidth * 0.5f + 0.05f, 0.72f, 0.26f, 1.5f, 0.12f), -14f, MouthWidth * 0.5f, 0f);
+        // The lid, flipped open on its hinge at the right of the rim: it stands on its edge, dome to the right.
+        float hingeX = MouthWidth * 0.5f + 0.06f;
+        using var lid = Shapes.Turned(LidShape(hingeX - MouthWidth * 0.5f - 0.06f, MouthWidth + 0.2f), LidOpenDegrees, hingeX, 0f);
         art.Cartoon(lid, Tones.Shade(Palette.BinMetal));
-        using var knob = Shapes.Turned(Shapes.RoundRect(MouthWidth * 0.5f - 0.18f, 0.82f, 0.2f, 0.36f, 0.08f), -14f, MouthWidth * 0.5f, 0f);
+        using var knob = Shapes.Turned(Shapes.RoundRect(hingeX - MouthWidth * 0.55f, 0.36f, 0.34f, 0.16f, 0.07f), LidOpenDegrees, hingeX, 0f);
         art.Cartoon(knob, Palette.BinDark, Style.ThinOutline, highlight: false);
         return art.ToSprite(SpriteNames.DustBin);
     }
@@ -82,6 +84,10 @@ public static class BinArt
             art.Cartoon(handle, Palette.BinDark, Style.ThinOutline, highlight: false);
         }
     }
+
+    /// <summary>The closed lid: a low dome over a flat rim, centred on <paramref name="cx"/>.</summary>
+    private static SKPath LidShape(float cx, float width) =>
+        Shapes.Union(Shapes.RoundRect(cx, 0.06f, width, 0.14f, 0.06f), Shapes.Ellipse(cx, 0.1f, width * 0.46f, 0.24f));
 
     private static SKPath CanBody(float mouth, float depth)
     {

@@ -28,8 +28,8 @@ public static class GunArt
         new(SpriteNames.HeavyGun, HeavyGun),
         new(SpriteNames.MuzzleFlash, () => Flash(SpriteNames.MuzzleFlash, 0.62f, 0.3f)),
         new(SpriteNames.MuzzleFlashBig, () => Flash(SpriteNames.MuzzleFlashBig, 0.95f, 0.52f)),
-        new(SpriteNames.Bullet, () => Bullet(SpriteNames.Bullet, 0.2f, 0.085f, 0.5f)),
-        new(SpriteNames.HeavyBullet, () => Bullet(SpriteNames.HeavyBullet, 0.32f, 0.15f, 0.7f)),
+        new(SpriteNames.Bullet, () => Bullet(SpriteNames.Bullet, 0.28f, 0.12f, 0.9f)),
+        new(SpriteNames.HeavyBullet, () => Bullet(SpriteNames.HeavyBullet, 0.4f, 0.18f, 1.1f)),
     ];
 
     private static Sprite Pistol()

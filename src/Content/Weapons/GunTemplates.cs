@@ -25,6 +25,9 @@ public static class GunTemplates
 
     // Above the buddy, its hit effects and the dust bin: the gun in the player's hand is always seen.
     public const int GunOrder = 350;
+    // The guns are drawn at the size of a hand gun beside a 4.2-unit buddy and shown half as big again,
+    // so the weapon the player holds reads at a glance; a mirrored copy has this scale with y negated.
+    public const float GunScale = 1.5f;
     public const int BulletOrder = 340;
     // Bullets live on the layer point casts skip: a press on a flying bullet still lands on the backdrop,
     // and neither the punch's nor a bullet's push reaches them.
@@ -54,6 +57,7 @@ public static class GunTemplates
         var scene = root.Runtime.Scene;
         var sprites = templates.Assets.Sprites;
         var sounds = templates.Assets.Sounds;
+        root.LocalScale = new Vector3(GunScale, GunScale, 1f);
         root.AddComponent<SpriteRenderer>(r => { r.Sprite = sprites.Get(name); r.SortingOrder = GunOrder; });
 
         var muzzleObjects = new List<SceneObject>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Game.Weapons;
 
@@ -50,8 +51,8 @@ public class GunPlacementTests : IDisposable
         Assert.Equal(placed, gun is not null);
         if (gun is not null)
         {
-            Assert.Equal(mirrored ? -1f : 1f, gun.LocalScale.Y);
-            Assert.Equal(1f, gun.LocalScale.X);
+            Assert.Equal(mirrored ? -GunTemplates.GunScale : GunTemplates.GunScale, gun.LocalScale.Y);
+            Assert.Equal(GunTemplates.GunScale, gun.LocalScale.X);
             var world = _guns.Controller.Runtime.Pointer.WorldPoint(0f)!.Value;
             Assert.Equal(new Vector2(world.X, world.Y), new Vector2(gun.Position.X, gun.Position.Y));
         }
@@ -85,7 +86,7 @@ public class GunPlacementTests : IDisposable
         _guns.Stage.Run(0.1f);
         _guns.Stage.Press(new Vector2(HeadOnScreen.X - 60, 200));
         Assert.NotSame(oldHead, _guns.Controller.head);
-        Assert.Equal(1f, Assert.Single(_guns.PlacedGuns).LocalScale.Y);
+        Assert.Equal(GunTemplates.GunScale, Assert.Single(_guns.PlacedGuns).LocalScale.Y);
         _guns.Stage.Release(new Vector2(HeadOnScreen.X - 60, 200));
 
         // With no buddy at all the gun keeps its pose, reloads and fires.
