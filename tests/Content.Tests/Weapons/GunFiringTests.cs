@@ -11,7 +11,8 @@ public class GunFiringTests : IDisposable
 {
     // Fine frames, so each wait of the cycle lands within a few milliseconds of its time.
     private const float Frame = 1f / 240f;
-    private static readonly Vector2 SkyLeft = new(60, 150);
+    // Clear of the HUD buttons down the left edge.
+    private static readonly Vector2 SkyLeft = new(140, 110);
 
     private readonly GunStage _guns = new();
 
