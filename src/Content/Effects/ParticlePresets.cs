@@ -175,10 +175,15 @@ public static class ParticlePresets
         e.ColorOverLife = Gradient.FadeOut(Color.White);
     };
 
-    /// <summary>Sparkles that twinkle up around a fresh buddy.</summary>
+    /// <summary>
+    /// Sparkles that twinkle up around a fresh buddy, wave after wave, until the dust bin stops them
+    /// 1.5 s after the buddy appeared; the last wave then fades out.
+    /// </summary>
     public static Action<ParticleEffect> SpawnSparkles(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.8f, count: 8, extra: 2);
+        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.5f, count: 8, extra: 2);
+        e.MaxParticles = 20;
+        e.Looping = true;
         e.PlayOnAwake = false;
         e.Shape = EmissionShape.Circle;
         e.Radius = 1f;

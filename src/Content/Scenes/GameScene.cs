@@ -28,10 +28,11 @@ public static class GameScene
         StageBuilder.Build(runtime, assets);
         SoundManagerRig.Build(runtime, assets);
         var hud = HudBuilder.Build(runtime, assets);
+        DustBinRig.Build(runtime, assets, hud);
         TimeControlRig.Build(hud, assets);
         var weapons = WeaponRig.Build(runtime, hud);
         // The weapon controllers, in the order the selection screen counts them.
-        weapons.AddController("GunsController").AddComponent<GunsController>();
+        GunRig.Build(runtime, assets, weapons);
         weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
         weapons.AddController("ThrowablesController").AddComponent<ProjectileObjects>();
         weapons.AddController("ColdWeaponsController").AddComponent<ColdWeaponsController>();
