@@ -41,6 +41,7 @@ public static class GameScene
         BuildSoundManager(runtime, assets);
         scene.CreateObject("WeaponContainer");
         BuildCoins(runtime, assets);
+        CrossPromotionRig.Build(runtime, assets);
 
         var buddy = BuddyTemplate.Create(assets, PunchTemplates.Push(), PunchTemplates.Pop(assets));
         scene.Instantiate(buddy, Vector3.Zero);

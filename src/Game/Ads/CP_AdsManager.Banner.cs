@@ -8,6 +8,7 @@ namespace RagdollRelief.Game.Ads;
 public sealed partial class CP_AdsManager
 {
     private RotationSteps? _bannerSteps;
+    private UiRect? _bannerButton;
 
     public List<string> bannerPackages => S.Banner.Packages;
     public List<string> bannerLinks => S.Banner.Links;
@@ -83,7 +84,8 @@ public sealed partial class CP_AdsManager
         var strip = Runtime.Ads.Banner;
         bool showing = S.Banner.Showed && ShownBanner is not null && strip.Rect is not null;
         strip.HousePicture = showing ? ShownBanner : null;
-        if (Object.GetChild(BannerChild).GetComponentInChildren<UiButton>(includeInactive: true)?.GetComponent<UiRect>() is not { } rect)
+        _bannerButton ??= Object.GetChild(BannerChild).GetComponentInChildren<UiButton>(includeInactive: true)?.GetComponent<UiRect>();
+        if (_bannerButton is not { } rect)
             return;
         var r = strip.Rect ?? default;
         rect.AnchoredPosition = new System.Numerics.Vector2(r.X, r.Y);
