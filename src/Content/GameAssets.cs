@@ -4,8 +4,9 @@ using RagdollRelief.Content.Audio;
 namespace RagdollRelief.Content;
 
 /// <summary>
-/// Every sprite and sound made in code, rendered once, in parallel, at start-up. They are immutable,
-/// so one set serves every runtime of the process: the tests build many games without paying again.
+/// Every sprite and sound made in code, rendered once, in parallel, at start-up, and the templates
+/// built over them. They are immutable, so one set serves every runtime of the process: the tests
+/// build many games without paying again.
 /// </summary>
 public sealed class GameAssets
 {
@@ -15,12 +16,14 @@ public sealed class GameAssets
     {
         Sprites = sprites;
         Sounds = sounds;
+        Templates = new GameTemplates(this);
     }
 
     public static GameAssets Shared => SharedAssets.Value;
 
     public SpriteLibrary Sprites { get; }
     public SoundLibrary Sounds { get; }
+    public GameTemplates Templates { get; }
 
     private static GameAssets Render()
     {

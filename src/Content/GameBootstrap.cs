@@ -12,6 +12,8 @@ public static class GameBootstrap
     public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
     {
         var runtime = new GameRuntime(options.Seed);
+        var assets = GameAssets.Shared;
+        runtime.Instances.Set(assets);
         attachLog?.Invoke(runtime.Log);
         foreach (var assignment in options.Settings)
         {
@@ -20,8 +22,12 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
-        GameScenes.Register(runtime, GameAssets.Shared);
+        GameScenes.Register(runtime, assets);
         runtime.Scenes.LoadNow(GameScenes.First);
         return runtime;
     }
+
+    /// <summary>The sprites, sounds and templates the game was put together with: what the host draws and plays.</summary>
+    public static GameAssets AssetsOf(GameRuntime runtime) =>
+        runtime.Instances.Get<GameAssets>() ?? throw new InvalidOperationException("the runtime was not made by the bootstrap");
 }

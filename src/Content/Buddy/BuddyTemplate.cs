@@ -28,12 +28,12 @@ public static class BuddyTemplate
         UpperLegLeft, UpperLegRight, LowerLegLeft, LowerLegRight,
     ];
 
-    public static Template Create(GameAssets assets, Template punchPrefab, Template punchParticlePrefab) =>
-        new(RootName, root => Build(root, assets, punchPrefab, punchParticlePrefab));
+    internal static void Register(GameTemplates templates) => templates.Add(new Template(RootName, root => Build(root, templates)));
 
-    private static void Build(SceneObject root, GameAssets assets, Template punch, Template punchParticle)
+    private static void Build(SceneObject root, GameTemplates templates)
     {
         var runtime = root.Runtime;
+        var assets = templates.Assets;
         var sprites = assets.Sprites;
         // Parts sit so that a root at the origin puts the soles on the floor.
         var standing = StandingRoot(StageLayout.FloorY);
@@ -98,8 +98,8 @@ public static class BuddyTemplate
             c.buddyWeaponSelectionSounds = sounds.WeaponVoices.ToList();
             c.punchSounds = sounds.Punches.ToList();
             c.knockOutSound = sounds.Get(SoundNames.KnockOut);
-            c.punchPrefab = punch;
-            c.punchParticlePrefab = punchParticle;
+            c.punchPrefab = templates.Get(PunchTemplates.PushName);
+            c.punchParticlePrefab = templates.Get(EffectTemplates.PunchPopName);
             c.punchDamage = BuddyTuning.PunchDamage;
             c.punchCoinValue = BuddyTuning.PunchCoinValue;
         });

@@ -18,6 +18,17 @@ public static class EffectTemplates
     public const string CirclingStarsName = "StunnedCirclingStarsParticle";
     public const string SpawnPuffName = "SpawnParticle";
 
+    internal static void Register(GameTemplates templates)
+    {
+        Func<string, Sprite> sprites = templates.Assets.Sprites.Get;
+        templates.Add(PunchPop(sprites));
+        templates.Add(Blood(sprites));
+        templates.Add(Sparks(sprites));
+        templates.Add(Blast(sprites));
+        templates.Add(CirclingStars(sprites));
+        templates.Add(SpawnPuff(sprites));
+    }
+
     public static Template PunchPop(Func<string, Sprite> sprites) =>
         Layered(PunchPopName, ParticlePresets.PunchRing(sprites), ("Dots", ParticlePresets.PunchDots(sprites)));
 

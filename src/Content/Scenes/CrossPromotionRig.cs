@@ -60,7 +60,7 @@ public static class CrossPromotionRig
     // Child 0: the rate-us dialog, a card over a dimmed game.
     private static SceneObject RateUsDialog(GameRuntime runtime, GameAssets assets, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true);
+        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true, modal: true);
         canvas.AddComponent<UiImage>(i => i.Color = Dim);
         var card = UiFactory.Image(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900, 633), assets.Sprites.Get(SpriteNames.UiPanel));
         UiFactory.Text(card.Object, "Title", UiAnchor.Top, new Vector2(0, 70), new Vector2(820, 110), "Enjoying the buddy?", 72f, Ink);
@@ -80,7 +80,7 @@ public static class CrossPromotionRig
     // over the ad SDK's banner strip, in which the picture is drawn.
     private static void BannerPanel(GameRuntime runtime, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "BannerPanel", BannerOrder, scaled: false);
+        var canvas = ChildCanvas(runtime, manager, "BannerPanel", BannerOrder, scaled: false, modal: false);
         UiFactory.Button(canvas, "BannerPicture", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero, null, Color.Clear,
             () => Manager(runtime)?.ClickBanner());
         canvas.SetActive(false);
@@ -89,7 +89,7 @@ public static class CrossPromotionRig
     // Child 2: the interstitial, a full-screen panel in the game's colour; its child 0 is the picture.
     private static void InterstitialPanel(GameRuntime runtime, GameAssets assets, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "InterstitialPanel", InterstitialOrder, scaled: true);
+        var canvas = ChildCanvas(runtime, manager, "InterstitialPanel", InterstitialOrder, scaled: true, modal: true);
         canvas.AddComponent<UiImage>(i => i.Color = Color.White);
         var picture = UiFactory.Fill(canvas, "Picture", 60f);
         picture.GetComponent<UiRect>()!.OffsetMin = new Vector2(60, 220);
@@ -112,11 +112,16 @@ public static class CrossPromotionRig
         runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);
     }
 
-    private static SceneObject ChildCanvas(GameRuntime runtime, SceneObject parent, string name, int sortOrder, bool scaled)
+    // The dialog and the interstitial are modal: while one is up the game sees no press.
+    private static SceneObject ChildCanvas(GameRuntime runtime, SceneObject parent, string name, int sortOrder, bool scaled, bool modal)
     {
         var obj = runtime.Scene.CreateObject(name, parent);
         obj.AddComponent<UiRect>();
-        obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        obj.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.CapturesPointer = modal;
+        });
         if (scaled)
             obj.AddComponent<CanvasScaler>(s => s.MatchWidthOrHeight = 1f);
         return obj;

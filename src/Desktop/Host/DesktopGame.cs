@@ -40,9 +40,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
 
+    private readonly GameAssets _assets;
+
     public DesktopGame(GameRuntime runtime, WindowOptions options)
     {
         _runtime = runtime;
+        _assets = GameBootstrap.AssetsOf(runtime);
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -70,7 +73,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _atlas = new SpriteAtlas(GraphicsDevice, GameAssets.Shared.Sprites.All);
+        _atlas = new SpriteAtlas(GraphicsDevice, _assets.Sprites.All);
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);

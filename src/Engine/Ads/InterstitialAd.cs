@@ -44,9 +44,8 @@ public sealed class InterstitialAd
     {
         if (!IsShowing)
             return;
-        bool released = input.PointerReleased;
-        input.ClearPointerEdges();
-        if (released)
+        input.CapturePointer();
+        if (input.RawReleased)
             Close();
     }
 

@@ -66,15 +66,32 @@ public sealed class InputState
         }
         _pointerEvents.Clear();
         PointerHeld = _held;
+        RawPressed = PointerPressed;
+        RawHeld = PointerHeld;
+        RawReleased = PointerReleased;
+        PointerCaptured = false;
         BackPressed = _backQueued;
         _backQueued = false;
         SampleTouches();
     }
 
-    /// <summary>Hides this frame's press and release from the game: something in front of it took them.</summary>
-    internal void ClearPointerEdges()
+    /// <summary>
+    /// This frame's pointer as it came in, before a modal screen took it: the UI answers its buttons
+    /// from these, the world from <see cref="PointerPressed"/> and its twins.
+    /// </summary>
+    internal bool RawPressed { get; private set; }
+    internal bool RawHeld { get; private set; }
+    internal bool RawReleased { get; private set; }
+
+    /// <summary>Whether something in front of the stage took this frame's pointer.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>Hides this frame's pointer buttons from the world: a screen in front of it took them.</summary>
+    internal void CapturePointer()
     {
+        PointerCaptured = true;
         PointerPressed = false;
+        PointerHeld = false;
         PointerReleased = false;
     }
 

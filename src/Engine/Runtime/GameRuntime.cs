@@ -32,6 +32,7 @@ public sealed class GameRuntime : IDisposable
         Scene = new SceneGraph(this);
         Scenes = new SceneCatalog(this);
         Input = new InputState();
+        Pointer = new PointerService(this);
         Screen = new GameScreen();
         Instances = new InstanceRegistry();
         Config = new GameConfig();
@@ -56,6 +57,7 @@ public sealed class GameRuntime : IDisposable
     public SceneGraph Scene { get; }
     public SceneCatalog Scenes { get; }
     public InputState Input { get; }
+    public PointerService Pointer { get; }
     public GameScreen Screen { get; }
     public InstanceRegistry Instances { get; }
     public GameConfig Config { get; }
@@ -104,7 +106,9 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
-        Ads.Interstitial.TakePointer(Input);
+        // A modal screen takes the pointer before anything of the frame can see it.
+        Ui.CapturePointer();
+        Pointer.BeginFrame();
         // Finished downloads and pings become visible here, before any step or routine of the frame.
         Web.Pump();
         Network.Pump();

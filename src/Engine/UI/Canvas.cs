@@ -11,6 +11,12 @@ public sealed class Canvas : Behaviour
 {
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A modal screen (the shop, the consent screen, a house ad): while it is drawn, the stage sees no
+    /// press, and only buttons on this canvas or on canvases drawn above it can be pressed.
+    /// </summary>
+    public bool CapturesPointer { get; set; }
+
     /// <summary>Screen pixels per canvas unit, from the canvas scaler on the same object (1 without one).</summary>
     public float ScaleFactor
     {

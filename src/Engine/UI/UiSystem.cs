@@ -7,8 +7,9 @@ namespace RagdollRelief.Engine.UI;
 /// <summary>
 /// The UI of a runtime: the draw order of every graphic on the active canvases, the hit test of a
 /// screen point against the raycast targets (topmost first: the reverse of the draw order), and the
-/// buttons' presses and releases from the primary pointer. Input is never swallowed: a press on a
-/// button still reaches the world, and the weapons ask the pointer-over-UI test themselves.
+/// buttons' presses and releases from the primary pointer. A press on a HUD button still reaches the
+/// world (the weapons ask the pointer-over-UI test themselves); only a modal canvas takes the pointer
+/// from the stage.
 /// </summary>
 public sealed class UiSystem
 {
@@ -20,6 +21,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiGraphic> _graphics = new();
     private UiButton? _pressed;
+    private Canvas? _modal;
+    private bool _adPanelTookPointer;
 
     internal UiSystem(GameRuntime runtime)
     {
@@ -69,12 +72,36 @@ public sealed class UiSystem
                 into.Add(_graphics[i]);
     }
 
-    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+    public bool IsOverUi(Vector2 screenPoint) => _modal is not null || HitTest(screenPoint) is not null;
+
+    /// <summary>The topmost modal canvas drawn this frame, or null: it owns the pointer.</summary>
+    public Canvas? ModalCanvas => _modal;
+
+    /// <summary>
+    /// Right after input is sampled: a modal canvas on screen, or the ad stand-in's panel, takes the
+    /// pointer from the world for this whole frame, fixed steps included.
+    /// </summary>
+    internal void CapturePointer()
+    {
+        _modal = null;
+        _canvases.Clear();
+        CollectCanvases(_canvases);
+        for (int i = _canvases.Count - 1; i >= 0 && _modal is null; i--)
+            if (_canvases[i].CapturesPointer && _canvases[i].IsActiveAndEnabled)
+                _modal = _canvases[i];
+        if (_modal is not null)
+            _runtime.Input.CapturePointer();
+        // The ad stand-in's panel is drawn above every canvas: it takes the pointer from the UI too.
+        _adPanelTookPointer = _runtime.Ads.Interstitial.IsShowing;
+        _runtime.Ads.Interstitial.TakePointer(_runtime.Input);
+    }
 
     /// <summary>The button that a press at the point would press: the nearest one at or above the topmost target.</summary>
     public UiButton? ButtonAt(Vector2 screenPoint)
     {
         var hit = HitTest(screenPoint);
+        if (hit is not null && _modal is not null && Canvas.RootOf(hit.Object) is { } root && BySortOrder.Compare(root, _modal) < 0)
+            return null;
         for (var o = hit?.Object; o is not null; o = o.Parent)
             if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
                 return button;
@@ -85,9 +112,11 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         var input = _runtime.Input;
-        if (_pressed is { IsActiveAndEnabled: false })
+        if (_pressed is { IsActiveAndEnabled: false } || _adPanelTookPointer)
             Release();
-        if (input.PointerPressed)
+        if (_adPanelTookPointer)
+            return;
+        if (input.RawPressed)
         {
             Release();
             _pressed = ButtonAt(input.PointerPosition);
@@ -95,8 +124,8 @@ public sealed class UiSystem
         if (_pressed is null)
             return;
         var over = ButtonAt(input.PointerPosition);
-        _pressed.IsPressed = input.PointerHeld && over == _pressed;
-        if (input.PointerReleased)
+        _pressed.IsPressed = input.RawHeld && over == _pressed;
+        if (input.RawReleased)
         {
             var button = _pressed;
             Release();

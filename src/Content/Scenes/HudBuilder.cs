@@ -1,0 +1,47 @@
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>The HUD canvas over the stage: the coin label top right, the music switch bottom left.</summary>
+public static class HudBuilder
+{
+    public const string HudName = "HUD";
+
+    /// <returns>The HUD canvas, for the builders that put their own buttons on it.</returns>
+    public static SceneObject Build(GameRuntime runtime, GameAssets assets)
+    {
+        var canvas = UiFactory.Canvas(runtime, HudName, sortOrder: 0, matchWidthOrHeight: 1f);
+        // Top right: the stage's sun owns the top left corner.
+        UiFactory.Image(canvas, "CoinIcon", UiAnchor.TopRight, new Vector2(-40, 40), new Vector2(110, 110), assets.Sprites.Get(SpriteNames.Coin))
+            .RaycastTarget = false;
+        var label = UiFactory.Text(canvas, "CoinText", UiAnchor.TopRight, new Vector2(-170, 40), new Vector2(420, 110), "0", 84f,
+            Color.White, TextAlignment.MiddleRight);
+        label.OutlineColor = Color.FromHex("#3A2A1A");
+        label.OutlineWidth = 5f;
+        runtime.Scene.CreateObject("GameManager").AddComponent<GameManager>(g => g.coinText = label);
+
+        // The music switch: the sound manager's music operations have no caller in code; this is their control.
+        var music = UiFactory.Button(canvas, "MusicButton", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(150, 150),
+            assets.Sprites.Get(SpriteNames.UiRoundButton), null, () => ToggleMusic(runtime));
+        UiFactory.Text(music.Object, "MusicIcon", UiAnchor.Center, Vector2.Zero, new Vector2(150, 150), "\u266A", 90f, Color.White)
+            .OutlineWidth = 3f;
+        return canvas;
+    }
+
+    private static void ToggleMusic(GameRuntime runtime)
+    {
+        if (SoundManager_Kest.instance(runtime) is not { BackgroundmusicSource: { } music } manager)
+            return;
+        if (music.IsPlaying)
+            manager.StopBackgroundMusic();
+        else
+            manager.PlayBackgroundMusic();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.Buddy;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>The stage: the backdrop a press must hit to place a weapon, the floor, the ceiling and the side walls.</summary>
+public static class StageBuilder
+{
+    public const string BackWallTag = "BackWall";
+    public const string WallTag = balance.WallTag;
+    public const string BackdropName = "Background";
+    private const float WallThickness = 2f;
+    private const int BackdropOrder = -100;
+
+    public static void Build(GameRuntime runtime, GameAssets assets)
+    {
+        var scene = runtime.Scene;
+        // The picture and the collider a press must hit to place a weapon. It is a sensor, so nothing
+        // bumps into it, and it draws beneath everything, so the buddy wins a point cast.
+        var backdrop = scene.CreateObject(BackdropName);
+        backdrop.Tag = BackWallTag;
+        backdrop.AddComponent<SpriteRenderer>(r => { r.Sprite = assets.Sprites.Get(SpriteNames.Stage1); r.SortingOrder = BackdropOrder; });
+        backdrop.AddComponent<BoxCollider>(c => { c.Size = new Vector2(StageLayout.Width, StageLayout.Height); c.IsSensor = true; });
+
+        float halfW = StageLayout.Width / 2f, halfH = StageLayout.Height / 2f;
+        float floorHeight = StageLayout.FloorY + halfH + WallThickness;
+        Wall(runtime, "Floor", new Vector2(0, StageLayout.FloorY - floorHeight / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, floorHeight));
+        Wall(runtime, "Ceiling", new Vector2(0, halfH + WallThickness / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, WallThickness));
+        Wall(runtime, "LeftWall", new Vector2(-halfW - WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
+        Wall(runtime, "RightWall", new Vector2(halfW + WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
+    }
+
+    private static void Wall(GameRuntime runtime, string name, Vector2 centre, Vector2 size)
+    {
+        var wall = runtime.Scene.CreateObject(name);
+        wall.Tag = WallTag;
+        wall.Position = new Vector3(centre, 0);
+        wall.AddComponent<BoxCollider>(c => { c.Size = size; c.Friction = 0.8f; });
+    }
+}
