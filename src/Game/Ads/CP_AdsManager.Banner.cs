@@ -1,3 +1,4 @@
+using System.Numerics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.UI;
 
@@ -76,7 +77,7 @@ public sealed partial class CP_AdsManager
     private void ShowBannerVisual() => Object.GetChild(BannerChild).SetActive(true);
 
     // The strip belongs to the ad SDK: the picture is drawn in it while it is up, and the banner panel's
-    // button lies over it (its canvas has no scaler, so canvas units are pixels).
+    // button lies over it, the strip's pixels turned into the panel's canvas units.
     private void FollowBannerStrip()
     {
         if (Object.Children.Count <= BannerChild)
@@ -88,7 +89,8 @@ public sealed partial class CP_AdsManager
         if (_bannerButton is not { } rect)
             return;
         var r = strip.Rect ?? default;
-        rect.AnchoredPosition = new System.Numerics.Vector2(r.X, r.Y);
-        rect.SizeDelta = showing ? new System.Numerics.Vector2(r.Width, r.Height) : System.Numerics.Vector2.Zero;
+        float scale = Canvas.RootOf(rect.Object)?.ScaleFactor ?? 1f;
+        rect.AnchoredPosition = new Vector2(r.X, r.Y) / scale;
+        rect.SizeDelta = showing ? new Vector2(r.Width, r.Height) / scale : Vector2.Zero;
     }
 }

@@ -129,6 +129,9 @@ public sealed partial class CP_AdsManager : Behaviour
                 return;
             log.Write("Custom InterstitialLog: " + StoreLink.Prefix + s.interstitialPackages[s.linkNumber] + "    " + s.linkNumber);
             SetAllVolumes(0f);
+            // A sound started while the panel is up (a fuse burning down behind it) stays silent too.
+            if (MainListener() is { } listener)
+                listener.Muted = true;
             s.InterstitialShowed = true;
             HideBanner();
             var panel = Object.GetChild(InterstitialChild);
@@ -218,7 +221,12 @@ public sealed partial class CP_AdsManager : Behaviour
     private void RestoreSound()
     {
         SetAllVolumes(1f);
-        if (Camera.Main(Runtime)?.GetComponent<AudioListener>() is { } listener)
+        if (MainListener() is { } listener)
+        {
             listener.Enabled = true;
+            listener.Muted = false;
+        }
     }
+
+    private AudioListener? MainListener() => Camera.Main(Runtime)?.GetComponent<AudioListener>();
 }

@@ -57,6 +57,7 @@ public sealed class InterstitialTests
         Assert.True(stage.PanelPicture.PreserveAspect);
         Assert.Null(stage.Ads.LoadedInst);
         Assert.All(stage.Runtime.Audio.Channels(), c => Assert.Equal(0f, c.Volume));
+        Assert.True(stage.Runtime.Audio.IsSilent);
         Assert.Contains("Custom InterstitialLog: market://details?id=com.a    0", stage.Log);
 
         manager.CancelInterstitial();
@@ -64,6 +65,7 @@ public sealed class InterstitialTests
         Assert.False(stage.Panel.ActiveSelf);
         Assert.All(stage.Runtime.Audio.Channels(), c => Assert.Equal(1f, c.Volume));
         Assert.True(listener.Enabled);
+        Assert.False(stage.Runtime.Audio.IsSilent);
         Assert.Equal("com.b", stage.Ads.LoadedInst?.Name);
     }
 

@@ -104,7 +104,8 @@ public sealed class PromoStage : IDisposable
         rateUs.SetActive(false);
         var banner = UiFactory.Canvas(Runtime, "BannerPanel");
         banner.SetParent(manager);
-        UiFactory.Button(banner, "BannerPicture", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero);
+        UiFactory.Button(banner, "BannerPicture", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero, null, null,
+            () => CP_AdsManager.cp(Runtime)?.ClickBanner());
         banner.SetActive(false);
         var panel = UiFactory.Canvas(Runtime, "InterstitialPanel");
         panel.SetParent(manager);
