@@ -13,5 +13,6 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        .. ConsentArt.Recipes(),
     ];
 }

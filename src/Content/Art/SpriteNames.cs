@@ -53,4 +53,6 @@ public static class SpriteNames
     public const string UiPanel = "ui-panel";
     public const string UiButton = "ui-button";
     public const string UiRoundButton = "ui-round-button";
+    public const string UiTickBox = "ui-tick-box";
+    public const string UiTick = "ui-tick";
 }

@@ -14,7 +14,7 @@ namespace RagdollRelief.Game.Ads;
 /// <c>cp</c> and stays. Children by index: 1 the banner panel, 2 the interstitial panel, whose
 /// child 0 is the picture.
 /// </summary>
-public sealed partial class CP_AdsManager : Behaviour
+public sealed partial class CP_AdsManager : Behaviour, IHouseAds
 {
     private const int BannerChild = 1;
     private const int InterstitialChild = 2;
@@ -55,6 +55,7 @@ public sealed partial class CP_AdsManager : Behaviour
     {
         Object.SurviveSceneChanges();
         S.cp = this;
+        Runtime.Instances.Set<IHouseAds>(this);
     }
 
     protected override void OnStart()

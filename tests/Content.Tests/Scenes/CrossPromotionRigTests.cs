@@ -18,7 +18,7 @@ public sealed class CrossPromotionRigTests : IDisposable
     public void Dispose() => _dataDir.Delete(recursive: true);
 
     private GameRuntime Start(params string[] settings) =>
-        GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Settings = settings }, log => log.AddSink(_log.Add));
+        GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Settings = settings, Scene = GameScenes.Game }, log => log.AddSink(_log.Add));
 
     private static void Run(GameRuntime runtime, float seconds)
     {

@@ -14,7 +14,7 @@ public class CrossPromotionRunTests
         var dumpPath = Path.Combine(dir, "dump.jsonl");
         // Long enough on the simulated clock for the downloads, which take real time, to land.
         File.WriteAllText(scriptPath, "300 dump\n300 end\n");
-        var result = GameProcess.Run(["--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath,
+        var result = GameProcess.Run(["--headless", "--scene", "1", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath,
             "--set", "feed.address=" + server.MainUrl]);
 
         Assert.True(result.ExitCode == 0, result.Stderr);

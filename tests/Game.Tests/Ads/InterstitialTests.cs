@@ -1,158 +1,107 @@
-using RagdollRelief.Engine.Audio;
-using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Net;
 using RagdollRelief.Game.Ads;
 
 namespace RagdollRelief.Game.Tests.Ads;
 
-public sealed class InterstitialTests
+public class InterstitialTests
 {
-    private static readonly string[] Ids = ["com.a", "com.b", "com.c"];
-
-    private static CP_AdsManager Prepared(PromoStage stage, string repeat = "true", string[]? colours = null)
+    /// <summary>An echo request that never comes back.</summary>
+    private sealed class SilentPinger : IPinger
     {
-        var manager = stage.BuildManager();
-        stage.Runtime.Settings.SetString("CPF", "true");
-        stage.Runtime.Settings.SetString("Repeat", repeat);
-        var ads = stage.Ads;
-        ads.interstitialPackages = Ids.ToList();
-        ads.bgColorsList = (colours ?? ["#FF0000", "#00FF00", "#0000FF"]).ToList();
-        ads.interstitalLinks = Ids.Select(id => new Sprite(id, new Picture(id, 2, 3, new byte[2 * 3 * 4]))).ToList();
-        ads.totalInterstitialLinks = Ids.Length;
-        manager.RequestInterstitial();
-        return manager;
+        public Task<int> RoundTripAsync(string address) => new TaskCompletionSource<int>().Task;
     }
 
-    private static string? Shown(PromoStage stage) => stage.Panel.ActiveSelf ? stage.PanelPicture.OverrideSprite?.Name : null;
-
-    [Theory]
-    [InlineData("true", new[] { "com.a", "com.b", "com.c", "com.a" })]
-    [InlineData("no", new[] { "com.a", "com.b", "com.c", null })]
-    public void Closing_walks_the_entries_and_Repeat_decides_what_follows_the_last(string repeat, string?[] expected)
+    [Fact]
+    public void Every_third_opening_of_the_selection_logs_ad_call_and_asks_for_one_interstitial()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage, repeat);
-        var seen = new List<string?>();
-        for (int i = 0; i < expected.Length; i++)
+        using var rig = new AdsRig();
+        var seen = new List<(int counter, int adCalls, int interstitials)>();
+        for (int opening = 1; opening <= 4; opening++)
         {
-            manager.ShowInterstitial();
-            seen.Add(Shown(stage));
-            manager.CancelInterstitial();
+            InterstitialPacing.SelectionOpened(rig.Runtime);
+            seen.Add((rig.Manager.adCounter, rig.Lines.Count(l => l == "ad call"), rig.HouseAds.Interstitials));
         }
-        Assert.Equal(expected, seen);
-        Assert.Equal(repeat == "true", stage.Log.Contains("Repeat is On"));
-        Assert.Equal(repeat != "true", stage.Log.Contains("Repeat is offf"));
+
+        Assert.Equal([(1, 0, 0), (2, 0, 0), (0, 1, 1), (1, 1, 1)], seen);
     }
 
     [Fact]
-    public void Showing_silences_every_channel_and_closing_brings_them_all_to_full_volume()
+    public void Two_requests_within_one_pings_wait_give_one_interstitial()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage);
-        var listener = stage.Runtime.Audio.Listener!;
-        listener.Enabled = false;
+        using var rig = new AdsRig((ConfigKeys.PingAddress, "127.0.0.1"));
+        rig.Bridge.ShowInterstitialAd();
+        rig.Bridge.ShowInterstitialAd();
+        Assert.True(rig.Ping.busy);
 
-        manager.ShowInterstitial();
-        Assert.True(manager.InterstitialShowing());
-        Assert.Equal(new Color(1f, 0f, 0f), stage.Panel.GetComponent<Engine.UI.UiImage>()!.Color);
-        Assert.True(stage.PanelPicture.PreserveAspect);
-        Assert.Null(stage.Ads.LoadedInst);
-        Assert.All(stage.Runtime.Audio.Channels(), c => Assert.Equal(0f, c.Volume));
-        Assert.True(stage.Runtime.Audio.IsSilent);
-        Assert.Contains("Custom InterstitialLog: market://details?id=com.a    0", stage.Log);
+        rig.Run(4f);
 
-        manager.CancelInterstitial();
-        Assert.False(manager.InterstitialShowing());
-        Assert.False(stage.Panel.ActiveSelf);
-        Assert.All(stage.Runtime.Audio.Channels(), c => Assert.Equal(1f, c.Volume));
-        Assert.True(listener.Enabled);
-        Assert.False(stage.Runtime.Audio.IsSilent);
-        Assert.Equal("com.b", stage.Ads.LoadedInst?.Name);
+        Assert.False(rig.Ping.busy);
+        Assert.Equal(1, rig.PingLines);
+        Assert.Equal(1, rig.HouseAds.Interstitials);
     }
 
     [Fact]
-    public void A_tap_opens_the_store_page_of_the_game_shown_and_moves_on()
+    public void Offline_the_request_returns_at_once_and_no_ping_starts()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage);
-        manager.ShowInterstitial();
-        manager.ClickInterstitial();
+        using var rig = new AdsRig((ConfigKeys.NetReachable, "false"), (ConfigKeys.PingAddress, "127.0.0.1"));
+        rig.Bridge.ShowInterstitialAd();
 
-        Assert.Contains("open url: market://details?id=com.a", stage.Log);
-        Assert.False(stage.Panel.ActiveSelf);
-        Assert.Equal(1f, stage.Music.Volume);
-        Assert.Equal(1, stage.Ads.linkNumber);
-        Assert.Equal("com.b", stage.Ads.LoadedInst?.Name);
+        Assert.False(rig.Ping.busy);
+        rig.Run(4f);
+        Assert.Equal(0, rig.PingLines);
+        Assert.Equal(0, rig.HouseAds.Interstitials);
     }
 
     [Fact]
-    public void A_game_installed_while_the_one_before_is_on_screen_is_dropped_at_the_close()
+    public void An_unanswered_ping_gives_up_after_about_three_seconds_of_60_fps_frames_and_still_says_available()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage);
-        manager.ShowInterstitial();
-        stage.Install("com.b");
-        manager.CancelInterstitial();
+        using var rig = new AdsRig((ConfigKeys.PingAddress, "127.0.0.1"));
+        rig.Runtime.Network.Pinger = new SilentPinger();
+        float start = rig.Runtime.Clock.Time;
+        rig.Bridge.ShowInterstitialAd();
 
-        Assert.Contains("if : 1", stage.Log);
-        Assert.Equal(["com.a", "com.c"], stage.Ads.interstitialPackages);
-        Assert.Equal(["#FF0000", "#0000FF"], stage.Ads.bgColorsList);
-        Assert.Equal(2, stage.Ads.totalInterstitialLinks);
-        Assert.Equal("com.c", stage.Ads.LoadedInst?.Name);
+        while (rig.PingLines == 0 && rig.Runtime.Clock.Time - start < 10f)
+            rig.Runtime.Frame(AdsRig.Frame);
+
+        Assert.Equal("Ping is : -1", rig.Lines.Single(l => l.StartsWith("Ping is", StringComparison.Ordinal)));
+        Assert.InRange(rig.Runtime.Clock.Time - start, 2.9f, 3.2f);
+        Assert.Equal(0f, rig.Ping.tempTime);
+        Assert.Equal(1, rig.HouseAds.Interstitials);
     }
 
     [Fact]
-    public void The_back_key_closes_a_shown_interstitial_half_a_second_later_and_does_nothing_otherwise()
+    public void A_loaded_sdk_interstitial_is_shown_and_the_house_one_is_not()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage);
-        stage.Runtime.Input.QueueBack();
-        stage.Run(1f);
-        Assert.Equal(0, stage.Ads.linkNumber);
+        using var rig = new AdsRig((ConfigKeys.InterstitialLoaded, "true"));
+        rig.Bridge.ShowInterstitialAd();
 
-        manager.ShowInterstitial();
-        stage.Runtime.Input.QueueBack();
-        stage.Run(0.4f);
-        Assert.True(manager.InterstitialShowing());
-        stage.Run(0.2f);
-        Assert.False(manager.InterstitialShowing());
-        Assert.Equal(1, stage.Ads.linkNumber);
+        Assert.True(rig.Runtime.Ads.Interstitial.IsShowing);
+        Assert.Equal(0, rig.HouseAds.Interstitials);
+        Assert.Contains("[AdSdk] Interstital ad has been shown.", rig.Lines);
     }
 
     [Fact]
-    public void Nothing_shows_unless_CPF_is_exactly_true()
+    public void A_failure_while_showing_is_swallowed()
     {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage);
-        stage.Runtime.Settings.SetString("CPF", "True");
-        manager.ShowInterstitial();
-        Assert.False(stage.Panel.ActiveSelf);
-    }
+        using var rig = new AdsRig();
+        rig.HouseAds.Fails = true;
 
-    [Fact]
-    public void An_unreadable_colour_is_logged_and_a_close_still_restores_the_sound()
-    {
-        using var stage = new PromoStage();
-        var manager = Prepared(stage, colours: ["", "#00FF00", "#0000FF"]);
-        manager.ShowInterstitial();
+        rig.Bridge.ShowInterstitialAd();
 
-        Assert.StartsWith("Error ", stage.Log.Last());
-        Assert.True(stage.Panel.ActiveSelf);
-        Assert.Equal(0f, stage.Music.Volume);
-        manager.CancelInterstitial();
-        Assert.Equal(1f, stage.Music.Volume);
-        Assert.False(stage.Panel.ActiveSelf);
+        Assert.Equal(1, rig.HouseAds.Interstitials);
+        Assert.Equal(0, rig.Runtime.Log.ExceptionCount);
     }
 
     [Theory]
-    [InlineData("FF8800", 255)]
-    [InlineData("#FF8800", 255)]
-    [InlineData("0xFF8800", 255)]
-    [InlineData("ff8800", 255)]
-    [InlineData("#ff8800", 255)]
-    [InlineData("FF880080", 128)]
-    public void Colour_texts_read_the_same_with_or_without_a_prefix(string text, byte alpha)
+    [InlineData(null, 130)]
+    [InlineData("250", 250)]
+    public void The_remote_ping_threshold_replaces_the_scene_value_and_nothing_else(string? remote, int expected)
     {
-        using var stage = new PromoStage();
-        Assert.Equal(new Color32(255, 136, 0, alpha), stage.BuildManager().hexToColor(text));
+        using var rig = remote is null ? new AdsRig() : new AdsRig(("remote." + InternetConnectivity.PingThresholdKey, remote));
+
+        Assert.Equal(expected, rig.Ping.ping);
+        Assert.Equal(1.0f, rig.Ping.timeOut);
+        Assert.False(rig.Ping.busy);
     }
 }
