@@ -6,6 +6,7 @@ using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Ads;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
@@ -108,6 +109,8 @@ public static class CrossPromotionRig
         var splash = UiFactory.Image(canvas, "Splash", UiAnchor.TopRight, new Vector2(-40, 190), new Vector2(220, 330));
         splash.PreserveAspect = true;
         splash.Object.AddComponent<UiButton>(b => b.OnClick.Add(() => SplashAdsManager.cp(runtime)?.ClickSplash()));
+        // The coins move down under a top banner; the card moves with them.
+        splash.Object.AddComponent<BannerClearance>();
         splash.Object.SetActive(false);
         runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);
     }
