@@ -142,4 +142,24 @@ public sealed class CrossPromotionRigTests : IDisposable
         Assert.False(manager.InterstitialShowing());
         Assert.All(runtime.Audio.Channels(), c => Assert.Equal(1f, c.Volume));
     }
+
+    [Fact]
+    public void The_third_opening_of_the_selection_brings_the_house_interstitial_when_the_sdk_has_none()
+    {
+        using var server = new LocalFeedServer();
+        using var runtime = Start("feed.address=" + server.MainUrl, "net.reachable=true", "ping.address=127.0.0.1");
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (CP_AdsManager.Statics(runtime).LoadedInst is null && DateTime.UtcNow < deadline)
+            Run(runtime, 0.1f);
+        var manager = CP_AdsManager.cp(runtime)!;
+        for (int opening = 0; opening < 3; opening++)
+            InterstitialPacing.SelectionOpened(runtime);
+        deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!manager.InterstitialShowing() && DateTime.UtcNow < deadline)
+            Run(runtime, 0.1f);
+
+        Assert.True(manager.InterstitialShowing());
+        Assert.Contains("Custom InterstitialLog: market://details?id=com.studio.skyhopper    0", _log);
+        Assert.True(runtime.Audio.IsSilent);
+    }
 }
