@@ -51,7 +51,17 @@ catch (FormatException e)
     return 2;
 }
 
-using var server = new LocalFeedServer(port) { TrickleDelay = TimeSpan.FromMilliseconds(trickleMs) };
+LocalFeedServer server;
+try
+{
+    server = new LocalFeedServer(port) { TrickleDelay = TimeSpan.FromMilliseconds(trickleMs) };
+}
+catch (System.Net.Sockets.SocketException e)
+{
+    Console.Error.WriteLine($"Cannot listen on 127.0.0.1:{port}: {e.Message}");
+    return 1;
+}
+using var running = server;
 foreach (var (path, fault) in faults)
     server.Inject(path, fault);
 Console.WriteLine($"Feed server listening on {server.MainUrl}");

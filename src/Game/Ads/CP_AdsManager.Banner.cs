@@ -74,6 +74,18 @@ public sealed partial class CP_AdsManager
 
     public void UpdateBannerList(int index) => BannerSteps.UpdateList(index);
 
+    /// <summary>After the interstitial, which hid the banner: the picture it showed goes back up and the rotation goes on.</summary>
+    private void ResumeBanner()
+    {
+        var banner = S.Banner;
+        if (banner.Total < 1 || ShownBanner is null || banner.Showed)
+            return;
+        banner.Showed = true;
+        ShowBannerVisual();
+        if (PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.BannerRefreshTime), out int seconds))
+            Invoke(nameof(ShowBanner), seconds);
+    }
+
     private void ShowBannerVisual() => Object.GetChild(BannerChild).SetActive(true);
 
     // The strip belongs to the ad SDK: the picture is drawn in it while it is up, and the banner panel's

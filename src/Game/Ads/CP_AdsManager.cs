@@ -174,6 +174,7 @@ public sealed partial class CP_AdsManager : Behaviour, IHouseAds
         s.linkNumber++;
         RequestInterstitial();
         Object.GetChild(InterstitialChild).SetActive(false);
+        ResumeBanner();
     }
 
     public void CancelInterstitial()
@@ -186,6 +187,7 @@ public sealed partial class CP_AdsManager : Behaviour, IHouseAds
         s.InterstitialShowed = false;
         Object.GetChild(InterstitialChild).SetActive(false);
         RequestInterstitial();
+        ResumeBanner();
     }
 
     /// <summary>Takes the panel down only: the flag and the silence stay.</summary>

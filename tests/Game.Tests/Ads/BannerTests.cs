@@ -54,4 +54,28 @@ public sealed class BannerTests
         Assert.Null(stage.Runtime.Ads.Banner.HousePicture);
         Assert.False(manager.Object.GetChild(1).ActiveSelf);
     }
+
+    [Fact]
+    public void The_interstitial_hides_the_banner_and_closing_it_puts_the_banner_back()
+    {
+        using var stage = new PromoStage();
+        stage.Runtime.Ads.Initialize();
+        stage.Runtime.Ads.Banner.Show(BannerAlignment.Top);
+        var manager = stage.BuildManager();
+        stage.StartFeed(stage.ServeFeed(Games, refresh: 5));
+        Assert.True(stage.RunUntil(() => manager.BannerShowing() && manager.InterstitialIsLoaded()));
+        var shown = stage.Runtime.Ads.Banner.HousePicture;
+
+        manager.ShowInterstitial();
+        stage.Runtime.Frame(PromoStage.Frame);
+        Assert.False(manager.BannerShowing());
+        Assert.Null(stage.Runtime.Ads.Banner.HousePicture);
+
+        manager.CancelInterstitial();
+        stage.Runtime.Frame(PromoStage.Frame);
+        Assert.True(manager.BannerShowing());
+        Assert.Same(shown, stage.Runtime.Ads.Banner.HousePicture);
+        stage.Run(5.5f);
+        Assert.NotSame(shown, stage.Runtime.Ads.Banner.HousePicture);
+    }
 }
