@@ -178,4 +178,21 @@ public sealed class FeedChainTests
         stage.StartFeed("");
         Assert.Equal(1, stage.Runtime.Settings.GetInt("ShowRateUS", -1));
     }
+
+    [Fact]
+    public void A_splash_feed_with_a_count_that_is_no_number_ends_the_chain_there()
+    {
+        using var stage = new PromoStage();
+        stage.BuildManager();
+        string splash = stage.Server.Serve("/splash.plist", new PlistWriter().String("NumberOfGames", "three")
+            .String("Game0", "com.test.a").String("Category0", "simulator").String("PortSplashImage0", stage.Picture("a")).ToString());
+        stage.StartFeed(stage.ServeMain(stage.Server.Url("/none"), splash, stage.Server.Url("/interstitial.plist")));
+        Assert.True(stage.RunUntil(() => stage.Log.Any(l => l.StartsWith("Feed "))));
+        stage.Run(0.5f);
+
+        Assert.Equal("Feed " + splash + " stopped: \"NumberOfSplashGamesVar\" is not a whole number", stage.Log.Single(l => l.StartsWith("Feed ")));
+        Assert.Equal("three", stage.Runtime.Settings.GetString("NumberOfSplashGamesVar"));
+        Assert.Empty(stage.Splash.Packages);
+        Assert.Equal(0, stage.Server.Hits("/interstitial.plist"));
+    }
 }

@@ -23,6 +23,7 @@ public sealed class FeedDictionaryTests
         { "fewer values than keys fails", Head + "<key>A</key><string>one</string><key>B</key>" + Tail, null },
         { "a non-integer count is still a value", Head + "<key>NumberOfGames</key><integer>three</integer>" + Tail, "NumberOfGames=three" },
         { "the last value before </dict> is cut at its closing tag", Head + "<key>A</key><string>one</string>\n</dict>\n</plist>", "A=one" },
+        { "a value holding </dict> is cut there", Head + "<key>A</key><string>x</dict>y</string><key>B</key><string>two</string>" + Tail, "A=x|B=two" },
         { "an empty last value yields nothing", Head + "<key>A</key><string>one</string><key>B</key><string></string>\n</dict>", null },
         { "no dictionary at all", "not a feed", "" },
     };
