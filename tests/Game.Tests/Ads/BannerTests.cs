@@ -30,6 +30,7 @@ public sealed class BannerTests
         Assert.Contains("open url: market://details?id=com.b.zero", stage.Log);
 
         // The next picture comes up one refresh period later.
+        stage.RunUntil(() => stage.Ads.Banner.Loaded is not null, frame: 0.001f);
         stage.Run(5.5f);
         Assert.Equal("banner-com.b.two.png", stage.Runtime.Ads.Banner.HousePicture?.Name);
     }
@@ -75,6 +76,7 @@ public sealed class BannerTests
         stage.Runtime.Frame(PromoStage.Frame);
         Assert.True(manager.BannerShowing());
         Assert.Same(shown, stage.Runtime.Ads.Banner.HousePicture);
+        stage.RunUntil(() => stage.Ads.Banner.Loaded is not null, frame: 0.001f);
         stage.Run(5.5f);
         Assert.NotSame(shown, stage.Runtime.Ads.Banner.HousePicture);
     }

@@ -131,7 +131,7 @@ public sealed class PromoStage : IDisposable
         });
 
     /// <summary>Frames until the condition holds; false when the real-time limit ran out first.</summary>
-    public bool RunUntil(Func<bool> condition, double limitSeconds = 10)
+    public bool RunUntil(Func<bool> condition, double limitSeconds = 10, float frame = Frame)
     {
         var deadline = DateTime.UtcNow.AddSeconds(limitSeconds);
         while (!condition())
@@ -139,7 +139,7 @@ public sealed class PromoStage : IDisposable
             if (DateTime.UtcNow > deadline)
                 return false;
             Thread.Sleep(2);
-            Runtime.Frame(Frame);
+            Runtime.Frame(frame);
         }
         return true;
     }

@@ -66,7 +66,12 @@ public sealed class SplashTests
         manager.ClickSplash();
         Assert.Equal("open url: market://details?id=com.a", stage.Log.Last());
 
-        stage.Run(95f);
+        for (int i = 0; i < 950; i++)
+        {
+            // The game clock waits for the next picture, however slow the machine, so the periods are exact.
+            stage.RunUntil(() => stage.Splash.Loaded is not null, frame: 0.001f);
+            stage.Runtime.Frame(PromoStage.Frame);
+        }
         Assert.Equal(["com.a", "com.b", "com.c", "com.a"], shown.Select(s => s.id));
         var gaps = shown.Zip(shown.Skip(1), (a, b) => b.at - a.at);
         Assert.All(gaps, gap => Assert.InRange(gap, 29.9, 30.2));
