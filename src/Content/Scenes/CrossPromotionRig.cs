@@ -64,6 +64,7 @@ public static class CrossPromotionRig
         var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true, modal: true);
         canvas.AddComponent<UiImage>(i => i.Color = Dim);
         var card = UiFactory.Image(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900, 633), assets.Sprites.Get(SpriteNames.UiPanel));
+        card.Object.AddComponent<PopOnShow>();
         UiFactory.Text(card.Object, "Title", UiAnchor.Top, new Vector2(0, 70), new Vector2(820, 110), "Enjoying the buddy?", 72f, Ink);
         UiFactory.Text(card.Object, "Message", UiAnchor.Top, new Vector2(0, 200), new Vector2(800, 150),
             "A few stars help a lot.\nRate us now?", 50f, Ink);
@@ -96,6 +97,7 @@ public static class CrossPromotionRig
         picture.GetComponent<UiRect>()!.OffsetMin = new Vector2(60, 220);
         picture.AddComponent<UiImage>(i => i.PreserveAspect = true);
         picture.AddComponent<UiButton>(b => b.OnClick.Add(() => Manager(runtime)?.ClickInterstitial()));
+        picture.AddComponent<PopOnShow>();
         var close = UiFactory.Button(canvas, "CloseButton", UiAnchor.TopRight, new Vector2(-40, 50), new Vector2(140, 140),
             assets.Sprites.Get(SpriteNames.UiRoundButton), null, () => Manager(runtime)?.CancelInterstitial());
         Caption(close.Object, "\u2715", new Vector2(140, 140));
@@ -111,6 +113,7 @@ public static class CrossPromotionRig
         splash.Object.AddComponent<UiButton>(b => b.OnClick.Add(() => SplashAdsManager.cp(runtime)?.ClickSplash()));
         // The coins move down under a top banner; the card moves with them.
         splash.Object.AddComponent<BannerClearance>();
+        splash.Object.AddComponent<PopOnShow>();
         splash.Object.SetActive(false);
         runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);
     }

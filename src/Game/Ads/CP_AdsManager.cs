@@ -3,6 +3,7 @@ using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
 using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Game.Ads;
@@ -67,7 +68,7 @@ public sealed partial class CP_AdsManager : Behaviour, IHouseAds
     protected override void OnUpdate()
     {
         if (Runtime.Input.BackPressed && S.InterstitialShowed)
-            Invoke(nameof(CancelInterstitial), BackKeyCloseDelay);
+            StartRoutine(CloseAfterBackKey());
         FollowBannerStrip();
     }
 
@@ -204,6 +205,13 @@ public sealed partial class CP_AdsManager : Behaviour, IHouseAds
             s.bgColorsList.RemoveAt(index);
         s.totalInterstitialLinks = s.interstitalLinks.Count;
         RequestInterstitial();
+    }
+
+    // The panel is UI, and UI runs on unscaled time: the back key closes it on a paused game too.
+    private IEnumerator<Wait> CloseAfterBackKey()
+    {
+        yield return Wait.RealSeconds(BackKeyCloseDelay);
+        CancelInterstitial();
     }
 
     private void LoadingInterstitial()

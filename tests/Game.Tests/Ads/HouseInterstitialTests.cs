@@ -116,6 +116,13 @@ public sealed class HouseInterstitialTests
         stage.Run(0.2f);
         Assert.False(manager.InterstitialShowing());
         Assert.Equal(1, stage.Ads.linkNumber);
+
+        // On a paused game too: the panel's half second is the player's, not the game's.
+        stage.Runtime.Clock.TimeScale = 0f;
+        manager.ShowInterstitial();
+        stage.Runtime.Input.QueueBack();
+        stage.Run(0.6f);
+        Assert.False(manager.InterstitialShowing());
     }
 
     [Fact]
