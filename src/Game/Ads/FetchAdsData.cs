@@ -97,7 +97,7 @@ public sealed partial class FetchAdsData : Behaviour
         var ads = CP_AdsManager.Statics(Runtime);
         // A failed banner download leaves the banner list empty and the chain goes on, unlogged.
         if (request.Error is null && !Guarded(url, () => ScanEntries(request.Text, NOBG, BannerRefreshTime, PromoKeys.BannerRefreshTime,
-                ads.Banner, PortBannerImage, landBannerImage)))
+                ads.Banner, PortBannerImage, landBannerImage, CP_AdsManager.IsAppInstalled)))
             yield break;
         StartRoutine(GetSplashUrl(Runtime.Settings.GetString(SplashLinksKey)));
         ads.cp?.RequestBanner();
@@ -110,7 +110,7 @@ public sealed partial class FetchAdsData : Behaviour
         yield return Wait.Until(() => request.IsDone);
         var splash = SplashAdsManager.Statics(Runtime).Splash;
         if (request.Error is null && !Guarded(url, () => ScanEntries(request.Text, NOSG, SplashRefreshTime, PromoKeys.SplashRefreshTime,
-                splash, PortSplashImage, landSplashImage)))
+                splash, PortSplashImage, landSplashImage, SplashAdsManager.IsAppInstalled)))
             yield break;
         StartRoutine(GetInterstitialUrl(Runtime.Settings.GetString(InterstitialLinkKey)));
     }
@@ -148,7 +148,7 @@ public sealed partial class FetchAdsData : Behaviour
 
     /// <summary>The banner and splash steps: counts and refresh time stored, then every matching entry taken.</summary>
     private void ScanEntries(string text, string countKey, string refreshKey, string refreshSetting, PictureRotation into,
-        string portraitPrefix, string otherPrefix)
+        string portraitPrefix, string otherPrefix, Func<Engine.Runtime.GameRuntime, string, bool> isInstalled)
     {
         var settings = Runtime.Settings;
         ratingDictionary = manipulateXMLString(text);
@@ -161,7 +161,7 @@ public sealed partial class FetchAdsData : Behaviour
             if (!ratingDictionary.TryGetValue(GameKey + Index(i), out var storeId)
                 || !ratingDictionary.TryGetValue(Category + Index(i), out var category))
                 continue;
-            if (CP_AdsManager.IsAppInstalled(Runtime, storeId) || !IsOurCategory(category))
+            if (isInstalled(Runtime, storeId) || !IsOurCategory(category))
                 continue;
             into.Packages.Add(storeId);
             into.Links.Add(Value(ImagePrefix(portraitPrefix, otherPrefix) + Index(i)));
