@@ -33,6 +33,7 @@ public static class GameScene
         SettingsPanelRig.Build(runtime, assets, hud);
         ControlsHintRig.Build(hud, assets);
         var weapons = WeaponRig.Build(runtime, hud);
+        CrossPromotionRig.Build(runtime, assets);
         // The weapon controllers, in the order the selection screen counts them.
         GunRig.Build(runtime, assets, weapons);
         weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
