@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using RagdollRelief.Content;
 using RagdollRelief.Desktop.Headless;
 using RagdollRelief.Desktop.Host;
@@ -22,10 +21,12 @@ internal static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the game view before quitting (with --quit-after)." };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds." };
         var gallery = new Option<string?>("--gallery") { Description = "Write a contact sheet PNG of every sprite with its name, then exit." };
+        var record = new Option<string?>("--record") { Description = "Write this window session's input to FILE as a scenario script (with the seed), to replay or share." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded or written scenario script's input in the window." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this directory, then exit." };
 
         var root = new RootCommand("Ragdoll Relief: punch, drag and dress the buddy, earn coins, buy things.");
-        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, gallery, exportSounds })
+        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, record, replay, gallery, exportSounds })
             root.Options.Add(option);
 
         root.SetAction(result =>
@@ -34,12 +35,19 @@ internal static class Program
                 return AssetExport.Gallery(galleryPath);
             if (result.GetValue(exportSounds) is { } soundDir)
                 return AssetExport.Sounds(soundDir);
-            var (width, height) = ParseSize(result.GetValue(size));
+            var settings = result.GetValue(set) ?? [];
+            string? error = LaunchChecks.Size(result.GetValue(size), out int width, out int height)
+                ?? LaunchChecks.FramesPerSecond(result.GetValue(fps))
+                ?? LaunchChecks.Settings(settings)
+                ?? LaunchChecks.DataDirectory(result.GetValue(dataDir))
+                ?? LaunchChecks.QuitAfter(result.GetValue(quitAfter));
+            if (error is not null)
+                return BadUsage(error);
             var launch = new LaunchOptions
             {
                 Seed = result.GetValue(seed),
                 DataDirectory = result.GetValue(dataDir),
-                Settings = result.GetValue(set) ?? [],
+                Settings = settings,
                 ScreenWidth = width,
                 ScreenHeight = height,
                 Scene = result.GetValue(scene),
@@ -49,13 +57,19 @@ internal static class Program
                 Console.Error.WriteLine($"--scene {first}: no scene has that build index (0 is the start-up scene, 1 the game).");
                 return HeadlessRun.ExitBadScript;
             }
+            Engine.Scenario.ScenarioScript? replayScript = null;
+            if (result.GetValue(replay) is { } replayPath)
+            {
+                if (LaunchChecks.Script(replayPath, out replayScript) is { } scriptError)
+                    return BadUsage(scriptError);
+                launch = launch with { Seed = launch.Seed ?? replayScript!.Seed };
+            }
+            if (result.GetValue(record) is { } recordPath && LaunchChecks.OutputFile("--record", recordPath) is { } recordError)
+                return BadUsage(recordError);
             if (result.GetValue(headless))
             {
                 if (result.GetValue(script) is not { } scriptPath)
-                {
-                    Console.Error.WriteLine("--headless needs --script FILE.");
-                    return HeadlessRun.ExitBadScript;
-                }
+                    return BadUsage("--headless needs --script FILE");
                 return HeadlessRun.Run(launch, scriptPath, result.GetValue(dump), result.GetValue(fps));
             }
             return WindowRun.Run(launch, new WindowOptions
@@ -64,21 +78,20 @@ internal static class Program
                 Height = height,
                 ScreenshotPath = result.GetValue(screenshot),
                 QuitAfterSeconds = result.GetValue(quitAfter),
+                RecordPath = result.GetValue(record),
+                Replay = replayScript,
             });
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        // A value the parser cannot read gets its one line, not the whole help text.
+        if (parsed.Errors.Count > 0)
+            return BadUsage(parsed.Errors[0].Message);
+        return parsed.Invoke();
     }
 
-    private static (int width, int height) ParseSize(string? text)
+    private static int BadUsage(string line)
     {
-        if (string.IsNullOrEmpty(text))
-            return (Engine.Host.GameScreen.DefaultWidth, Engine.Host.GameScreen.DefaultHeight);
-        var parts = text.Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w > 0 && h > 0)
-            return (w, h);
-        throw new FormatException($"--size takes WIDTHxHEIGHT, not \"{text}\".");
+        Console.Error.WriteLine(line);
+        return HeadlessRun.ExitBadScript;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
+using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -27,6 +28,11 @@ public static class ConsentScreen
     private const string PrivacyText = "I accept the privacy policy";
     private const string PrivacyLinkText = "Read the privacy policy";
     private const string AcceptText = "Accept";
+
+    // A tick pops in from this size, and the accept button swells by this much as it lights up.
+    private const float TickPopFrom = 0.5f;
+    private const float AcceptSwell = 1.08f;
+    private const float PopSeconds = 0.18f;
 
     private static readonly Color Ink = Color.FromHex("#2A1E2E");
     private static readonly Color Link = Color.FromHex("#1F6FC8");
@@ -90,5 +96,23 @@ public static class ConsentScreen
             t.isAgeToggle = isAge;
         });
         row.OnClick.Add(toggle.ToggleClicked);
+        row.OnClick.Add(() => Pop(tick.Object, accept));
+    }
+
+    // The press shows itself: the tick pops into its box, and the accept button swells once when it lights up.
+    private static void Pop(SceneObject tick, UiButton accept)
+    {
+        var tweens = tick.Runtime.Tweens;
+        if (tick.ActiveSelf)
+        {
+            tick.LocalScale = new Vector3(TickPopFrom);
+            tweens.Scale(tick, 1f, PopSeconds).SetEase(Ease.OutBack);
+        }
+        if (accept.Interactable)
+        {
+            tweens.KillAll(accept.Object);
+            accept.Object.LocalScale = Vector3.One;
+            tweens.Scale(accept.Object, AcceptSwell, PopSeconds / 2f).SetLoops(2, pingPong: true);
+        }
     }
 }

@@ -8,6 +8,7 @@ using RagdollRelief.Desktop.Audio;
 using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace RagdollRelief.Desktop.Host;
@@ -46,6 +47,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
+    private readonly Engine.Scenario.ScenarioRecorder? _recorder;
+    private readonly Engine.Scenario.ScenarioPlayer? _replay;
 
     private readonly GameAssets _assets;
 
@@ -68,6 +71,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+        if (options.RecordPath is { } record)
+            _recorder = new Engine.Scenario.ScenarioRecorder(runtime, record);
+        if (options.Replay is { } replay)
+            _replay = new Engine.Scenario.ScenarioPlayer(runtime, replay);
     }
 
     protected override void Initialize()
@@ -86,12 +93,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
-        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts);
+        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         Refit();
     }
 
     protected override void UnloadContent()
     {
+        _recorder?.Dispose();
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
@@ -126,6 +134,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (e.Key == Keys.Escape)
             _runtime.Input.QueueBack();
+        else if (e.Key == Keys.Space)
+            _runtime.Input.QueueKey(TimeKeys.Pause);
+        else if (e.Key == Keys.S)
+            _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
             ToggleFullScreen();
     }
@@ -191,9 +203,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (!_eventsWatched && IsActive)
             PollMouse();
-        double delta = gameTime.ElapsedGameTime.TotalSeconds;
+        // Each update is one frame of the target rate, exactly as the headless runner counts it
+        // (the framework runs extra updates when it falls behind), so a recorded session replays to the same end.
+        float delta = 1f / CurrentFrameRate;
         _elapsed += delta;
-        _runtime.Frame((float)delta);
+        _replay?.ApplyDue();
+        _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         SkipUnchangedFrame(delta);
@@ -215,6 +230,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     private bool QuitIsDue => _options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter;
+    private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
     private void ApplyDeviceRequests()
@@ -225,8 +241,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        int fps = device.TargetFrameRate > 0 ? device.TargetFrameRate : DefaultFrameRate;
-        var target = TimeSpan.FromSeconds(1.0 / fps);
+        var target = TimeSpan.FromSeconds(1.0 / CurrentFrameRate);
         if (TargetElapsedTime != target)
             TargetElapsedTime = target;
         bool neverSleep = device.SleepTimeout == Engine.Host.Device.NeverSleep;

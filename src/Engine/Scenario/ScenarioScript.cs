@@ -10,9 +10,19 @@ namespace RagdollRelief.Engine.Scenario;
 /// </summary>
 public sealed class ScenarioScript
 {
-    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
+    /// <summary>A day of game time: a later time is a typo, and playing up to it would take hours.</summary>
+    public const double MaxTimeSeconds = 24 * 60 * 60;
+
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed)
+    {
+        Commands = commands;
+        Seed = seed;
+    }
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
+
+    /// <summary>The seed a `0 seed N` line names: a recorded session replays with the random draws it had.</summary>
+    public int? Seed { get; }
 
     public static ScenarioScript Parse(string text)
     {
@@ -30,15 +40,23 @@ public sealed class ScenarioScript
             commands.Add(ParseLine(i + 1, words));
         }
         var ordered = commands.Select((c, index) => (c, index)).OrderBy(p => p.c.Time).ThenBy(p => p.index).Select(p => p.c).ToList();
-        return new ScenarioScript(ordered);
+        var seeds = ordered.Where(c => c.Verb == ScenarioVerb.Seed).ToList();
+        if (seeds.Count > 1)
+            throw Error(seeds[1].LineNumber, "a script names one seed");
+        if (seeds.Count == 1 && seeds[0].Time != 0)
+            throw Error(seeds[0].LineNumber, "the seed is set at time 0, before the game starts");
+        int? seed = seeds.Count == 1 ? int.Parse(seeds[0].Word!, CultureInfo.InvariantCulture) : null;
+        return new ScenarioScript(ordered, seed);
     }
 
     private static ScenarioCommand ParseLine(int lineNumber, string[] words)
     {
         if (words.Length < 2)
             throw Error(lineNumber, "a line is a time and a command");
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || time < 0)
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw Error(lineNumber, $"\"{words[0]}\" is not a time in seconds");
+        if (time is < 0 or > MaxTimeSeconds)
+            throw Error(lineNumber, $"the time {words[0]} is outside 0 to {MaxTimeSeconds:0} seconds");
         var args = words[2..];
         var command = new ScenarioCommand(lineNumber, time, ParseVerb(lineNumber, words[1]));
         return command.Verb switch
@@ -47,6 +65,10 @@ public sealed class ScenarioScript
             ScenarioVerb.Release => WithTarget(command, args, required: false),
             ScenarioVerb.Click => args.Length == 1 ? command with { ObjectName = args[0] } : throw Error(lineNumber, "click takes the name of a UI object"),
             ScenarioVerb.Touch => ParseTouch(command, args),
+            ScenarioVerb.Key => args.Length == 1 ? command with { Word = args[0] } : throw Error(lineNumber, "key takes the name of one key"),
+            ScenarioVerb.Seed => args.Length == 1 && int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? command with { Word = args[0] }
+                : throw Error(lineNumber, "seed takes one whole number"),
             _ => args.Length == 0 ? command : throw Error(lineNumber, $"{words[1]} takes no arguments"),
         };
     }
@@ -61,6 +83,8 @@ public sealed class ScenarioScript
         "click" => ScenarioVerb.Click,
         "dump" => ScenarioVerb.Dump,
         "end" => ScenarioVerb.End,
+        "key" => ScenarioVerb.Key,
+        "seed" => ScenarioVerb.Seed,
         _ => throw Error(lineNumber, $"unknown command \"{word}\""),
     };
 
@@ -94,7 +118,8 @@ public sealed class ScenarioScript
     private static Vector2 ParsePixel(int lineNumber, string x, string y)
     {
         if (float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float px)
-            && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py))
+            && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py)
+            && float.IsFinite(px) && float.IsFinite(py))
             return new Vector2(px, py);
         throw Error(lineNumber, $"\"{x} {y}\" is not a pixel position");
     }

@@ -33,7 +33,12 @@ public sealed class AR_AdsBridge : Behaviour
         Object.SurviveSceneChanges();
     }
 
-    protected override void OnStart() => ShowTopBanner();
+    // A later copy is on its way out: its object goes at the end of the frame, after the start point.
+    protected override void OnStart()
+    {
+        if (Instance(Runtime) == this)
+            ShowTopBanner();
+    }
 
     public void ShowTopBanner() => Runtime.Ads.Banner.Show(TopBanner);
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Net;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -39,7 +41,7 @@ public sealed class InternetConnectivity : Behaviour
         if (busy)
             return;
         busy = true;
-        StartRoutine(StartPing(Runtime.Config.GetString(Engine.Host.ConfigKeys.PingAddress), callback));
+        StartRoutine(StartPing(Runtime.Config.GetString(ConfigKeys.PingAddress), callback));
     }
 
     private IEnumerator<Wait> StartPing(string ip, Action<bool, PingRecord> action)
@@ -57,7 +59,7 @@ public sealed class InternetConnectivity : Behaviour
     private void PingFinished(PingRecord p, Action<bool, PingRecord> callback)
     {
         busy = false;
-        Runtime.Log.Write("Ping is : " + p.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Runtime.Log.Write("Ping is : " + p.Time.ToString(CultureInfo.InvariantCulture));
         tempTime = 0f;
         callback(true, p);
     }

@@ -52,6 +52,8 @@ public sealed class FirstRunTests : IDisposable
             Assert.False(Accept(first).Interactable);
             Click(first, ConsentScreen.AgeToggleName);
             Assert.True(Accept(first).Interactable);
+            Run(first, 0.3f);
+            Assert.Equal(Vector3.One, Accept(first).Object.LocalScale);
             Click(first, ConsentScreen.AcceptButtonName);
             Run(first, 0.3f);
 

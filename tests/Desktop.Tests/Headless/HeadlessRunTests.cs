@@ -109,6 +109,66 @@ public class HeadlessRunTests
         Assert.Contains(message, result.Stderr);
     }
 
+    [Theory]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "abc")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--size", "abc")]
+    [InlineData("--size", "-5x10")]
+    [InlineData("--set", "=value")]
+    [InlineData("--set", "novalue")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--quit-after", "NaN")]
+    [InlineData("--dump", "{dir}/missing/dump.jsonl")]
+    [InlineData("--dump", "{dir}")]
+    public void A_bad_option_gets_one_line_and_a_non_zero_exit_before_the_game_starts(string option, string value)
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-badopt-").FullName;
+        var scriptPath = Path.Combine(dir, "scenario.txt");
+        File.WriteAllText(scriptPath, "0.5 dump\n1 end\n");
+        string[] args = ["--headless", "--script", scriptPath, "--data-dir", dir, option, value.Replace("{dir}", dir)];
+        if (option == "--data-dir")
+            args = ["--headless", "--script", scriptPath, option, value];
+
+        var result = GameProcess.Run(args);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line);
+        // The game never started: no settings file, no log line.
+        Assert.Equal("", result.Stdout);
+        Assert.False(File.Exists(Path.Combine(dir, "settings.db")));
+    }
+
+    [Fact]
+    public void Each_dump_is_on_disk_as_soon_as_it_is_written()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-flush-").FullName;
+        var scriptPath = Path.Combine(dir, "scenario.txt");
+        var dumpPath = Path.Combine(dir, "dump.jsonl");
+        // A day of game time: the run is still going when the first dump must already be readable.
+        File.WriteAllText(scriptPath, "0.5 dump\n86400 end\n");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var arg in new[] { GameProcess.GameDll, "--headless", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (DateTime.UtcNow < deadline && !(File.Exists(dumpPath) && File.ReadAllText(dumpPath).EndsWith('\n')))
+                Thread.Sleep(50);
+            Assert.False(game.HasExited);
+            using var doc = JsonDocument.Parse(Assert.Single(File.ReadAllLines(dumpPath)));
+            Assert.Equal(0.5, doc.RootElement.GetProperty("time").GetDouble(), 3);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void Help_and_version_answer()
     {

@@ -64,6 +64,8 @@ public class AdSdkBridgeTests
     public void Across_a_scene_change_the_bridge_and_the_reward_handler_stay_single_and_the_ping_keeps_its_first_copy()
     {
         using var runtime = new GameRuntime(seed: 1);
+        var lines = new List<string>();
+        runtime.Log.AddSink(lines.Add);
         void Rig(GameRuntime rt)
         {
             rt.Scene.CreateObject("AdsInit").AddComponent<AR_AdsInit>();
@@ -88,5 +90,6 @@ public class AdSdkBridgeTests
         Assert.Single(runtime.Scene.FindComponents<AR_AdsBridge>());
         Assert.Single(runtime.Scene.FindComponents<AR_RewardedHAndler>());
         Assert.Equal(2, runtime.Scene.FindComponents<InternetConnectivity>().Count());
+        Assert.Single(lines, "[AdSdk] Banner ad has been shown.");
     }
 }
