@@ -14,5 +14,9 @@ public static class GameArt
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
+        // The guns
+        .. GunArt.Recipes(),
+        // The dust bin
+        .. BinArt.Recipes(),
     ];
 }
