@@ -21,6 +21,7 @@ public static class SpriteNames
     public const string MouthExpression2 = "mouth-exp-2";
     public const string EyeOpen = "eye-open";
     public const string EyeCross = "eye-cross";
+    public const string EyeDizzy = "eye-dizzy";
 
     /// <summary>Damage patches 0 (lightest) to 9 (heaviest); 10 goes on at death.</summary>
     public const int PatchCount = 11;

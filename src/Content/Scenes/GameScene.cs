@@ -23,6 +23,8 @@ public static class GameScene
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
         BuildCamera(runtime);
+        // First, so the stand-ins are in place before anything bleeds.
+        FamilyModeRig.Build(runtime, assets);
         StageBuilder.Build(runtime, assets);
         SoundManagerRig.Build(runtime, assets);
         var hud = HudBuilder.Build(runtime, assets);
