@@ -1,5 +1,6 @@
 using RagdollRelief.Content.Buddy;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Explosives;
 using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Content;
@@ -20,6 +21,8 @@ public sealed class GameTemplates
         EffectTemplates.Register(this);
         PunchTemplates.Register(this);
         BuddyTemplate.Register(this);
+        // Explosives
+        ExplosiveTemplates.Register(this);
     }
 
     public GameAssets Assets { get; }

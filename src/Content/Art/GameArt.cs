@@ -13,5 +13,7 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        // Explosives
+        .. ExplosiveArt.Recipes(),
     ];
 }
