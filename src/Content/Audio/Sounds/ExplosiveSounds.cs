@@ -22,7 +22,7 @@ public static class ExplosiveSounds
         yield return Blast(SoundNames.MineBlast, 212, new Boom
         {
             Length = 1.5, CrackLevel = 1.1, CrackHz = 3200, BodyFromHz = 150, BodyToHz = 38, BodyDropTau = 0.05, BodyDecay = 0.35,
-            RumbleDecay = 0.45, RumbleHz = 260, Drive = 2.2,
+            RumbleDecay = 0.45, RumbleHz = 260, Drive = 1.6,
         });
         yield return Blast(SoundNames.MissileBlast, 213, new Boom
         {
