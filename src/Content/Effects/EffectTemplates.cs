@@ -37,11 +37,12 @@ public static class EffectTemplates
 
     public static Template Sparks(Func<string, Sprite> sprites) => Layered(SparksName, ParticlePresets.Sparks(sprites));
 
-    /// <summary>Smoke beneath, then debris, the fireball, embers, the shock ring and the flash on top.</summary>
+    /// <summary>Smoke beneath, then debris, the fireball and its core, embers, the shock ring and the flash on top.</summary>
     public static Template Blast(Func<string, Sprite> sprites) =>
         Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
             ("Debris", ParticlePresets.BlastDebris(sprites)),
             ("Fire", ParticlePresets.BlastFire(sprites)),
+            ("Core", ParticlePresets.BlastCore(sprites)),
             ("Embers", ParticlePresets.BlastEmbers(sprites)),
             ("Ring", ParticlePresets.BlastRing(sprites)),
             ("Flash", ParticlePresets.BlastFlash(sprites)));

@@ -164,7 +164,7 @@ public static class ParticlePresets
     private static readonly Color FlashCore = Color.FromHex("#FFFBE6");
     private static readonly Color FireHot = Color.FromHex("#FFE27A");
     private static readonly Color FireDeep = Color.FromHex("#E8461E");
-    private static readonly Color Soot = Color.FromHex("#3A3436");
+    private static readonly Color Soot = Color.FromHex("#4A4446");
     private static readonly Color SmokeLight = Color.FromHex("#8A8480");
     private static readonly Color Scorch = Color.FromHex("#4A3A30");
 
@@ -174,35 +174,54 @@ public static class ParticlePresets
         Burst(e, sprites(ParticleSpriteNames.Flash), duration: 0.3f, count: 1);
         e.SortingOrder = BlastOrder + 20;
         e.StartSpeed = 0f;
-        e.Lifetime = 0.2f;
-        e.StartSize = 6.5f;
+        e.Lifetime = 0.25f;
+        e.StartSize = 8f;
         e.SizeOverLife = new Curve((0f, 0.45f), (0.3f, 1f), (1f, 1.1f));
         e.ColorOverLife = new Gradient((0f, FlashCore), (0.4f, FireHot.WithAlpha(0.8f)), (1f, FireHot.WithAlpha(0f)));
     };
 
-    /// <summary>The fireball: hot puffs bursting outwards that cool through orange to soot.</summary>
+    /// <summary>The fireball: hot puffs bursting outwards that cool from white through yellow and orange and burn out.</summary>
     public static Action<ParticleEffect> BlastFire(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 1.2f, count: 18, extra: 4);
+        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 1.2f, count: 22, extra: 6);
         e.SortingOrder = BlastOrder + 10;
         e.Shape = EmissionShape.Circle;
         e.Radius = 0.5f;
         e.Radial = true;
-        e.StartSpeed = new FloatRange(3f, 8f);
+        e.StartSpeed = new FloatRange(3f, 9f);
         e.Drag = 5f;
-        e.Gravity = new Vector2(0f, 1.5f);
-        e.Lifetime = new FloatRange(0.45f, 0.85f);
-        e.StartSize = new FloatRange(1.1f, 1.9f);
+        e.Gravity = new Vector2(0f, 2f);
+        e.Lifetime = new FloatRange(0.4f, 0.8f);
+        e.StartSize = new FloatRange(1.2f, 2.2f);
         e.StartRotation = new FloatRange(0f, 360f);
         e.AngularVelocity = new FloatRange(-90f, 90f);
-        e.SizeOverLife = new Curve((0f, 0.5f), (0.25f, 1.1f), (1f, 1.5f));
-        e.ColorOverLife = new Gradient((0f, FlashCore), (0.15f, FireHot), (0.45f, FireDeep), (0.8f, Soot.WithAlpha(0.8f)), (1f, Soot.WithAlpha(0f)));
+        e.SizeOverLife = new Curve((0f, 0.5f), (0.25f, 1.1f), (1f, 1.4f));
+        e.ColorOverLife = new Gradient((0f, FlashCore), (0.2f, FireHot), (0.5f, Fire), (0.75f, FireDeep.WithAlpha(0.7f)), (1f, FireDeep.WithAlpha(0f)));
+    };
+
+    /// <summary>The white-hot heart of the fireball, which shrinks as the fire spreads round it.</summary>
+    public static Action<ParticleEffect> BlastCore(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 0.6f, count: 6, extra: 2);
+        e.SortingOrder = BlastOrder + 12;
+        e.Shape = EmissionShape.Circle;
+        e.Radius = 0.3f;
+        e.StartSpeed = new FloatRange(0.5f, 1.5f);
+        e.Drag = 3f;
+        e.Lifetime = new FloatRange(0.25f, 0.4f);
+        e.StartSize = new FloatRange(1.8f, 2.6f);
+        e.StartRotation = new FloatRange(0f, 360f);
+        e.SizeOverLife = Curve.Linear(1f, 0.6f);
+        e.ColorOverLife = new Gradient((0f, FlashCore), (0.5f, FireHot), (1f, Fire.WithAlpha(0f)));
     };
 
     /// <summary>The cloud the fireball leaves: dark smoke that billows up and thins out over two seconds.</summary>
     public static Action<ParticleEffect> BlastSmoke(Func<string, Sprite> sprites) => e =>
     {
         Burst(e, sprites(ParticleSpriteNames.Puff), duration: 2.7f, count: 14, extra: 4);
+        // It rises out of the fire a moment after the bang rather than with it.
+        e.Bursts.Clear();
+        e.Bursts.Add(new ParticleBurst(0.1f, 14, 18));
         e.SortingOrder = BlastOrder;
         e.Shape = EmissionShape.Circle;
         e.Radius = 0.8f;
@@ -215,7 +234,7 @@ public static class ParticlePresets
         e.StartRotation = new FloatRange(0f, 360f);
         e.AngularVelocity = new FloatRange(-30f, 30f);
         e.SizeOverLife = new Curve((0f, 0.5f), (0.4f, 1.4f), (1f, 2.2f));
-        e.ColorOverLife = new Gradient((0f, Soot.WithAlpha(0f)), (0.12f, Soot.WithAlpha(0.85f)), (0.5f, SmokeLight.WithAlpha(0.55f)), (1f, SmokeLight.WithAlpha(0f)));
+        e.ColorOverLife = new Gradient((0f, Soot.WithAlpha(0f)), (0.15f, Soot.WithAlpha(0.75f)), (0.5f, SmokeLight.WithAlpha(0.5f)), (1f, SmokeLight.WithAlpha(0f)));
     };
 
     /// <summary>Chunks flung out in arcs, tumbling, that fall back to the ground.</summary>
@@ -258,14 +277,14 @@ public static class ParticlePresets
         e.SortingOrder = ExplosivesOrder + 1;
         e.Looping = true;
         e.Duration = 1f;
-        e.RateOverTime = 40f;
-        e.MaxParticles = 24;
+        e.RateOverTime = 60f;
+        e.MaxParticles = 30;
         e.Direction = 70f;
         e.Spread = 120f;
         e.StartSpeed = new FloatRange(1f, 2.6f);
         e.Gravity = new Vector2(0f, -5f);
-        e.Lifetime = new FloatRange(0.12f, 0.3f);
-        e.StartSize = new FloatRange(0.12f, 0.22f);
+        e.Lifetime = new FloatRange(0.15f, 0.35f);
+        e.StartSize = new FloatRange(0.2f, 0.32f);
         e.AlignToVelocity = true;
         e.ColorOverLife = new Gradient((0f, SparkHot), (0.6f, Fire), (1f, SparkCool.WithAlpha(0f)));
     };
