@@ -13,6 +13,7 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        .. ConsentArt.Recipes(),
         // Explosives
         .. ExplosiveArt.Recipes(),
     ];

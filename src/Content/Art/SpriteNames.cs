@@ -53,6 +53,8 @@ public static class SpriteNames
     public const string UiPanel = "ui-panel";
     public const string UiButton = "ui-button";
     public const string UiRoundButton = "ui-round-button";
+    public const string UiTickBox = "ui-tick-box";
+    public const string UiTick = "ui-tick";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";

@@ -19,6 +19,7 @@ public static class GameScene
     // The portrait stage is 10 units wide: at 9:16 the camera shows 10 × 17.8 units.
     public const float CameraSize = StageLayout.Height / 2f;
     public const string MainCameraName = "Main Camera";
+    public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
 
     // The camera's shake when a bomb goes off: strong at once, dying away over half a second.
     private static readonly Vector3 ShakeAmount = new(0.35f, 0.3f, 0f);
@@ -41,6 +42,8 @@ public static class GameScene
         weapons.AddController("BuzzSawController").AddComponent<BuzzSawController>();
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
+        ScreenRig.Build(runtime);
+        AdsRig.Build(runtime);
     }
 
     private static void BuildCamera(GameRuntime runtime)
@@ -51,7 +54,7 @@ public static class GameScene
         camera.AddComponent<Camera>(c =>
         {
             c.OrthographicSize = CameraSize;
-            c.BackgroundColor = Color.FromHex("#8FD3F4");
+            c.BackgroundColor = SkyColor;
         });
         camera.AddComponent<AudioListener>();
         var shake = camera.AddComponent<TweenAnimation>(a =>
