@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using RagdollRelief.Content;
 using RagdollRelief.Content.Explosives;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -23,7 +24,7 @@ public sealed class ChainStage : IDisposable
 
     public ChainStage(int count)
     {
-        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = 7, DataDirectory = _dataDir.FullName });
+        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = 7, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
         Runtime.Frame(Frame);
         var selection = Runtime.Scene.FindComponent<SelectionManager>()!;
         selection.controllerActivator(1);

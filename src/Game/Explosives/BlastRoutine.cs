@@ -35,7 +35,7 @@ public static class BlastRoutine
         {
             RadialPush.Push(collider, centre, force);
             if (collider.Object.Tag == DamageReactionController.PlayerTag)
-                HurtBuddy(runtime, damage, coinValue, ref isCoin, ref isSoundEnd, waitForSoundEnd);
+                HurtBuddy(runtime, collider, damage, coinValue, ref isCoin, ref isSoundEnd, waitForSoundEnd);
             else
                 other?.Invoke(collider);
         }
@@ -66,9 +66,10 @@ public static class BlastRoutine
 
     // Health is taken for every part in reach, dead buddy or not; the draw is made for every part
     // before the gate is looked at, so one blast makes at most one reaction.
-    private static void HurtBuddy(GameRuntime runtime, float damage, int coinValue, ref bool isCoin, ref bool isSoundEnd, Action<float> waitForSoundEnd)
+    private static void HurtBuddy(GameRuntime runtime, Collider part, float damage, int coinValue, ref bool isCoin, ref bool isSoundEnd, Action<float> waitForSoundEnd)
     {
-        HitAward.Pay(runtime, coinValue, ref isCoin);
+        var at = part.Object.Position;
+        HitAward.Pay(runtime, coinValue, ref isCoin, new Vector2(at.X, at.Y));
         var buddy = runtime.Scene.FindComponent<DamageReactionController>();
         buddy?.reduceHealth(damage);
         if (runtime.Random.Range(0, ReactionOdds) != ReactionDraw || !isSoundEnd)
