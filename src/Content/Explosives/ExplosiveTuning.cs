@@ -28,9 +28,4 @@ public static class ExplosiveTuning
     public const float CylinderDamage = 3f;
     public const int CylinderCoins = 15;
     public const float CylinderMass = 1.2f;
-
-    public const int BombPrice = 0;
-    public const int MinePrice = 300;
-    public const int MissilePrice = 600;
-    public const int CylinderPrice = 900;
 }

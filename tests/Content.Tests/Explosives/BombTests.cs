@@ -84,6 +84,8 @@ public sealed class BombTests : IDisposable
         var centre = _stage.Probe(at);
         var near = _stage.Probe(at + new Vector2(0.5f, 0f));
         var rim = _stage.Probe(at + new Vector2(3f, 0f));
+        var bodiless = _stage.Probe(at + new Vector2(-1f, 0f)).Object;
+        bodiless.GetComponent<Body>()!.Destroy();
         _stage.Game.Run(0.05f);
 
         bomb.GetComponent<BombController>()!.explode();
@@ -92,6 +94,8 @@ public sealed class BombTests : IDisposable
         Assert.Equal(Vector2.Zero, centre.Velocity);
         Assert.True(near.Velocity.X > 0f);
         Assert.InRange(rim.Velocity.X / near.Velocity.X, 5.5f, 6.5f);
+        Assert.False(bodiless.IsDestroyed);
+        Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
     }
 
     public void Dispose() => _stage.Dispose();

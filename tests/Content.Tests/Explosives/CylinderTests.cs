@@ -74,6 +74,7 @@ public sealed class CylinderTests : IDisposable
         Assert.True(_stage.Game.Reactions.totalHealth < 110f);
         Assert.Equal(first.coinValue, _stage.Game.Coins);
         Assert.Equal(2, _stage.Blasts);
+        Assert.All(_stage.Game.Registry.playerParts, part => Assert.Equal(Vector3.One, part.LocalScale));
     }
 
     [Theory]
