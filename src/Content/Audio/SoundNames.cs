@@ -15,4 +15,5 @@ public static class SoundNames
     public const string MineBlast = "mine-blast";
     public const string MissileBlast = "missile-blast";
     public const string CylinderBlast = "cylinder-blast";
+    public const string MissileLaunch = "missile-launch";
 }

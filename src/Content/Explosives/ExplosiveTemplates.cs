@@ -95,7 +95,12 @@ public static class ExplosiveTemplates
             m.bombblast = sounds.Get(SoundNames.MissileBlast);
             m.coinValue = MissileCoins;
         });
-        root.AddComponent<MissileThrust>(t => { t.thrust = MissileThrustForce; t.ignitionDelay = MissileIgnitionSeconds; });
+        root.AddComponent<MissileThrust>(t =>
+        {
+            t.thrust = MissileThrustForce;
+            t.ignitionDelay = MissileIgnitionSeconds;
+            t.launchSound = sounds.Get(SoundNames.MissileLaunch);
+        });
         var exhaust = root.Runtime.Scene.CreateObject(ExhaustName, root);
         exhaust.LocalPosition = new Vector3(0f, ExplosiveArt.MissileLength / 2f + 0.05f, 0f);
         exhaust.AddComponent(ParticlePresets.MissileFlame(sprites.Get));

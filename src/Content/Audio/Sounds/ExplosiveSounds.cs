@@ -1,3 +1,5 @@
+using RagdollRelief.Content.Audio.Synth;
+
 namespace RagdollRelief.Content.Audio.Sounds;
 
 /// <summary>
@@ -28,11 +30,33 @@ public static class ExplosiveSounds
         {
             Length = 2.0, CrackLevel = 0.95, BodyFromHz = 125, BodyToHz = 34, BodyDecay = 0.5, RumbleDecay = 0.65, DebrisTicks = 9,
         });
+        yield return new SoundRecipe(SoundNames.MissileLaunch, SoundGroup.Explosive, Launch);
         yield return Blast(SoundNames.CylinderBlast, 214, new Boom
         {
             Length = 2.2, CrackLevel = 0.6, BodyFromHz = 95, BodyToHz = 28, BodyDropTau = 0.12, BodyDecay = 0.65, RumbleDecay = 0.8,
             RoarLevel = 0.55, RoarSeconds = 0.55,
         });
+    }
+
+    // A rocket lighting: a hiss that swells and sweeps down as it rushes away, over a low motor rumble.
+    private static float[] Launch()
+    {
+        var noise = new Noise(221);
+        var hiss = Biquad.Create(Biquad.Kind.BandPass, 3000, 0.9);
+        var motor = Biquad.Create(Biquad.Kind.LowPass, 140, 0.8);
+        const double Length = 0.7;
+        var output = Mix.Render(Length, t =>
+        {
+            hiss.Tune(Biquad.Kind.BandPass, Sweep.Exponential(t, Length, 3400, 700), 0.9);
+            double shape = Envelope.Hit(t, 0.06, 0.3);
+            double rush = hiss.Process(noise.White()) * shape * 2.5;
+            double rumble = motor.Process(noise.Brown()) * shape * 3;
+            return Shaper.SoftClip((float)(rush + rumble), 1.4);
+        });
+        Level.RemoveDc(output);
+        Level.FadeOut(output, 0.15);
+        Level.NormalizePeak(output, -4);
+        return output;
     }
 
     private static SoundRecipe Clunk(string name, int seed, Clunk clunk) => new(name, SoundGroup.Explosive, () => clunk.Render(seed));
