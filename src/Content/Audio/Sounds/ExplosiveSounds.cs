@@ -55,7 +55,7 @@ public static class ExplosiveSounds
         });
         Level.RemoveDc(output);
         Level.FadeOut(output, 0.15);
-        Level.NormalizePeak(output, -4);
+        Level.NormalizePeak(output, -1);
         return output;
     }
 
