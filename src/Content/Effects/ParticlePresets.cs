@@ -294,6 +294,25 @@ public static class ParticlePresets
         e.ColorOverLife = new Gradient((0f, SparkHot), (0.6f, Fire), (1f, SparkCool.WithAlpha(0f)));
     };
 
+    /// <summary>The flickering flame at the tip of a lit fuse.</summary>
+    public static Action<ParticleEffect> FuseGlow(Func<string, Sprite> sprites) => e =>
+    {
+        e.Sprite = sprites(ParticleSpriteNames.Flash);
+        e.SortingOrder = ExplosivesOrder + 2;
+        e.Looping = true;
+        e.Duration = 1f;
+        e.RateOverTime = 30f;
+        e.MaxParticles = 8;
+        e.Space = SimulationSpace.Local;
+        e.StartSpeed = new FloatRange(0f, 0.3f);
+        e.Direction = 90f;
+        e.Spread = 40f;
+        e.Lifetime = new FloatRange(0.08f, 0.16f);
+        e.StartSize = new FloatRange(0.3f, 0.45f);
+        e.SizeOverLife = Curve.Linear(1f, 0.5f);
+        e.ColorOverLife = new Gradient((0f, FlashCore), (0.5f, FireHot), (1f, Fire.WithAlpha(0f)));
+    };
+
     /// <summary>The missile's flame, pointing back up its path.</summary>
     public static Action<ParticleEffect> MissileFlame(Func<string, Sprite> sprites) => e =>
     {

@@ -57,6 +57,7 @@ public static class ExplosiveTemplates
         var fuse = root.Runtime.Scene.CreateObject(FuseName, root);
         fuse.LocalPosition = new Vector3(0.28f, ExplosiveArt.BombRadius + 0.36f, 0f);
         fuse.AddComponent(ParticlePresets.FuseSparks(sprites.Get));
+        root.Runtime.Scene.CreateObject("Flame", fuse).AddComponent(ParticlePresets.FuseGlow(sprites.Get));
     }
 
     private static void Mine(SceneObject root, GameTemplates templates)
