@@ -1,6 +1,7 @@
 using RagdollRelief.Content.Buddy;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Content.Explosives;
+using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Content;
@@ -21,6 +22,7 @@ public sealed class GameTemplates
         EffectTemplates.Register(this);
         PunchTemplates.Register(this);
         BuddyTemplate.Register(this);
+        GunTemplates.Register(this);
         // Explosives
         ExplosiveTemplates.Register(this);
     }

@@ -16,5 +16,9 @@ public static class GameArt
         .. ConsentArt.Recipes(),
         // Explosives
         .. ExplosiveArt.Recipes(),
+        // The guns
+        .. GunArt.Recipes(),
+        // The dust bin
+        .. BinArt.Recipes(),
     ];
 }

@@ -10,4 +10,5 @@ public enum SoundGroup
     Impact,
     Music,
     Explosive,
+    Gun,
 }

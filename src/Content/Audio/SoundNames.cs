@@ -16,4 +16,13 @@ public static class SoundNames
     public const string MissileBlast = "missile-blast";
     public const string CylinderBlast = "cylinder-blast";
     public const string MissileLaunch = "missile-launch";
+    // The guns: a reload and a shot each
+    public const string PistolReload = "gun-pistol-reload";
+    public const string PistolShot = "gun-pistol-shot";
+    public const string BurstReload = "gun-burst-reload";
+    public const string BurstShot = "gun-burst-shot";
+    public const string ShotgunReload = "gun-shotgun-reload";
+    public const string ShotgunShot = "gun-shotgun-shot";
+    public const string HeavyReload = "gun-heavy-reload";
+    public const string HeavyShot = "gun-heavy-shot";
 }
