@@ -54,8 +54,12 @@ public sealed class CylinderController : Behaviour
             Light(Object);
     }
 
+    // A target another explosion already did away with this frame would only swell for no one and be
+    // found gone half a second later: it is left alone, which comes to the same.
     private void Light(SceneObject target)
     {
+        if (target.IsDoomed)
+            return;
         Runtime.Tweens.Scale(target, SwellScale, SwellSeconds);
         Runtime.Scheduler.StartIndependent(explode(target, FuseSeconds));
     }
