@@ -72,4 +72,12 @@ public static class SpriteNames
     public const string UiTick = "ui-tick";
     /// <summary>A red bar drawn across a round button whose switch is off.</summary>
     public const string UiOffSlash = "ui-off-slash";
+
+    // Explosives: each is also the name of its template and its shop item.
+    public const string Bomb = "bomb";
+    public const string Mine = "mine";
+    public const string Missile = "missile";
+    public const string GasCylinder = "gas-cylinder";
+    public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
+    public const string Debris = Effects.ParticleSpriteNames.Debris;
 }
