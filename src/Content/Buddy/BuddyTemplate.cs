@@ -119,9 +119,10 @@ public static class BuddyTemplate
             b.LinearDamping = BuddyTuning.LinearDamping;
             b.AngularDamping = BuddyTuning.AngularDamping;
         });
+        // Flat soles: on the round ends of capsules the buddy rolled over in the limp second after a tap.
         Collider collider = part == Head
             ? obj.AddComponent<CircleCollider>(c => c.Radius = MathF.Min(part.Size.X, part.Size.Y) / 2f)
-            : part == Spine
+            : part == Spine || part == LowerLegLeft || part == LowerLegRight
                 ? obj.AddComponent<BoxCollider>(c => c.Size = part.Size)
                 : obj.AddComponent<CapsuleCollider>(c => c.Size = part.Size);
         collider.Friction = BuddyTuning.PartFriction;

@@ -14,9 +14,9 @@ public static class BuddyTuning
     // about a third of a second instead of snapping upright in one step, which launched it.
     public const float BalanceForce = 30f;
 
-    // A buddy 4.2 units tall falls with weight at half as much again as the world's pull; more would
+    // A buddy 4.2 units tall falls with weight at twice the world's pull; more would
     // tip it over in the limp second after each tap (docs/tuning.md).
-    public const float GravityScale = 1.5f;
+    public const float GravityScale = 2f;
 
     // Joint friction in newton metres while the buddy hangs limp: stiff hips, knees and neck keep it on
     // its feet through the limp second after a tap, loose shoulders and elbows let the arms swing.
