@@ -87,7 +87,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
-        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts);
+        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         Refit();
     }
 
