@@ -80,4 +80,5 @@ public static class SpriteNames
     public const string GasCylinder = "gas-cylinder";
     public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
     public const string Debris = Effects.ParticleSpriteNames.Debris;
+    public const string FireBall = Effects.ParticleSpriteNames.FireBall;
 }
