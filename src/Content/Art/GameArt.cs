@@ -13,5 +13,8 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        // The selection screen and the stages it sells.
+        .. StagesArt.Recipes(),
+        .. ShopArt.Recipes(),
     ];
 }

@@ -4,7 +4,7 @@ namespace RagdollRelief.Engine.Storage;
 
 /// <summary>
 /// The SQLite file behind the settings store: one table of key and typed value, WAL journal,
-/// every statement committed on its own before it returns. Keys and values are always bound
+/// every statement (or group of them) committed before it returns. Keys and values are always bound
 /// parameters, since keys arrive from downloaded feeds.
 /// </summary>
 internal sealed class SettingsFile : IDisposable
@@ -84,6 +84,23 @@ internal sealed class SettingsFile : IDisposable
         _upsert.Parameters["$key"].Value = key;
         _upsert.Parameters["$value"].Value = value.Boxed;
         _upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Every value in one transaction: a kill before the commit leaves none of them written.</summary>
+    public void WriteAll(IReadOnlyList<(string Key, SettingValue Value)> values)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        try
+        {
+            foreach (var (key, value) in values)
+                Write(key, value);
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+        }
     }
 
     public void Delete(string key)

@@ -46,6 +46,21 @@ public sealed class SettingsStore : IDisposable
 
     public void SetString(string key, string value) => Set(key, SettingValue.Of(value));
 
+    /// <summary>
+    /// Writes several integers in one transaction: on disk either every one of them changes or none
+    /// does, whenever the process dies. A purchase writes the item and the lowered coins this way.
+    /// </summary>
+    public void SetInts(params (string Key, int Value)[] values)
+    {
+        var changed = values.Select(v => (v.Key, Value: SettingValue.Of(v.Value)))
+            .Where(v => !_values.TryGetValue(v.Key, out var old) || old != v.Value).ToArray();
+        if (changed.Length == 0)
+            return;
+        foreach (var (key, value) in changed)
+            _values[key] = value;
+        Persist(file => file.WriteAll(changed));
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))

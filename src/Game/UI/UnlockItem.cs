@@ -1,0 +1,39 @@
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Buddy;
+
+namespace RagdollRelief.Game.UI;
+
+/// <summary>
+/// Sells one shop item for coins. Its object's child 0 is the lock cover, which goes once the item
+/// is bought. The item key and the lowered coins are written in one transaction, so a crash between
+/// the two can never leave the item unlocked unpaid or the coins taken without the item.
+/// </summary>
+public sealed class UnlockItem : Behaviour
+{
+    public int itemPrice;
+    public string ItemID = "";
+
+    protected override void OnStart()
+    {
+        if (ItemLock.IsUnlocked(Runtime.Settings, ItemID))
+            RemoveLockCover();
+    }
+
+    public void UNLOCKITEM()
+    {
+        var settings = Runtime.Settings;
+        int coins = settings.GetInt(GameManager.CoinKey, 0);
+        if (coins < itemPrice)
+            return;
+        if (settings.GetInt(ItemID, 0) != 0)
+            return;
+        settings.SetInts((ItemID, ItemLock.Unlocked), (GameManager.CoinKey, coins - itemPrice));
+        RemoveLockCover();
+    }
+
+    private void RemoveLockCover()
+    {
+        if (Object.Children.Count > 0)
+            Object.GetChild(0).Destroy();
+    }
+}
