@@ -12,12 +12,17 @@ public sealed class UnlockItem : Behaviour
 {
     public int itemPrice;
     public string ItemID = "";
+    private bool _coverRemoved;
 
     protected override void OnStart()
     {
         if (ItemLock.IsUnlocked(Runtime.Settings, ItemID))
             RemoveLockCover();
     }
+
+    // A card on a tab that was hidden until now starts a frame after it shows; checking as it shows
+    // keeps the padlock of an item bought in an earlier session from flashing over it.
+    protected override void OnEnable() => OnStart();
 
     public void UNLOCKITEM()
     {
@@ -33,7 +38,9 @@ public sealed class UnlockItem : Behaviour
 
     private void RemoveLockCover()
     {
-        if (Object.Children.Count > 0)
-            Object.GetChild(0).Destroy();
+        if (_coverRemoved || Object.Children.Count == 0)
+            return;
+        Object.GetChild(0).Destroy();
+        _coverRemoved = true;
     }
 }
