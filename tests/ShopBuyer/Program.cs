@@ -1,4 +1,5 @@
 using RagdollRelief.Content;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Game.UI;
 
 // Buys one item after another in a real game on the settings file in the directory given: item n
@@ -10,7 +11,7 @@ if (args.Length != 2 || !int.TryParse(args[1], out int price))
     Console.Error.WriteLine("usage: ShopBuyer DIRECTORY PRICE");
     return 2;
 }
-using var runtime = GameBootstrap.Create(new LaunchOptions { DataDirectory = args[0], Seed = 1 });
+using var runtime = GameBootstrap.Create(new LaunchOptions { DataDirectory = args[0], Seed = 1, Scene = GameScenes.Game });
 if (!runtime.Settings.IsPersistent)
     return 1;
 runtime.Frame(1f / 60f);

@@ -13,6 +13,7 @@ public static class GameArt
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
+        .. ConsentArt.Recipes(),
         // The selection screen and the stages it sells.
         .. StagesArt.Recipes(),
         .. ShopArt.Recipes(),

@@ -55,6 +55,8 @@ public static class SpriteNames
     public const string UiPanel = "ui-panel";
     public const string UiButton = "ui-button";
     public const string UiRoundButton = "ui-round-button";
+    public const string UiTickBox = "ui-tick-box";
+    public const string UiTick = "ui-tick";
 
     // The selection screen: tab icons (dark when not chosen, green when chosen), the item card, the
     // padlock of the lock cover, and the screen's own buttons.

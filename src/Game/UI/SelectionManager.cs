@@ -1,4 +1,5 @@
 using RagdollRelief.Engine.Effects;
+using RagdollRelief.Game.Ads;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
@@ -21,11 +22,8 @@ public sealed class SelectionManager : Behaviour
 {
     public const string OpenBool = "openSelection";
     public const string CloseBool = "closeSelection";
-    public const string AdCallLine = "ad call";
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color White = new(1f, 1f, 1f, 1f);
-    // Two openings pass quietly, the third asks for an interstitial.
-    private const int OpeningsBetweenAds = 2;
     private const float PulseScale = 0.9f;
     private const float PulseSeconds = 0.05f;
     private const int GunsIndex = 0;
@@ -61,7 +59,8 @@ public sealed class SelectionManager : Behaviour
 
     public void openSelection()
     {
-        PaceInterstitial();
+        // Every third opening asks the ad bridge for an interstitial.
+        InterstitialPacing.SelectionOpened(Runtime);
         var animator = PanelAnimator;
         animator?.SetBool(OpenBool, true);
         animator?.SetBool(CloseBool, false);
@@ -244,26 +243,6 @@ public sealed class SelectionManager : Behaviour
     private bool IsUnlocked(string itemKey) => ItemLock.IsUnlocked(Runtime.Settings, itemKey);
 
     private Animator? PanelAnimator => selectionPanel?.GetComponent<Animator>();
-
-    // Every third opening asks the ad bridge for an interstitial.
-    private void PaceInterstitial()
-    {
-        if (Runtime.Scene.FindComponent<GameManager>() is not { } manager)
-            return;
-        if (manager.adCounter < OpeningsBetweenAds)
-        {
-            manager.adCounter++;
-            return;
-        }
-        Runtime.Log.Write(AdCallLine);
-        manager.adCounter = 0;
-        RequestInterstitial();
-    }
-
-    // THE call site for the ad bridge's interstitial request: AR_AdsBridge.Instance.ShowInterstitialAd().
-    private void RequestInterstitial()
-    {
-    }
 
     private static void HideAll(List<SceneObject> panels)
     {

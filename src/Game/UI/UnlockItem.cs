@@ -26,14 +26,20 @@ public sealed class UnlockItem : Behaviour
 
     public void UNLOCKITEM()
     {
-        var settings = Runtime.Settings;
-        int coins = settings.GetInt(GameManager.CoinKey, 0);
-        if (coins < itemPrice)
-            return;
-        if (settings.GetInt(ItemID, 0) != 0)
-            return;
-        settings.SetInts((ItemID, ItemLock.Unlocked), (GameManager.CoinKey, coins - itemPrice));
-        RemoveLockCover();
+        bool bought = false;
+        // Read and written in one transaction, from the file as it is now: another game on the same
+        // data directory may have spent or earned coins since this one loaded them.
+        Runtime.Settings.WriteTogether(batch =>
+        {
+            int coins = batch.GetInt(GameManager.CoinKey, 0);
+            if (coins < itemPrice || batch.GetInt(ItemID, 0) != 0)
+                return;
+            batch.SetInt(ItemID, ItemLock.Unlocked);
+            batch.SetInt(GameManager.CoinKey, batch.GetInt(GameManager.CoinKey, 0) - itemPrice);
+            bought = true;
+        });
+        if (bought)
+            RemoveLockCover();
     }
 
     private void RemoveLockCover()

@@ -4,6 +4,7 @@ using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Buddy;
 using RagdollRelief.Game.UI;
 
@@ -67,7 +68,7 @@ public sealed class SelectionScreenTests : IDisposable
             counts.Add(manager.adCounter);
         }
         Assert.Equal([1, 2, 0, 1], counts);
-        Assert.Equal([SelectionManager.AdCallLine], lines.Lines);
+        Assert.Single(lines.Lines, InterstitialPacing.AdCallLine);
     }
 
     [Fact]

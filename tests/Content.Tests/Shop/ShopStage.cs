@@ -22,9 +22,13 @@ public sealed class ShopStage : IDisposable
         {
             using var store = new SettingsStore(new DebugLog());
             store.OpenFile(_dataDir.FullName);
-            store.SetInts(stored);
+            store.WriteTogether(batch =>
+            {
+                foreach (var (key, value) in stored)
+                    batch.SetInt(key, value);
+            });
         }
-        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName });
+        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
         Runtime.Frame(Frame);
     }
 

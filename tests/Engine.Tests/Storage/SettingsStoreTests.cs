@@ -51,21 +51,6 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Several_integers_written_together_all_reach_the_file()
-    {
-        using (var store = Open())
-        {
-            store.SetInts(("Coin", 500), ("dress-hero", 1));
-            store.SetString("Rated", "yes");
-            store.SetInts(("Coin", 320), ("Rated", 1));
-            Assert.Equal(320, store.GetInt("Coin"));
-        }
-        using var reopened = Open();
-        Assert.Equal(new Dictionary<string, object> { ["Coin"] = 320, ["Rated"] = 1, ["dress-hero"] = 1 }, reopened.Snapshot());
-        Assert.Empty(_lines.Lines);
-    }
-
-    [Fact]
     public void A_write_of_another_type_replaces_the_value_on_disk_too()
     {
         using (var store = Open())
