@@ -85,18 +85,18 @@ public static class ShopArt
                     new SKPoint(0.14f, -0.02f), new SKPoint(0.36f, -0.26f)))));
 
     /// <summary>
-    /// The sliding sheet, drawn at its on-screen shape (1040 × 1290 canvas units) so its corners stay
+    /// The sliding sheet, drawn at its on-screen shape (1040 × 1220 canvas units) so its corners stay
     /// round; at 72 pixels a unit it is two thirds of the reference screen's pixels, plenty for a panel.
     /// </summary>
     private static Sprite Sheet()
     {
-        const float SheetPpu = 72f, Width = 1040f / Ppu, Height = 1290f / Ppu, Corner = 0.5f;
+        const float SheetPpu = 72f, Width = 1040f / Ppu, Height = 1220f / Ppu, Corner = 0.5f;
         using var art = new SpriteCanvas(Width, Height, SheetPpu);
         using var sheet = Shapes.RoundRect(0f, 0f, Width - 0.1f, Height - 0.1f, Corner);
         art.Fill(sheet, Tones.Shade(Palette.Panel));
         using var face = Shapes.RoundRect(0f, 0.06f, Width - 0.1f, Height - 0.22f, Corner);
         art.Clipped(sheet, () => art.Fill(face, Palette.Panel));
-        using var bar = Shapes.RoundRect(0f, Height / 2f - 210f / Ppu, Width - 0.5f, 160f / Ppu, 0.36f);
+        using var bar = Shapes.RoundRect(0f, Height / 2f - 195f / Ppu, Width - 0.5f, 156f / Ppu, 0.36f);
         art.Fill(bar, Tones.Mix(Palette.Panel, Palette.TabDark, 0.18f));
         using var inset = Shapes.RoundRect(0f, 0.03f, Width - 0.4f, Height - 0.44f, Corner * 0.7f);
         art.Stroke(inset, Tones.Mix(Palette.Panel, Palette.Shirt, 0.25f), Line);
@@ -131,17 +131,29 @@ public static class ShopArt
         return art.ToSprite(SpriteNames.ShopPadlock);
     }
 
+    /// <summary>The HUD's shop button: a shopping cart on the orange of the game's buttons.</summary>
     private static Sprite ShopButton()
     {
         const float Radius = 0.66f;
         using var art = new SpriteCanvas(2f * Radius + 0.12f, 2f * Radius + 0.12f, Ppu);
         using var disc = Shapes.Circle(0f, 0f, Radius);
         art.Cartoon(disc, Palette.Button);
-        using var handle = Shapes.Subtract(Shapes.RoundRect(0f, 0.2f, 0.42f, 0.5f, 0.2f), Shapes.RoundRect(0f, 0.2f, 0.26f, 0.36f, 0.12f));
-        art.Cartoon(handle, Palette.White, Line, highlight: false);
-        using var bag = Shapes.Polygon(new SKPoint(-0.36f, 0.14f), new SKPoint(0.36f, 0.14f), new SKPoint(0.42f, -0.38f), new SKPoint(-0.42f, -0.38f));
-        art.Cartoon(bag, Palette.White, Line);
-        using var star = Shapes.Star(0f, -0.12f, 5, 0.16f, 0.07f, roundness: 0.02f);
+        using var handle = Shapes.Polyline(new SKPoint(-0.46f, 0.3f), new SKPoint(-0.32f, 0.3f), new SKPoint(-0.2f, -0.18f), new SKPoint(0.3f, -0.18f));
+        art.Stroke(handle, Palette.Outline, 0.13f);
+        art.Stroke(handle, Palette.White, 0.07f);
+        using var basket = Shapes.Polygon(new SKPoint(-0.28f, 0.18f), new SKPoint(0.44f, 0.18f), new SKPoint(0.34f, -0.1f), new SKPoint(-0.2f, -0.1f));
+        art.Cartoon(basket, Palette.White, Line, highlight: false);
+        foreach (float x in new[] { -0.06f, 0.12f, 0.28f })
+        {
+            using var bar = Shapes.Polyline(new SKPoint(x, 0.16f), new SKPoint(x - 0.02f, -0.08f));
+            art.Stroke(bar, Tones.Shade(Palette.Button), Line);
+        }
+        foreach (float x in new[] { -0.14f, 0.24f })
+        {
+            using var wheel = Shapes.Circle(x, -0.31f, 0.08f);
+            art.Cartoon(wheel, Palette.White, Line, highlight: false);
+        }
+        using var star = Shapes.Star(0.1f, 0.36f, 5, 0.13f, 0.06f, roundness: 0.02f);
         art.Cartoon(star, Palette.Coin, Line * 0.8f, highlight: false);
         return art.ToSprite(SpriteNames.ShopButton);
     }

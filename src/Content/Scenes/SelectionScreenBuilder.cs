@@ -13,7 +13,7 @@ namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
 /// The selection screen: the shop button on the HUD, and on a canvas of its own a shade over the
-/// stage and the sheet that slides down from under the coin label, with its close button, the icon
+/// stage and the sheet that slides down from the top, with its coin count, its close button, the icon
 /// bar of seven tabs and a panel of cards per tab. Built after the weapon builders, from the
 /// selection manager's lists. The canvas matches the screen's width, so the tabs and cards keep
 /// their layout from 9:21 to 3:4; the sheet fits the shortest of those screens.
@@ -27,15 +27,15 @@ public static class SelectionScreenBuilder
     public const string CloseButtonName = "CloseButton";
     public const string HintName = "Hint";
     public const int SortOrder = 50;
-    public const float OpenY = 0f;
-    // Far enough above the screen that no part of the sheet shows, even on the tallest screen.
-    public const float ClosedY = -1800f;
+    public const float OpenY = 24f;
+    // Far enough above the screen that no part of the sheet shows, even pushed down by the top banner.
+    public const float ClosedY = -1500f;
     private const float OpenSeconds = 0.4f;
     private const float CloseSeconds = 0.25f;
-    // The sheet hangs from just below the HUD's coin row, so the label stays in sight while buying.
-    private const float SheetTop = 0.085f;
-    private static readonly Vector2 SheetSize = new(1040f, 1290f);
+    // The tallest sheet that fits a 3:4 screen (1440 canvas units) under the top banner.
+    public static readonly Vector2 SheetSize = new(1040f, 1220f);
     private static readonly Color ShadeColor = new(0.1f, 0.06f, 0.16f, 0f);
+    private static readonly Color WalletOutline = Color.FromHex("#3A2A1A");
     private static readonly Color HintColor = Color.FromHex("#6B5F7A");
 
     private static readonly string[] Titles = ["Guns", "Explosives", "Throwables", "Cold weapons & saw", "Dresses", "Caps", "Stages"];
@@ -47,15 +47,15 @@ public static class SelectionScreenBuilder
         FillWardrobe(runtime, selection, sprites);
 
         var canvas = UiFactory.Canvas(runtime, CanvasName, SortOrder, matchWidthOrHeight: 0f);
-        var shade = UiFactory.Fill(canvas, "Shade");
-        shade.GetComponent<UiRect>()!.AnchorMin = new Vector2(0f, SheetTop);
+        // The whole screen sits below the top banner while one shows, like the HUD's top row.
+        var panel = UiFactory.Fill(canvas, PanelName);
+        panel.AddComponent<BannerClearance>();
+        var shade = UiFactory.Fill(panel, "Shade");
         var shadeImage = shade.AddComponent<UiImage>(i => { i.Color = ShadeColor; i.RaycastTarget = false; });
         shade.AddComponent<UiButton>(b => { b.OnClick.Add(selection.closeSelection); b.PressTint = Color.White; });
 
-        var panel = UiFactory.Fill(canvas, PanelName);
-        var sheet = UiFactory.Image(panel, SheetName, new Vector2(0.5f, SheetTop), new Vector2(0f, ClosedY), SheetSize, sprites.Get(SpriteNames.ShopSheet));
+        var sheet = UiFactory.Image(panel, SheetName, UiAnchor.Top, new Vector2(0f, ClosedY), SheetSize, sprites.Get(SpriteNames.ShopSheet));
         var sheetRect = sheet.Rect!;
-        sheetRect.Pivot = new Vector2(0.5f, 0f);
         var animator = panel.AddComponent<Animator>(a => a.Controller = Slide());
         canvas.AddComponent<SelectionShade>(s =>
         {
@@ -65,6 +65,7 @@ public static class SelectionScreenBuilder
             s.openY = OpenY;
             s.closedY = ClosedY;
         });
+        BuildWallet(sheet.Object, sprites);
         selection.selectionPanel = panel;
 
         var entries = new ShopEntries(selection, assets);
@@ -92,7 +93,7 @@ public static class SelectionScreenBuilder
         var close = UiFactory.Button(sheet.Object, CloseButtonName, UiAnchor.TopRight, new Vector2(-26f, 22f), new Vector2(110f, 110f),
             sprites.Get(SpriteNames.ShopClose));
         close.OnClick.Add(selection.closeSelection);
-        var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -34f), new Vector2(760f, 70f),
+        var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f),
             "Tap a card to buy it or to use it", 38f, HintColor);
         selection.allUpperPanels.Add(hint.Object);
         ShowStartingChoices(runtime, selection);
@@ -101,6 +102,18 @@ public static class SelectionScreenBuilder
             sprites.Get(SpriteNames.ShopButton));
         open.OnClick.Add(selection.openSelection);
         open.OnClick.Add(() => selection.buttonAnimation(open.Object));
+    }
+
+    /// <summary>The coins in the sheet's header, left of the close button: the sheet covers the HUD's coin label.</summary>
+    private static void BuildWallet(SceneObject sheet, SpriteLibrary sprites)
+    {
+        UiFactory.Image(sheet, "WalletIcon", UiAnchor.TopRight, new Vector2(-156f, 36f), new Vector2(80f, 80f), sprites.Get(SpriteNames.Coin))
+            .RaycastTarget = false;
+        var label = UiFactory.Text(sheet, "WalletText", UiAnchor.TopRight, new Vector2(-250f, 32f), new Vector2(330f, 90f), "0", 64f,
+            Color.White, TextAlignment.MiddleRight);
+        label.OutlineColor = WalletOutline;
+        label.OutlineWidth = 5f;
+        sheet.AddComponent<SelectionCoins>(c => c.label = label);
     }
 
     private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites)
@@ -121,7 +134,7 @@ public static class SelectionScreenBuilder
 
     private static void BuildIconBar(SceneObject sheet, SelectionManager selection, SpriteLibrary sprites)
     {
-        var bar = UiFactory.Rect(sheet, "IconBar", UiAnchor.Top, new Vector2(0f, 140f), new Vector2(1000f, 140f));
+        var bar = UiFactory.Rect(sheet, "IconBar", UiAnchor.Top, new Vector2(0f, 125f), new Vector2(1000f, 140f));
         var tabs = SpriteNames.ShopTabs;
         for (int i = 0; i < tabs.Count; i++)
         {

@@ -18,8 +18,8 @@ public static class ShopPanelBuilder
     public const int Rows = 3;
     public const int PerPage = Columns * Rows;
     // Under the title and the icon bar, above the hint line.
-    private static readonly Vector2 GridPosition = new(0f, 300f);
-    private static readonly Vector2 GridSize = new(1000f, 870f);
+    private static readonly Vector2 GridPosition = new(0f, 280f);
+    private static readonly Vector2 GridSize = new(1000f, 840f);
     private static readonly Color TitleOutline = Color.FromHex("#3A2A4A");
 
     /// <returns>The panel, and its cards in the order of the entries.</returns>
