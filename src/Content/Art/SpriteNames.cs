@@ -33,7 +33,7 @@ public static class SpriteNames
 
     /// <summary>Wardrobe items, the default first; the shop sells the rest under these names.</summary>
     public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero", "dress-tuxedo", "dress-hawaii"];
-    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-crown", "cap-party", "cap-cowboy"];
+    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-party", "cap-cowboy", "cap-crown"];
 
     public const string Stage1 = "stage-1";
     /// <summary>Stage backgrounds, the backyard first; the shop sells the rest under these names.</summary>

@@ -32,9 +32,9 @@ public static class WardrobeArt
         new(SpriteNames.Dresses[4], () => Dress(SpriteNames.Dresses[4], Palette.Hawaii, Flowers)),
         new(SpriteNames.Caps[0], BaseballCap),
         new(SpriteNames.Caps[1], Beanie),
-        new(SpriteNames.Caps[2], Crown),
-        new(SpriteNames.Caps[3], PartyHat),
-        new(SpriteNames.Caps[4], CowboyHat),
+        new(SpriteNames.Caps[2], PartyHat),
+        new(SpriteNames.Caps[3], CowboyHat),
+        new(SpriteNames.Caps[4], Crown),
     ];
 
     private static Sprite Dress(string name, SKColor color, Action<SpriteCanvas, SKPath>? pattern)
@@ -204,7 +204,7 @@ public static class WardrobeArt
             using var gem = Shapes.Turned(Shapes.Ellipse(x, Base + 0.06f, 0.05f, 0.045f), -8f, 0f, Base);
             art.Cartoon(gem, color, Style.ThinOutline * 0.8f);
         }
-        return art.ToSprite(SpriteNames.Caps[2]);
+        return art.ToSprite(SpriteNames.Caps[4]);
     }
 
     private static Sprite PartyHat()
@@ -226,7 +226,7 @@ public static class WardrobeArt
         art.Cartoon(pom, Palette.Gem, Style.ThinOutline);
         using var band = Shapes.RoundRect(0f, 0.03f, 1.0f, 0.1f, 0.05f);
         art.Cartoon(band, Palette.White, Style.ThinOutline, highlight: false);
-        return art.ToSprite(SpriteNames.Caps[3]);
+        return art.ToSprite(SpriteNames.Caps[2]);
     }
 
     private static Sprite CowboyHat()
@@ -247,6 +247,6 @@ public static class WardrobeArt
         art.Clipped(dented, () => art.Fill(band, Palette.Outline));
         using var star = Shapes.Star(0f, 0.13f, 5, 0.08f, 0.035f);
         art.Fill(star, Palette.Gold);
-        return art.ToSprite(SpriteNames.Caps[4]);
+        return art.ToSprite(SpriteNames.Caps[3]);
     }
 }

@@ -11,24 +11,27 @@ public static class ShopCatalogue
 {
     private static readonly Dictionary<string, int> Prices = new(StringComparer.Ordinal)
     {
-        [SpriteNames.Dresses[0]] = 0,
-        [SpriteNames.Dresses[1]] = 60,
-        [SpriteNames.Dresses[2]] = 180,
-        [SpriteNames.Dresses[3]] = 400,
-        [SpriteNames.Dresses[4]] = 700,
-        [SpriteNames.Caps[0]] = 0,
-        [SpriteNames.Caps[1]] = 50,
-        [SpriteNames.Caps[2]] = 900,
-        [SpriteNames.Caps[3]] = 150,
-        [SpriteNames.Caps[4]] = 350,
-        [SpriteNames.Stages[0]] = 0,
-        [SpriteNames.Stages[1]] = 250,
-        [SpriteNames.Stages[2]] = 600,
-        [SpriteNames.Stages[3]] = 1200,
+        // Guns
+        ["Pistol"] = 0, ["BurstGun"] = 600, ["Shotgun"] = 1500, ["HeavyGun"] = 3000,
+        // Explosives
+        ["bomb"] = 0, ["mine"] = 300, ["missile"] = 600, ["gas-cylinder"] = 900,
+        // Throwables
+        ["tomato"] = 0, ["shoe"] = 250, ["brick"] = 500, ["knife"] = 900,
+        // Cold weapons (the buzz saw beside them is free and sells nothing)
+        ["chain-hammer"] = 0, ["flail"] = 400, ["axe"] = 800,
+        // Dresses
+        [SpriteNames.Dresses[0]] = 0, [SpriteNames.Dresses[1]] = 150, [SpriteNames.Dresses[2]] = 400,
+        [SpriteNames.Dresses[3]] = 900, [SpriteNames.Dresses[4]] = 1500,
+        // Caps
+        [SpriteNames.Caps[0]] = 0, [SpriteNames.Caps[1]] = 120, [SpriteNames.Caps[2]] = 300,
+        [SpriteNames.Caps[3]] = 700, [SpriteNames.Caps[4]] = 2500,
+        // Stages
+        [SpriteNames.Stages[0]] = 0, [SpriteNames.Stages[1]] = 500, [SpriteNames.Stages[2]] = 1200, [SpriteNames.Stages[3]] = 2000,
     };
 
-    // Weapons not listed above: about two to four minutes of the free weapon's pay each.
-    private static readonly int[] TabDefaults = [200, 300, 150, 250, 200, 150, 500];
+    // A template a weapon builder adds later, before it gets its own line above: two to four minutes
+    // of the free weapon's pay.
+    private static readonly int[] TabDefaults = [600, 500, 500, 500, 400, 300, 1000];
 
     public static int PriceOf(string itemKey, ShopTab tab, int position) =>
         Prices.TryGetValue(itemKey, out int price) ? price : position == 0 ? 0 : TabDefaults[(int)tab];
