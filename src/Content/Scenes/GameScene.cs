@@ -26,6 +26,7 @@ public static class GameScene
         StageBuilder.Build(runtime, assets);
         SoundManagerRig.Build(runtime, assets);
         var hud = HudBuilder.Build(runtime, assets);
+        TimeControlRig.Build(hud, assets);
         var weapons = WeaponRig.Build(runtime, hud);
         // The weapon controllers, in the order the selection screen counts them.
         weapons.AddController("GunsController").AddComponent<GunsController>();
