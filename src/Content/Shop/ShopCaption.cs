@@ -7,8 +7,17 @@ public static partial class ShopCaption
 {
     private static readonly string[] Prefixes = ["dress-", "cap-", "stage-"];
 
+    // Keys that read badly taken apart.
+    private static readonly Dictionary<string, string> Named = new(StringComparer.Ordinal)
+    {
+        ["stage-1"] = "Backyard",
+        ["dress-tshirt"] = "T-shirt",
+    };
+
     public static string Of(string itemKey)
     {
+        if (Named.TryGetValue(itemKey, out var name))
+            return name;
         string key = itemKey;
         foreach (var prefix in Prefixes)
             if (key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length)
