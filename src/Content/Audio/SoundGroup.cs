@@ -9,4 +9,5 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    Shop,
 }

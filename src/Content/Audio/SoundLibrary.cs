@@ -28,6 +28,8 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
+            // The selection screen.
+            .Concat(ShopSounds.Recipes())
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());

@@ -1,11 +1,13 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Shop;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Sound;
 using RagdollRelief.Game.UI;
 using RagdollRelief.Game.Weapons;
 
@@ -89,7 +91,7 @@ public static class SelectionScreenBuilder
                 default: selection.weaponPanels.Add(lower); selection.weaponbtns.AddRange(cards); break;
             }
         }
-        BuildIconBar(sheet.Object, selection, sprites);
+        BuildIconBar(sheet.Object, selection, assets);
         var close = UiFactory.Button(sheet.Object, CloseButtonName, UiAnchor.TopRight, new Vector2(-26f, 22f), new Vector2(110f, 110f),
             sprites.Get(SpriteNames.ShopClose));
         close.OnClick.Add(selection.closeSelection);
@@ -132,8 +134,10 @@ public static class SelectionScreenBuilder
         .Transition("Closed", "Open", AnimatorCondition.IsTrue(SelectionManager.OpenBool))
         .Transition("Open", "Closed", AnimatorCondition.IsTrue(SelectionManager.CloseBool));
 
-    private static void BuildIconBar(SceneObject sheet, SelectionManager selection, SpriteLibrary sprites)
+    private static void BuildIconBar(SceneObject sheet, SelectionManager selection, GameAssets assets)
     {
+        var sprites = assets.Sprites;
+        var tick = assets.Sounds.Get(SoundNames.ShopTab);
         var bar = UiFactory.Rect(sheet, "IconBar", UiAnchor.Top, new Vector2(0f, 125f), new Vector2(1000f, 140f));
         var tabs = SpriteNames.ShopTabs;
         for (int i = 0; i < tabs.Count; i++)
@@ -146,6 +150,7 @@ public static class SelectionScreenBuilder
             tab.Object.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
             tab.OnClick.Add(() => selection.iconBarBtnHandler(index));
             tab.OnClick.Add(() => selection.buttonAnimation(tab.Object));
+            tab.OnClick.Add(() => SoundManager_Kest.instance(selection.Runtime)?.PlayIndependentSound(tick));
             selection.iconBarButtons.Add(tab.Object);
         }
     }

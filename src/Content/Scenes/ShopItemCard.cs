@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Shop;
+using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
 using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
@@ -14,12 +17,16 @@ namespace RagdollRelief.Content.Scenes;
 /// One card of a shop panel: a button named after its entry, with the item's picture and caption,
 /// and for an item on sale its <see cref="UnlockItem"/> object, whose child 0 is the lock cover
 /// (a dark veil, a padlock and the price) drawn over the picture until the item is bought.
-/// A press tries the purchase, refreshes the coin label, makes the entry's choice and pulses.
+/// A press tries the purchase (the till rings, or the price shakes when the coins fall short),
+/// refreshes the coin label, makes the entry's choice and pulses.
 /// </summary>
 public static class ShopItemCard
 {
     public static readonly Vector2 Size = new(230f, 270f);
     public const string LockCoverName = "LockCover";
+    // A refused press shakes the lock cover side to side, dying down within 0.2 s.
+    private static readonly float[] ShakeSteps = [14f, -12f, 8f, -4f, 0f];
+    private const float ShakeStepSeconds = 0.04f;
     private static readonly Color Veil = new(0.16f, 0.1f, 0.22f, 0.66f);
     private static readonly Color CaptionColor = Color.FromHex("#4A3A5A");
     private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
@@ -45,12 +52,35 @@ public static class ShopItemCard
         if (entry.Price is { } price)
         {
             var unlock = AddLock(card, entry.Name, price, sprites);
-            button.OnClick.Add(unlock.UNLOCKITEM);
+            var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
+            button.OnClick.Add(() => Buy(unlock, cover, assets));
             button.OnClick.Add(() => runtime.Scene.FindComponent<GameManager>()?.UpdateCoins());
         }
         button.OnClick.Add(entry.Choose);
         button.OnClick.Add(() => selection.buttonAnimation(card));
         return card;
+    }
+
+    /// <summary>The purchase, with its answer: the till rings for a purchase; too few coins shake the price and hum no.</summary>
+    private static void Buy(UnlockItem unlock, UiRect cover, GameAssets assets)
+    {
+        var runtime = unlock.Runtime;
+        bool owned = ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID);
+        unlock.UNLOCKITEM();
+        if (owned)
+            return;
+        var sounds = SoundManager_Kest.instance(runtime);
+        if (ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID))
+        {
+            sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopBuy));
+            return;
+        }
+        sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopDenied));
+        var tweens = runtime.Tweens;
+        tweens.KillAll(cover.Object);
+        cover.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < ShakeSteps.Length; i++)
+            tweens.MoveAnchored(cover, new Vector2(ShakeSteps[i], 0f), ShakeStepSeconds).SetDelay(i * ShakeStepSeconds).SetEase(Ease.Linear);
     }
 
     private static UnlockItem AddLock(SceneObject card, string itemKey, int price, SpriteLibrary sprites)
