@@ -14,6 +14,10 @@ public static class GameArt
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
+        // The guns
+        .. GunArt.Recipes(),
+        // The dust bin
+        .. BinArt.Recipes(),
         // The selection screen and the stages it sells.
         .. StagesArt.Recipes(),
         .. ShopArt.Recipes(),

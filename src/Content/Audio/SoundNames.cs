@@ -7,6 +7,15 @@ public static class SoundNames
     public const string WallThud = "wall-thud";
     public const string Music = "music-sunny-loop";
 
+    // The guns: a reload and a shot each
+    public const string PistolReload = "gun-pistol-reload";
+    public const string PistolShot = "gun-pistol-shot";
+    public const string BurstReload = "gun-burst-reload";
+    public const string BurstShot = "gun-burst-shot";
+    public const string ShotgunReload = "gun-shotgun-reload";
+    public const string ShotgunShot = "gun-shotgun-shot";
+    public const string HeavyReload = "gun-heavy-reload";
+    public const string HeavyShot = "gun-heavy-shot";
     // The selection screen.
     public const string ShopBuy = "shop-buy";
     public const string ShopDenied = "shop-denied";

@@ -100,7 +100,7 @@ public static class SelectionScreenBuilder
         selection.allUpperPanels.Add(hint.Object);
         ShowStartingChoices(runtime, selection);
 
-        var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(170f, 170f),
+        var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.BottomRight, new Vector2(-210f, -40f), new Vector2(150f, 150f),
             sprites.Get(SpriteNames.ShopButton));
         open.OnClick.Add(selection.openSelection);
         open.OnClick.Add(() => selection.buttonAnimation(open.Object));

@@ -18,9 +18,9 @@ public static class TimeControlRig
     {
         var round = assets.Sprites.Get(SpriteNames.UiRoundButton);
         TimeControl? control = null;
-        var pause = UiFactory.Button(hud, PauseButtonName, UiAnchor.TopLeft, new Vector2(40, 300), ButtonSize, round, null,
+        var pause = UiFactory.Button(hud, PauseButtonName, UiAnchor.TopLeft, new Vector2(40, 380), ButtonSize, round, null,
             () => control?.TogglePause());
-        var speed = UiFactory.Button(hud, SpeedButtonName, UiAnchor.TopLeft, new Vector2(40, 450), ButtonSize, round, null,
+        var speed = UiFactory.Button(hud, SpeedButtonName, UiAnchor.TopLeft, new Vector2(40, 530), ButtonSize, round, null,
             () => control?.CycleSpeed());
         var pauseLabel = Label(pause.Object, "PauseIcon", 64f);
         var speedLabel = Label(speed.Object, "SpeedLabel", 52f);

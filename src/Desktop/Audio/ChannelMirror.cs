@@ -66,7 +66,8 @@ public sealed class ChannelMirror
             else
                 Update(channel, voice, silent, speed);
         }
-        if (sounding && channel.IsPlaying && !_voices.ContainsKey(channel)
+        // A clip still being made at start-up is taken up in the first frame it is ready.
+        if (sounding && channel.IsPlaying && !_voices.ContainsKey(channel) && channel.Clip!.IsReady
             && (!_heardPlays.TryGetValue(channel, out int heard) || heard != channel.PlayId))
             Start(channel, silent, speed);
     }

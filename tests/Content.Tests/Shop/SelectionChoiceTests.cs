@@ -42,7 +42,7 @@ public sealed class SelectionChoiceTests : IDisposable
         var gunBefore = gunsController.activeGun;
         Spawn("ColdWeapon", "Bomb", "Bomb");
 
-        Selection.gunSelections(0);
+        Selection.gunSelections(Selection.guns.IndexOf(LockedGun));
         _stage.Runtime.Frame(ShopStage.Frame);
 
         Assert.Empty(Container.Children);
@@ -56,7 +56,7 @@ public sealed class SelectionChoiceTests : IDisposable
         Selection.controllerActivator(3);
         Spawn("ColdWeapon");
 
-        Selection.gunSelections(1);
+        Selection.gunSelections(Selection.guns.IndexOf(OpenGun));
         Spawn("NewSaw");
         _stage.Runtime.Frame(ShopStage.Frame);
 
@@ -69,7 +69,7 @@ public sealed class SelectionChoiceTests : IDisposable
     public void An_unlocked_explosive_makes_the_dropper_the_one_live_controller_with_that_explosive()
     {
         Spawn("Bomb");
-        Selection.explosivesSelection(0);
+        Selection.explosivesSelection(Selection.explosives.IndexOf(OpenBomb));
         _stage.Runtime.Frame(ShopStage.Frame);
 
         Assert.Equal([1], LiveControllers());
@@ -85,7 +85,7 @@ public sealed class SelectionChoiceTests : IDisposable
         var before = thrower.throwablePrefab;
         Spawn("ColdWeapon");
 
-        Selection.ThrowableSelection(0);
+        Selection.ThrowableSelection(Selection.throwables.IndexOf(LockedStone));
         _stage.Runtime.Frame(ShopStage.Frame);
 
         Assert.Empty(Container.Children);
@@ -93,17 +93,18 @@ public sealed class SelectionChoiceTests : IDisposable
         Assert.Equal([2], LiveControllers());
     }
 
+    // An index of int.MaxValue stands for the list's own length: one past its end.
     public static TheoryData<string, int> OutOfRange() => new()
     {
         { nameof(SelectionManager.gunSelections), -1 },
-        { nameof(SelectionManager.gunSelections), 2 },
-        { nameof(SelectionManager.explosivesSelection), 1 },
+        { nameof(SelectionManager.gunSelections), int.MaxValue },
+        { nameof(SelectionManager.explosivesSelection), int.MaxValue },
         { nameof(SelectionManager.ThrowableSelection), -1 },
-        { nameof(SelectionManager.coldWeaponSelection), 0 },
-        { nameof(SelectionManager.dressChanger), 99 },
+        { nameof(SelectionManager.coldWeaponSelection), int.MaxValue },
+        { nameof(SelectionManager.dressChanger), int.MaxValue },
         { nameof(SelectionManager.capChanger), -1 },
-        { nameof(SelectionManager.BGChanger), 4 },
-        { nameof(SelectionManager.weaponBtnsHighlighter), 500 },
+        { nameof(SelectionManager.BGChanger), int.MaxValue },
+        { nameof(SelectionManager.weaponBtnsHighlighter), int.MaxValue },
         { nameof(SelectionManager.DressBtnsHighlighter), -1 },
     };
 
@@ -111,6 +112,16 @@ public sealed class SelectionChoiceTests : IDisposable
     [MemberData(nameof(OutOfRange))]
     public void A_choice_outside_its_list_does_nothing_and_throws_nothing(string operation, int index)
     {
+        if (index == int.MaxValue)
+            index = operation switch
+            {
+                nameof(SelectionManager.gunSelections) => Selection.guns.Count,
+                nameof(SelectionManager.explosivesSelection) => Selection.explosives.Count,
+                nameof(SelectionManager.coldWeaponSelection) => Selection.coldWeapons.Count,
+                nameof(SelectionManager.dressChanger) => Selection.buddyDresses.Count,
+                nameof(SelectionManager.BGChanger) => Selection.bgImages.Count,
+                _ => Selection.weaponbtns.Count,
+            };
         Spawn("ColdWeapon");
         var colours = Selection.dressbtns.Select(b => b.GetComponent<Engine.UI.UiImage>()!.Color).ToArray();
         var dress = _stage.Registry.dress!.Sprite;
@@ -135,7 +146,7 @@ public sealed class SelectionChoiceTests : IDisposable
         Selection.coldWeapons.Add(OpenGun);
         Spawn("Bomb");
 
-        Selection.coldWeaponSelection(0);
+        Selection.coldWeaponSelection(Selection.coldWeapons.IndexOf(OpenGun));
         _stage.Runtime.Frame(ShopStage.Frame);
 
         Assert.Same(before, cold.coldWeapon);

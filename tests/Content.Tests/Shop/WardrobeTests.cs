@@ -1,5 +1,4 @@
-using System.Numerics;
-using RagdollRelief.Content.Buddy;
+using RagdollRelief.Game.Buddy;
 using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Tests.Shop;
@@ -14,13 +13,13 @@ public sealed class WardrobeTests : IDisposable
 
     private int IndexOf(string dress) => Selection.buddyDresses.FindIndex(s => s.Name == dress);
 
-    // What the dust bin does: the buddy goes, a fresh one from the template takes its place.
+    // The dust bin: the buddy drops into the bin and a fresh one from the template takes its place.
     private void FreshBuddy()
     {
-        _stage.Runtime.Scene.Find(BuddyTemplate.RootName)!.Destroy();
-        _stage.Runtime.Frame(ShopStage.Frame);
-        _stage.Runtime.Scene.Instantiate(GameAssets.Shared.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
-        _stage.Runtime.Frame(ShopStage.Frame);
+        var old = _stage.Registry;
+        _stage.Runtime.Scene.FindComponent<GameManager>()!.dustBin();
+        _stage.Run(1.2f);
+        Assert.NotSame(old, _stage.Registry);
     }
 
     [Fact]
