@@ -98,9 +98,9 @@ public static class SelectionScreenBuilder
         var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f),
             "Tap a card to buy it or to use it", 38f, HintColor);
         selection.allUpperPanels.Add(hint.Object);
-        ShowStartingChoices(runtime, selection);
+        ShowStartingChoices(selection);
 
-        var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.BottomRight, new Vector2(-210f, -40f), new Vector2(150f, 150f),
+        var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(170f, 170f),
             sprites.Get(SpriteNames.ShopButton));
         open.OnClick.Add(selection.openSelection);
         open.OnClick.Add(() => selection.buttonAnimation(open.Object));
@@ -156,9 +156,10 @@ public static class SelectionScreenBuilder
     }
 
     /// <summary>The cards of what the scene starts with are white, the rest grey: the first gun, the buddy's own dress and cap, the backyard.</summary>
-    private static void ShowStartingChoices(GameRuntime runtime, SelectionManager selection)
+    private static void ShowStartingChoices(SelectionManager selection)
     {
-        var gun = runtime.Scene.FindComponent<GunsController>()?.activeGun;
+        // The scene is still being built: nothing is found by a search yet, so ask the controller's object.
+        var gun = selection.controller.FirstOrDefault()?.GetComponent<GunsController>()?.activeGun;
         SelectionManager.MarkChosen(selection.weaponbtns, gun is null ? -1 : selection.weaponbtns.FindIndex(b => b.Name == gun.Name));
         SelectionManager.MarkChosen(selection.dressbtns, selection.dressbtns.FindIndex(b => b.Name == SpriteNames.DefaultDress));
         SelectionManager.MarkChosen(selection.capbtns, selection.capbtns.FindIndex(b => b.Name == SpriteNames.DefaultCap));

@@ -103,6 +103,19 @@ public sealed class SelectionScreenTests : IDisposable
     }
 
     [Fact]
+    public void At_start_the_cards_of_what_the_scene_uses_are_white_and_the_rest_grey()
+    {
+        var gun = _stage.Runtime.Scene.FindComponent<Game.Weapons.GunsController>()!.activeGun!;
+        Assert.Equal([gun.Name], WhiteCards(Selection.weaponbtns));
+        Assert.Equal([SpriteNames.DefaultDress], WhiteCards(Selection.dressbtns));
+        Assert.Equal([SpriteNames.DefaultCap], WhiteCards(Selection.capbtns));
+        Assert.Equal([SpriteNames.Stage1], WhiteCards(Selection.stagebtns));
+    }
+
+    private static string[] WhiteCards(List<Engine.Scene.SceneObject> cards) =>
+        cards.Where(c => c.GetComponent<UiImage>()!.Color == SelectionManager.White).Select(c => c.Name).ToArray();
+
+    [Fact]
     public void Every_tab_lists_what_the_scene_sells_and_the_first_item_on_sale_in_each_is_free()
     {
         Assert.Equal(SpriteNames.Dresses, Selection.buddyDresses.Select(s => s.Name));
