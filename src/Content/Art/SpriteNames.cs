@@ -73,6 +73,13 @@ public static class SpriteNames
     public const string UiTickBox = "ui-tick-box";
     public const string UiTick = "ui-tick";
 
+    // Explosives: each is also the name of its template and its shop item.
+    public const string Bomb = "bomb";
+    public const string Mine = "mine";
+    public const string Missile = "missile";
+    public const string GasCylinder = "gas-cylinder";
+    public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
+    public const string Debris = Effects.ParticleSpriteNames.Debris;
     // The selection screen: tab icons (dark when not chosen, green when chosen), the item card, the
     // padlock of the lock cover, and the screen's own buttons.
     public static IReadOnlyList<string> ShopTabs { get; } = ["guns", "explosives", "throwables", "cold-weapons", "dresses", "caps", "stages"];

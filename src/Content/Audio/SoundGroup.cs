@@ -9,6 +9,7 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    Explosive,
     Gun,
     Shop,
 }
