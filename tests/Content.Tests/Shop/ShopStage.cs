@@ -17,6 +17,11 @@ public sealed class ShopStage : IDisposable
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-shop-");
 
     public ShopStage(params (string Key, int Value)[] stored)
+        : this(Engine.Host.GameScreen.DefaultWidth, Engine.Host.GameScreen.DefaultHeight, stored)
+    {
+    }
+
+    public ShopStage(int width, int height, params (string Key, int Value)[] stored)
     {
         if (stored.Length > 0)
         {
@@ -28,7 +33,10 @@ public sealed class ShopStage : IDisposable
                     batch.SetInt(key, value);
             });
         }
-        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+        Runtime = GameBootstrap.Create(new LaunchOptions
+        {
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height,
+        });
         Runtime.Frame(Frame);
     }
 
