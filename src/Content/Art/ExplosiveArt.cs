@@ -26,6 +26,7 @@ public static class ExplosiveArt
         new(SpriteNames.GasCylinder, GasCylinder),
         new(SpriteNames.BlastFlash, Flash),
         new(SpriteNames.Debris, Debris),
+        new(SpriteNames.FireBall, FireBall),
     ];
 
     /// <summary>A round iron bomb with a collar and a curling fuse; the flame at its tip is a particle effect.</summary>
@@ -147,6 +148,22 @@ public static class ExplosiveArt
             [Palette.Particle, Palette.Particle, Palette.Particle.WithOpacity(0.55f), Palette.Particle.WithOpacity(0f)], [0f, 0.3f, 0.6f, 1f]);
         art.Fill(disc, glow);
         return art.ToSprite(SpriteNames.BlastFlash);
+    }
+
+    /// <summary>
+    /// A billow of fire with a crisp edge, white in the middle and a touch darker at the rim, so the
+    /// fireball reads as bold cartoon shapes rather than a blur when the effect tints it.
+    /// </summary>
+    private static Sprite FireBall()
+    {
+        using var art = new SpriteCanvas(0.8f, 0.8f, Ppu);
+        using var billow = Shapes.Union(
+            Shapes.Circle(-0.11f, -0.06f, 0.19f), Shapes.Circle(0.11f, -0.08f, 0.18f),
+            Shapes.Circle(0f, 0.1f, 0.21f), Shapes.Circle(0.18f, 0.1f, 0.13f), Shapes.Circle(-0.19f, 0.1f, 0.13f));
+        using var body = Shaders.Radial(new SKPoint(-0.04f, 0.04f), 0.36f,
+            [Palette.Particle, Palette.Particle, Palette.ParticleRim], [0f, 0.45f, 1f]);
+        art.Fill(billow, body);
+        return art.ToSprite(SpriteNames.FireBall);
     }
 
     /// <summary>A jagged chunk with an outline, light grey so the effect's tint colours it.</summary>

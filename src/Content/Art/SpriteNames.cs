@@ -80,6 +80,7 @@ public static class SpriteNames
     public const string GasCylinder = "gas-cylinder";
     public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
     public const string Debris = Effects.ParticleSpriteNames.Debris;
+    public const string FireBall = Effects.ParticleSpriteNames.FireBall;
     // The selection screen: tab icons (dark when not chosen, green when chosen), the item card, the
     // padlock of the lock cover, and the screen's own buttons.
     public static IReadOnlyList<string> ShopTabs { get; } = ["guns", "explosives", "throwables", "cold-weapons", "dresses", "caps", "stages"];

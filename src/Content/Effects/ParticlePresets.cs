@@ -182,8 +182,8 @@ public static class ParticlePresets
 
     // ---- Explosives ----
 
-    /// <summary>The blast draws above everything on the stage: the buddy, the explosives, other effects.</summary>
-    public const int BlastOrder = 300;
+    /// <summary>The blast draws above everything on the stage: the buddy, the explosives, the bin, a gun in the hand.</summary>
+    public const int BlastOrder = 400;
 
     private static readonly Color FlashCore = Color.FromHex("#FFFBE6");
     private static readonly Color FireHot = Color.FromHex("#FFE27A");
@@ -207,7 +207,7 @@ public static class ParticlePresets
     /// <summary>The fireball: hot puffs bursting outwards that cool from white through yellow and orange and burn out.</summary>
     public static Action<ParticleEffect> BlastFire(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 1.2f, count: 22, extra: 6);
+        Burst(e, sprites(ParticleSpriteNames.FireBall), duration: 1.2f, count: 22, extra: 6);
         e.SortingOrder = BlastOrder + 10;
         e.Shape = EmissionShape.Circle;
         e.Radius = 0.5f;
@@ -220,13 +220,13 @@ public static class ParticlePresets
         e.StartRotation = new FloatRange(0f, 360f);
         e.AngularVelocity = new FloatRange(-90f, 90f);
         e.SizeOverLife = new Curve((0f, 0.5f), (0.25f, 1.1f), (1f, 1.4f));
-        e.ColorOverLife = new Gradient((0f, FlashCore), (0.2f, FireHot), (0.5f, Fire), (0.75f, FireDeep.WithAlpha(0.7f)), (1f, FireDeep.WithAlpha(0f)));
+        e.ColorOverLife = new Gradient((0f, FlashCore), (0.12f, FireHot), (0.35f, Fire), (0.6f, FireDeep), (0.85f, FireDeep.WithAlpha(0.6f)), (1f, FireDeep.WithAlpha(0f)));
     };
 
     /// <summary>The white-hot heart of the fireball, which shrinks as the fire spreads round it.</summary>
     public static Action<ParticleEffect> BlastCore(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Puff), duration: 0.6f, count: 6, extra: 2);
+        Burst(e, sprites(ParticleSpriteNames.FireBall), duration: 0.6f, count: 6, extra: 2);
         e.SortingOrder = BlastOrder + 12;
         e.Shape = EmissionShape.Circle;
         e.Radius = 0.3f;

@@ -20,5 +20,8 @@ public static class ParticleSpriteNames
     /// <summary>A chunk a blast throws up.</summary>
     public const string Debris = "debris";
 
-    public static readonly IReadOnlyList<string> All = [Dot, Star, Spark, Drop, Puff, Ring, Flash, Debris];
+    /// <summary>A crisp-edged billow of fire.</summary>
+    public const string FireBall = "blast-fireball";
+
+    public static readonly IReadOnlyList<string> All = [Dot, Star, Spark, Drop, Puff, Ring, Flash, Debris, FireBall];
 }
