@@ -57,6 +57,23 @@ public sealed class SelectionScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_press_pulse_shrinks_a_card_to_nine_tenths_and_springs_back_within_a_tenth_of_a_second()
+    {
+        var card = Selection.dressbtns[1];
+        Selection.buttonAnimation(card);
+        float smallest = 1f;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            _stage.Runtime.Frame(ShopStage.Frame);
+            smallest = Math.Min(smallest, card.LocalScale.X);
+        }
+        _stage.Run(0.1f);
+
+        Assert.InRange(smallest, 0.9f, 0.93f);
+        Assert.Equal(1f, card.LocalScale.X);
+    }
+
+    [Fact]
     public void Every_close_pulls_a_face_and_says_one_selection_line()
     {
         var mouth = _stage.Registry.mouth!.GetComponent<Animator>()!;
