@@ -20,5 +20,8 @@ public static class GameArt
         .. GunArt.Recipes(),
         // The dust bin
         .. BinArt.Recipes(),
+        // The selection screen and the stages it sells.
+        .. StagesArt.Recipes(),
+        .. ShopArt.Recipes(),
     ];
 }

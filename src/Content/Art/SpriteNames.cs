@@ -33,10 +33,12 @@ public static class SpriteNames
     public const string DefaultCap = "cap-baseball";
 
     /// <summary>Wardrobe items, the default first; the shop sells the rest under these names.</summary>
-    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero"];
-    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-crown"];
+    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero", "dress-tuxedo", "dress-hawaii"];
+    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-party", "cap-cowboy", "cap-crown"];
 
     public const string Stage1 = "stage-1";
+    /// <summary>Stage backgrounds, the backyard first; the shop sells the rest under these names.</summary>
+    public static IReadOnlyList<string> Stages { get; } = [Stage1, "stage-beach", "stage-night", "stage-snow"];
     public const string Floor = "floor";
     public const string Coin = "coin";
     public const string Star = "star";
@@ -81,4 +83,18 @@ public static class SpriteNames
     public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
     public const string Debris = Effects.ParticleSpriteNames.Debris;
     public const string FireBall = Effects.ParticleSpriteNames.FireBall;
+    // The selection screen: tab icons (dark when not chosen, green when chosen), the item card, the
+    // padlock of the lock cover, and the screen's own buttons.
+    public static IReadOnlyList<string> ShopTabs { get; } = ["guns", "explosives", "throwables", "cold-weapons", "dresses", "caps", "stages"];
+    public static string TabDark(string tab) => $"tab-{tab}-dark";
+    public static string TabGreen(string tab) => $"tab-{tab}-green";
+    public const string ShopSheet = "shop-sheet";
+    public const string ShopCard = "shop-card";
+    public const string ShopPadlock = "shop-padlock";
+    public const string ShopButton = "shop-button";
+    public const string ShopClose = "shop-close";
+    public const string ShopArrowLeft = "shop-arrow-left";
+    public const string ShopArrowRight = "shop-arrow-right";
+    public const string ShopNone = "shop-none";
+    public const string ShopSaw = "shop-saw";
 }

@@ -68,7 +68,7 @@ public static class StageArt
         art.Stroke(smile, Palette.Outline, Line * 1.1f);
     }
 
-    private static void Cloud(SpriteCanvas art, float x, float y, float size)
+    internal static void Cloud(SpriteCanvas art, float x, float y, float size)
     {
         using var cloud = Shapes.Union(
             Shapes.Circle(x - 0.75f * size, y, 0.48f * size),

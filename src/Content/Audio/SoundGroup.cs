@@ -11,4 +11,5 @@ public enum SoundGroup
     Music,
     Explosive,
     Gun,
+    Shop,
 }

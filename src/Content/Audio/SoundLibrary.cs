@@ -33,6 +33,8 @@ public sealed class SoundLibrary
             .Concat(ExplosiveSounds.Recipes())
             // The guns
             .Concat(GunSounds.Recipes())
+            // The selection screen.
+            .Concat(ShopSounds.Recipes())
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());

@@ -25,4 +25,8 @@ public static class SoundNames
     public const string ShotgunShot = "gun-shotgun-shot";
     public const string HeavyReload = "gun-heavy-reload";
     public const string HeavyShot = "gun-heavy-shot";
+    // The selection screen.
+    public const string ShopBuy = "shop-buy";
+    public const string ShopDenied = "shop-denied";
+    public const string ShopTab = "shop-tab";
 }

@@ -47,6 +47,7 @@ public static class GameScene
         weapons.AddController("ThrowablesController").AddComponent<ProjectileObjects>();
         weapons.AddController("ColdWeaponsController").AddComponent<ColdWeaponsController>();
         weapons.AddController("BuzzSawController").AddComponent<BuzzSawController>();
+        SelectionScreenBuilder.Build(runtime, assets, weapons);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
         ScreenRig.Build(runtime);
