@@ -14,6 +14,8 @@ public static class GameArt
         .. ParticleArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
+        // Explosives
+        .. ExplosiveArt.Recipes(),
         // The guns
         .. GunArt.Recipes(),
         // The dust bin

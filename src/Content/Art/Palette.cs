@@ -86,4 +86,14 @@ public static class Palette
     // Particles are near-white so the effect that uses them can tint them any colour.
     public static readonly SKColor Particle = SKColor.Parse("#FFFFFF");
     public static readonly SKColor ParticleRim = SKColor.Parse("#D9D9D9");
+
+    // Explosives
+    public static readonly SKColor BombIron = SKColor.Parse("#3A3550");
+    public static readonly SKColor Fuse = SKColor.Parse("#C9A46A");
+    public static readonly SKColor FuseFlame = SKColor.Parse("#FFB43C");
+    public static readonly SKColor MineOlive = SKColor.Parse("#6F8A3A");
+    public static readonly SKColor Steel = SKColor.Parse("#B9C3CF");
+    public static readonly SKColor WarningRed = SKColor.Parse("#F0353F");
+    public static readonly SKColor MissileWhite = SKColor.Parse("#F2F0EA");
+    public static readonly SKColor GasRed = SKColor.Parse("#E0403A");
 }

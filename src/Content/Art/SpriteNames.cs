@@ -70,4 +70,13 @@ public static class SpriteNames
     public const string UiRoundButton = "ui-round-button";
     public const string UiTickBox = "ui-tick-box";
     public const string UiTick = "ui-tick";
+
+    // Explosives: each is also the name of its template and its shop item.
+    public const string Bomb = "bomb";
+    public const string Mine = "mine";
+    public const string Missile = "missile";
+    public const string GasCylinder = "gas-cylinder";
+    public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
+    public const string Debris = Effects.ParticleSpriteNames.Debris;
+    public const string FireBall = Effects.ParticleSpriteNames.FireBall;
 }

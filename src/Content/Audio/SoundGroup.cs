@@ -9,5 +9,6 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    Explosive,
     Gun,
 }

@@ -29,6 +29,8 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
+            // Explosives
+            .Concat(ExplosiveSounds.Recipes())
             // The guns
             .Concat(GunSounds.Recipes())
             .ToList();

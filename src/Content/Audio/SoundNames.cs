@@ -7,6 +7,15 @@ public static class SoundNames
     public const string WallThud = "wall-thud";
     public const string Music = "music-sunny-loop";
 
+    // Explosives
+    public const string BombClunk = "bomb-clunk";
+    public const string MineClunk = "mine-clunk";
+    public const string CylinderClunk = "cylinder-clunk";
+    public const string BombBlast = "bomb-blast";
+    public const string MineBlast = "mine-blast";
+    public const string MissileBlast = "missile-blast";
+    public const string CylinderBlast = "cylinder-blast";
+    public const string MissileLaunch = "missile-launch";
     // The guns: a reload and a shot each
     public const string PistolReload = "gun-pistol-reload";
     public const string PistolShot = "gun-pistol-shot";

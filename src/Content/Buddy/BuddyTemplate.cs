@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Physics;
@@ -44,6 +45,7 @@ public static class BuddyTemplate
         {
             var obj = runtime.Scene.CreateObject(part.Name, root);
             obj.Tag = PlayerTag;
+            obj.Layer = GameLayers.Player;
             obj.LocalPosition = new Vector3(part.Position + standing, 0f);
             obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprites.Get(part.Sprite); r.SortingOrder = part.SortingOrder; });
             parts[part.Name] = obj;

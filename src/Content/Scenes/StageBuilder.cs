@@ -23,6 +23,7 @@ public static class StageBuilder
         // bumps into it, and it draws beneath everything, so the buddy wins a point cast.
         var backdrop = scene.CreateObject(BackdropName);
         backdrop.Tag = BackWallTag;
+        backdrop.Layer = GameLayers.Stage;
         backdrop.AddComponent<SpriteRenderer>(r => { r.Sprite = assets.Sprites.Get(SpriteNames.Stage1); r.SortingOrder = BackdropOrder; });
         backdrop.AddComponent<BoxCollider>(c => { c.Size = new Vector2(StageLayout.Width, StageLayout.Height); c.IsSensor = true; });
 
@@ -38,6 +39,7 @@ public static class StageBuilder
     {
         var wall = runtime.Scene.CreateObject(name);
         wall.Tag = WallTag;
+        wall.Layer = GameLayers.Stage;
         wall.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider>(c => { c.Size = size; c.Friction = 0.8f; });
     }
