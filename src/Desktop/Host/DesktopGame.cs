@@ -69,7 +69,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
-        Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
     }
@@ -78,6 +77,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _runtime = _booting.GetAwaiter().GetResult();
         _assets = GameBootstrap.AssetsOf(_runtime);
+        // The window takes the game's name once the game is in it: what a script waiting for the window waits for.
+        Window.Title = "Ragdoll Relief";
         if (_options.RecordPath is { } record)
             _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, record);
         if (_options.Replay is { } replay)
