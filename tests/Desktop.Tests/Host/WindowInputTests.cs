@@ -89,6 +89,9 @@ public class WindowInputTests
         string window = xdo.WaitForWindow();
         // The start-up scene's screen fitting logs the view's ratio at its first frame.
         WaitForLine(output, "0.56");
+        // The first frames are the slowest (code is compiled as it first runs, the sounds are still being
+        // made): two clicks landing in one slow frame would count as one, so the clicks wait for them.
+        Thread.Sleep(1000);
         // On the 540 × 960 view: the two rows of tick boxes, then the accept button below them.
         xdo.Click(window, 270, 455);
         xdo.Click(window, 270, 530);
