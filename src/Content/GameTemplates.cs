@@ -1,5 +1,6 @@
 using RagdollRelief.Content.Buddy;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Content;
@@ -20,6 +21,10 @@ public sealed class GameTemplates
         EffectTemplates.Register(this);
         PunchTemplates.Register(this);
         BuddyTemplate.Register(this);
+        // Hand weapons
+        ThrowableTemplates.Register(this);
+        ColdWeaponTemplates.Register(this);
+        BuzzSawTemplates.Register(this);
     }
 
     public GameAssets Assets { get; }

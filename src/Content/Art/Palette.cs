@@ -71,4 +71,17 @@ public static class Palette
     // Particles are near-white so the effect that uses them can tint them any colour.
     public static readonly SKColor Particle = SKColor.Parse("#FFFFFF");
     public static readonly SKColor ParticleRim = SKColor.Parse("#D9D9D9");
+
+    // Hand weapons: throwables, cold weapons and the buzz saw.
+    public static readonly SKColor Tomato = SKColor.Parse("#E8392E");
+    public static readonly SKColor Leaf = SKColor.Parse("#3FA34D");
+    public static readonly SKColor Brick = SKColor.Parse("#C4553A");
+    public static readonly SKColor Mortar = SKColor.Parse("#E9D8C0");
+    public static readonly SKColor Leather = SKColor.Parse("#7A4A2E");
+    public static readonly SKColor Lace = SKColor.Parse("#F7F2E8");
+    public static readonly SKColor Steel = SKColor.Parse("#C9D3DC");
+    public static readonly SKColor SteelDark = SKColor.Parse("#6E7B88");
+    public static readonly SKColor Wood = SKColor.Parse("#B07A45");
+    public static readonly SKColor Grip = SKColor.Parse("#33343F");
+    public static readonly SKColor Hazard = SKColor.Parse("#FFC529");
 }

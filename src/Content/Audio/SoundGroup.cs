@@ -9,4 +9,6 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    /// <summary>The buzz saw's looping beds.</summary>
+    Saw,
 }

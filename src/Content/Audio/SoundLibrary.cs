@@ -28,6 +28,9 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
+            // Hand weapons
+            .Concat(HandWeaponSounds.Recipes())
+            .Concat(SawLoops.Recipes())
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());

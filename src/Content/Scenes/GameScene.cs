@@ -29,9 +29,9 @@ public static class GameScene
         // The weapon controllers, in the order the selection screen counts them.
         weapons.AddController("GunsController").AddComponent<GunsController>();
         weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
-        weapons.AddController("ThrowablesController").AddComponent<ProjectileObjects>();
-        weapons.AddController("ColdWeaponsController").AddComponent<ColdWeaponsController>();
-        weapons.AddController("BuzzSawController").AddComponent<BuzzSawController>();
+        HandWeaponRig.Throwables(assets, weapons);
+        HandWeaponRig.ColdWeapons(assets, weapons);
+        HandWeaponRig.BuzzSaw(runtime, assets, weapons);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
     }
