@@ -65,9 +65,11 @@ public static class HandWeaponArt
         art.Cartoon(sole, Palette.Lace, Style.ThinOutline, highlight: false);
         for (int i = 0; i < 3; i++)
         {
-            float x = -0.04f + i * 0.07f;
-            using var lace = Shapes.Polyline(new SKPoint(x - 0.03f, 0.04f - i * 0.025f), new SKPoint(x + 0.03f, 0.0f - i * 0.025f));
-            art.Stroke(lace, Palette.Lace, 0.03f);
+            float x = -0.05f + i * 0.075f, y = 0.05f - i * 0.03f;
+            using var one = Shapes.Polyline(new SKPoint(x - 0.03f, y + 0.03f), new SKPoint(x + 0.03f, y - 0.03f));
+            using var other = Shapes.Polyline(new SKPoint(x - 0.03f, y - 0.03f), new SKPoint(x + 0.03f, y + 0.03f));
+            art.Stroke(one, Palette.Lace, 0.025f);
+            art.Stroke(other, Palette.Lace, 0.025f);
         }
         return art.ToSprite(SpriteNames.Shoe);
     }
@@ -123,23 +125,22 @@ public static class HandWeaponArt
     // Pivot at the top of the handle: the axe hangs and swings from there.
     private static Sprite Axe()
     {
-        using var art = new SpriteCanvas(1.3f, 2.5f, Ppu, new System.Numerics.Vector2(0.5f, 0.96f));
+        using var art = new SpriteCanvas(1.7f, 2.5f, Ppu, new System.Numerics.Vector2(0.5f, 0.96f));
         using var handle = Shapes.RoundRect(0f, -1.05f, 0.16f, 2.1f, 0.07f);
         art.Cartoon(handle, Palette.Wood, Line);
         using var bolt = Shapes.Circle(0f, 0f, 0.06f);
         art.Cartoon(bolt, Palette.SteelDark, Style.ThinOutline, highlight: false);
         using var blade = Shapes.Build(b =>
         {
-            b.MoveTo(0.05f, -1.55f);
-            b.LineTo(0.32f, -1.6f);
-            b.QuadTo(0.62f, -1.45f, 0.58f, -1.78f);
-            b.QuadTo(0.64f, -2.05f, 0.3f, -2.05f);
-            b.LineTo(0.05f, -2.0f);
+            b.MoveTo(0.05f, -1.5f);
+            b.QuadTo(0.35f, -1.5f, 0.55f, -1.3f);
+            b.QuadTo(0.78f, -1.75f, 0.55f, -2.2f);
+            b.QuadTo(0.35f, -2.0f, 0.05f, -2.0f);
             b.Close();
         });
         art.Cartoon(blade, Palette.Steel, Line);
-        using var edge = Shapes.Curve(new SKPoint(0.55f, -1.52f), new SKPoint(0.66f, -1.8f), new SKPoint(0.5f, -2.02f));
-        art.Stroke(edge, Palette.White, 0.03f);
+        using var edge = Shapes.Curve(new SKPoint(0.54f, -1.38f), new SKPoint(0.7f, -1.75f), new SKPoint(0.54f, -2.12f));
+        art.Stroke(edge, Palette.White, 0.035f);
         using var back = Shapes.RoundRect(-0.1f, -1.8f, 0.16f, 0.34f, 0.04f);
         art.Cartoon(back, Palette.SteelDark, Line, highlight: false);
         return art.ToSprite(SpriteNames.Axe);

@@ -63,7 +63,7 @@ public static class ColdWeaponTemplates
             var striker = Striker(root, sprites.Get(SpriteNames.Axe), Vector2.Zero, AxeMass, null, Vector2.Zero);
             striker.LocalRotation = -AxeRaisedDegrees;
             // The blade strikes; the handle only pushes.
-            striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.6f, 0.5f); c.Offset = new Vector2(0.3f, -1.8f); });
+            striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.65f, 0.7f); c.Offset = new Vector2(0.35f, -1.75f); });
             striker.AddComponent(Strike(blood, AxeDamage, AxeCoins, sounds.Get(SoundNames.AxeChop)));
             var handle = root.Runtime.Scene.CreateObject("Handle", striker);
             handle.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.16f, 1.5f); c.Offset = new Vector2(0f, -0.8f); });
