@@ -18,7 +18,8 @@ public static class BuzzSawTemplates
 {
     public const string Name = SpriteNames.BuzzSaw;
     public const string SparksName = "SawSparkParticle";
-    public const float Radius = 0.7f;
+    // Inside the drawn teeth (0.78), so the blade is seen biting into what it touches.
+    public const float Radius = 0.6f;
     // Health taken per physics step per buddy part touched: 50 steps a second make 6 a second a part.
     public const float DamagePerStep = 0.12f;
     public const int CoinValue = 2;
@@ -26,8 +27,8 @@ public static class BuzzSawTemplates
     private const float SpinDegreesPerSecond = -1800f;
     private const float Friction = 0.9f;
     private const int SortingOrder = 210;
-    // Three or four streaks a contact a step: at 50 steps a second that is a fountain, not a fog.
-    private const int SparksPerBurst = 2, SparksPerBurstMax = 4;
+    // A few long, bright streaks a contact a step: at 50 steps a second that is a fountain, not a fog.
+    private const int SparksPerBurst = 3, SparksPerBurstMax = 5;
 
     internal static void Register(GameTemplates templates)
     {
@@ -39,6 +40,10 @@ public static class BuzzSawTemplates
             e.Bursts.Clear();
             e.Bursts.Add(new ParticleBurst(0f, SparksPerBurst, SparksPerBurstMax));
             e.MaxParticles = SparksPerBurstMax;
+            e.StartSize = new FloatRange(0.35f, 0.6f);
+            e.StartSpeed = new FloatRange(5f, 10f);
+            // Over the blade, which draws over the buddy: the sparks fly off the teeth, in front.
+            e.SortingOrder = SortingOrder + 1;
         }));
         templates.Add(sparks);
         var blade = sprites.Get(SpriteNames.BuzzSaw);

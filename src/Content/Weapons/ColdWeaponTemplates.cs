@@ -27,11 +27,14 @@ public static class ColdWeaponTemplates
     private const float LinkAngularDamping = 0.5f;
     // The axe starts raised this far to the side of hanging straight down.
     private const float AxeRaisedDegrees = 110f;
+    // Drawn and built at a comfortable size, then made larger, colliders, anchors and all: a
+    // cartoon weapon is bigger than life next to the buddy, and its reach from the hook grows with it.
+    private const float ChainScale = 1.5f, AxeScale = 1.3f;
 
     private const int HammerDamage = 8, HammerCoins = 4, HammerLinks = 4;
     private const int FlailDamage = 10, FlailCoins = 5, FlailLinks = 7;
     private const int AxeDamage = 12, AxeCoins = 6;
-    private const float HammerMass = 5f, FlailMass = 3.5f, AxeMass = 4f;
+    private const float HammerMass = 6f, FlailMass = 4.5f, AxeMass = 6f;
 
     public static IReadOnlyList<string> Names { get; } = [SpriteNames.ChainHammer, SpriteNames.Flail, SpriteNames.Axe];
 
@@ -42,6 +45,7 @@ public static class ColdWeaponTemplates
         var blood = templates.Get(EffectTemplates.BloodName);
         var hook = sprites.Get(SpriteNames.ChainHook);
         var link = sprites.Get(SpriteNames.ChainLink);
+        var rattle = sounds.Get(SoundNames.ChainRattle);
 
         templates.Add(new Template(SpriteNames.ChainHammer, root =>
         {
@@ -49,6 +53,7 @@ public static class ColdWeaponTemplates
             var striker = Striker(root, sprites.Get(SpriteNames.ChainHammer), new Vector2(0f, -HammerLinks * LinkLength - 0.36f), HammerMass, last, new Vector2(0f, 0.36f));
             striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.96f, 0.5f); c.Offset = new Vector2(0f, -0.2f); });
             striker.AddComponent(Strike(blood, HammerDamage, HammerCoins, sounds.Get(SoundNames.HammerImpact)));
+            striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
         }));
         templates.Add(new Template(SpriteNames.Flail, root =>
         {
@@ -56,10 +61,11 @@ public static class ColdWeaponTemplates
             var striker = Striker(root, sprites.Get(SpriteNames.Flail), new Vector2(0f, -FlailLinks * LinkLength - 0.36f), FlailMass, last, new Vector2(0f, 0.36f));
             striker.AddComponent<CircleCollider>(c => c.Radius = 0.42f);
             striker.AddComponent(Strike(blood, FlailDamage, FlailCoins, sounds.Get(SoundNames.FlailImpact)));
+            striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
         }));
         templates.Add(new Template(SpriteNames.Axe, root =>
         {
-            Hook(root, hook);
+            Hook(root, hook, AxeScale);
             var striker = Striker(root, sprites.Get(SpriteNames.Axe), Vector2.Zero, AxeMass, null, Vector2.Zero);
             striker.LocalRotation = -AxeRaisedDegrees;
             // The blade strikes; the handle only pushes.
@@ -70,8 +76,9 @@ public static class ColdWeaponTemplates
         }));
     }
 
-    private static void Hook(SceneObject root, Sprite sprite)
+    private static void Hook(SceneObject root, Sprite sprite, float scale)
     {
+        root.LocalScale = new Vector3(scale, scale, 1f);
         root.AddComponent<Ragdoll>();
         var hook = root.Runtime.Scene.CreateObject(HookName, root);
         hook.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = SortingOrder + 2; });
@@ -80,7 +87,7 @@ public static class ColdWeaponTemplates
     /// <summary>Links hanging straight down from the hook, each pinned to the one above (the first to the world); returns the last.</summary>
     private static Body Chain(SceneObject root, Sprite hookSprite, Sprite linkSprite, int links)
     {
-        Hook(root, hookSprite);
+        Hook(root, hookSprite, ChainScale);
         Body? above = null;
         for (int i = 0; i < links; i++)
         {

@@ -44,7 +44,7 @@ public class ColdWeaponTests : IDisposable
         _game.Stage.Run(1f);
         var striker = weapon.FindChild(ColdWeaponTemplates.StrikerName)!.Position;
         Assert.InRange(striker.X, hook.X - 0.2f, hook.X + 0.2f);
-        Assert.InRange(hook.Y - striker.Y, 1f, 2f);
+        Assert.InRange(hook.Y - striker.Y, 1.5f, 3f);
     }
 
     [Fact]
@@ -66,6 +66,42 @@ public class ColdWeaponTests : IDisposable
         Strike(striker, target);
         Assert.Equal(8, _game.Stage.Coins);
         Assert.Equal(4 * 8f, _game.Lost);
+    }
+
+    [Theory]
+    [InlineData(SpriteNames.ChainHammer)]
+    [InlineData(SpriteNames.Flail)]
+    [InlineData(SpriteNames.Axe)]
+    public void Let_go_from_high_up_each_weapon_swings_down_into_the_buddy_and_knocks_it(string name)
+    {
+        var controller = _game.Runtime.Scene.FindComponent<ColdWeaponsController>()!;
+        controller.coldWeapon = _game.Selection.coldWeapons.Single(t => t.Name == name);
+        var head = _game.Stage.Part("Head");
+        var start = head.Position;
+        // Hung up and to the left of the head, about a reach away; the axe starts raised to that side.
+        _game.Stage.Tap(_game.ScreenOf(new Vector2(start.X - 1.2f, start.Y + 2f)));
+        var weapon = Assert.Single(_game.Selection.weaponContainer!.Children);
+        if (name != SpriteNames.Axe)
+        {
+            // Lifted out to the left on its chain and let go.
+            _game.Steps(1);
+            foreach (var part in weapon.Children.Where(c => c.GetComponent<Body>() is not null))
+            {
+                var hook = weapon.FindChild(ColdWeaponTemplates.HookName)!.Position;
+                var offset = part.Position - hook;
+                part.Position = hook + new Vector3(offset.Y, 0.3f, 0f);
+                part.Rotation = -90f;
+            }
+        }
+        float knocked = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            _game.Steps(1);
+            knocked = MathF.Max(knocked, Vector3.Distance(start, head.Position));
+        }
+        Assert.True(_game.Lost > 0f, "the swing never struck");
+        Assert.True(_game.Stage.Coins > 0);
+        Assert.True(knocked > 0.2f, $"the head moved {knocked}");
     }
 
     [Fact]
