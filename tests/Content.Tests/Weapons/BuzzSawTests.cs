@@ -132,7 +132,8 @@ public class BuzzSawTests : IDisposable
         _game.Stage.Release(_game.UiCentre("MusicButton"));
         Assert.Empty(_game.Log.Lines);
 
-        _game.Stage.Press(WeaponStage.Backdrop);
+        // Beside the hammer's hook: a press on the weapon itself is not a press on the backdrop.
+        _game.Stage.Press(WeaponStage.Backdrop + new Vector2(150, 0));
         _game.Steps(1);
         Assert.True(hammer.IsDestroyed);
         Assert.Equal(BuzzSawTemplates.Name, Assert.Single(_game.Selection.weaponContainer!.Children).Name);
