@@ -29,7 +29,7 @@ internal static class StartupTimer
     private static double RunOnce(string game, string dataDir)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { game, "--quit-after", "0", "--data-dir", dataDir, "--set", "audio.driver=null" })
+        foreach (var arg in new[] { game, "--quit-after", "0", "--data-dir", dataDir, "--set", "audio.driver=null", "--scene", "1" })
             start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;

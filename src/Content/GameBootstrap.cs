@@ -8,6 +8,7 @@ namespace RagdollRelief.Content;
 /// <summary>Puts a whole game together: the runtime, its configuration, the scenes, the first scene.</summary>
 public static class GameBootstrap
 {
+    /// <exception cref="ArgumentOutOfRangeException">No scene has the build index asked for.</exception>
     /// <param name="attachLog">Called before the first scene loads, so a sink sees every line.</param>
     public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
     {
@@ -23,7 +24,13 @@ public static class GameBootstrap
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
         GameScenes.Register(runtime, assets);
-        runtime.Scenes.LoadNow(GameScenes.First);
+        int first = options.Scene ?? GameScenes.First;
+        if (!runtime.Scenes.Has(first))
+        {
+            runtime.Dispose();
+            throw new ArgumentOutOfRangeException(nameof(options), first, $"--scene {first}: no scene has that build index (the game has {runtime.Scenes.Count}, from 0).");
+        }
+        runtime.Scenes.LoadNow(first);
         return runtime;
     }
 

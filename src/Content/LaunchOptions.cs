@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>"KEY=VALUE" launch settings (addresses, host stand-in answers).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 
+    /// <summary>The build index the run starts at; null takes the real start-up path from the start-up scene.</summary>
+    public int? Scene { get; init; }
+
     public int ScreenWidth { get; init; } = Engine.Host.GameScreen.DefaultWidth;
     public int ScreenHeight { get; init; } = Engine.Host.GameScreen.DefaultHeight;
 }

@@ -42,7 +42,7 @@ public static class BuddyPreview
             for (int i = 0; i < 3; i++)
             {
                 float angle = MathF.PI * (0.15f + 0.35f * i);
-                var offset = new Vector2(MathF.Cos(angle) * BuddyProportions.StarsRadius * 1.4f, MathF.Sin(angle) * BuddyProportions.StarsRadius * 0.45f);
+                var offset = new Vector2(MathF.Cos(angle) * BuddyProportions.StarsRadius, MathF.Sin(angle) * BuddyProportions.StarsRadius * 0.4f);
                 items.Add((BuddyProportions.StarsOrder, SpriteNames.Star, centre + offset, 15f * i));
             }
         }

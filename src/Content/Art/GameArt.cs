@@ -15,5 +15,6 @@ public static class GameArt
         // Hand weapons
         .. HandWeaponArt.Recipes(),
         .. UiArt.Recipes(),
+        .. ConsentArt.Recipes(),
     ];
 }

@@ -53,6 +53,8 @@ public static class SpriteNames
     public const string UiPanel = "ui-panel";
     public const string UiButton = "ui-button";
     public const string UiRoundButton = "ui-round-button";
+    public const string UiTickBox = "ui-tick-box";
+    public const string UiTick = "ui-tick";
 
     // Hand weapons. A weapon's picture is named exactly like its template, which is also its item key.
     public const string Tomato = "tomato";

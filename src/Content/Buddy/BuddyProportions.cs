@@ -108,7 +108,7 @@ public static class BuddyProportions
 
     /// <summary>The centre of the circle the stunned stars fly round, above the head.</summary>
     public static readonly Placement Stars = new(Head.Name, SpriteNames.Star, new(0f, 0.95f), 0f, StarsOrder);
-    public const float StarsRadius = 0.55f;
+    public const float StarsRadius = 0.85f;
 
     /// <summary>
     /// The damage patches by index, 0 the lightest to 9 the heaviest, 10 the bandage put on at death;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Rendering;
@@ -50,8 +51,9 @@ public static class BuddyTemplate
 
         // Components go on in the order of the part list, the torso first: the first balance a scene
         // search finds, the one that death switches off, is the torso's, so the buddy slumps.
+        var thud = assets.Sounds.Get(SoundNames.WallThud);
         foreach (var part in Parts)
-            AddPhysics(parts[part.Name], part);
+            AddPhysics(parts[part.Name], part, thud);
         foreach (var joint in Joints)
             AddHinge(parts, joint);
 
@@ -106,11 +108,12 @@ public static class BuddyTemplate
         root.AddComponent<PlayerController>();
     }
 
-    private static void AddPhysics(SceneObject obj, Part part)
+    private static void AddPhysics(SceneObject obj, Part part, SoundClip thud)
     {
         obj.AddComponent<Body>(b =>
         {
             b.Mass = BuddyTuning.MassOf(part.Name);
+            b.GravityScale = BuddyTuning.GravityScale;
             b.LinearDamping = BuddyTuning.LinearDamping;
             b.AngularDamping = BuddyTuning.AngularDamping;
         });
@@ -122,6 +125,7 @@ public static class BuddyTemplate
         collider.Friction = BuddyTuning.PartFriction;
         collider.Restitution = BuddyTuning.PartBounciness;
         obj.AddComponent<balance>(b => b.force = BuddyTuning.BalanceForce);
+        obj.AddComponent<WallImpact>(w => w.impactSound = thud);
         obj.AddComponent<DragBody>();
     }
 
@@ -135,6 +139,7 @@ public static class BuddyTemplate
             h.UseLimits = true;
             h.LowerAngle = joint.SuggestedMinDegrees;
             h.UpperAngle = joint.SuggestedMaxDegrees;
+            h.Friction = BuddyTuning.JointFrictionOf(joint.Name);
         });
     }
 

@@ -7,10 +7,24 @@ public static class BuddyTuning
     public const int PunchCoinValue = 5;
 
     // The punch's push: a radius that reaches the neighbouring parts, and a factor on their distance.
-    public const float PunchRadius = 1.6f;
-    public const float PunchForceFactor = 450f;
+    public const float PunchRadius = 1.3f;
+    public const float PunchForceFactor = 100f;
 
-    public const float BalanceForce = 750f;
+    // A part turns 60 % of the way to its resting angle each 0.02 s step: it stands up from a heap in
+    // about a third of a second instead of snapping upright in one step, which launched it.
+    public const float BalanceForce = 30f;
+
+    // A cartoon buddy 4.2 units tall falls as if it were a child's size: about 2.5 times the world's pull.
+    public const float GravityScale = 2.5f;
+
+    // Joint friction in newton metres: stiff hips, knees and neck keep the buddy on its feet through
+    // the limp second after a tap, loose shoulders and elbows let the arms swing.
+    public static float JointFrictionOf(string joint) => joint switch
+    {
+        "Neck" => 40f,
+        "HipLeft" or "HipRight" or "KneeLeft" or "KneeRight" => 100f,
+        _ => 5f,
+    };
 
     // Masses in kilograms of a cartoon buddy about 4.2 m tall: a heavy torso and head keep it upright
     // when it lands, light forearms flail when it is flung.

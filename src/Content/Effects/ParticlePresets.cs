@@ -1,4 +1,6 @@
 using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Buddy;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 
@@ -11,7 +13,8 @@ namespace RagdollRelief.Content.Effects;
 /// </summary>
 public static class ParticlePresets
 {
-    public const int SortingOrder = 100;
+    /// <summary>Above every layer of the buddy (100 to 190) and anything a weapon draws, so a hit is always seen.</summary>
+    public const int SortingOrder = 500;
 
     private static readonly Color Pop = Color.FromHex("#FFF3B0");
     private static readonly Color Blood = Color.FromHex("#B0101A");
@@ -21,25 +24,25 @@ public static class ParticlePresets
     private static readonly Color Smoke = Color.FromHex("#5A5550");
     private static readonly Color StarGold = Color.FromHex("#FFD93B");
 
-    /// <summary>The white ring that flashes out of a punch.</summary>
+    /// <summary>The white ring that bursts out of a punch: about a head wide at its widest, gone in a quarter second.</summary>
     public static Action<ParticleEffect> PunchRing(Func<string, Sprite> sprites) => e =>
     {
         Burst(e, sprites(ParticleSpriteNames.Ring), duration: 0.3f, count: 1);
         e.StartSpeed = 0f;
-        e.Lifetime = 0.22f;
-        e.StartSize = 0.9f;
-        e.SizeOverLife = Curve.Linear(0.3f, 1.4f);
-        e.ColorOverLife = Gradient.FadeOut(Color.White);
+        e.Lifetime = 0.25f;
+        e.StartSize = 1.7f;
+        e.SizeOverLife = new Curve((0f, 0.25f), (0.4f, 0.85f), (1f, 1f));
+        e.ColorOverLife = new Gradient((0f, Color.White), (0.5f, Color.White), (1f, Color.White.WithAlpha(0f)));
     };
 
     /// <summary>The dots that scatter from a punch.</summary>
     public static Action<ParticleEffect> PunchDots(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Dot), duration: 0.5f, count: 8, extra: 3);
-        e.StartSpeed = new FloatRange(2.5f, 4.5f);
-        e.Drag = 4f;
+        Burst(e, sprites(ParticleSpriteNames.Dot), duration: 0.5f, count: 9, extra: 3);
+        e.StartSpeed = new FloatRange(4f, 7f);
+        e.Drag = 5f;
         e.Lifetime = new FloatRange(0.25f, 0.4f);
-        e.StartSize = new FloatRange(0.14f, 0.24f);
+        e.StartSize = new FloatRange(0.22f, 0.36f);
         e.SizeOverLife = Curve.Linear(1f, 0.2f);
         e.ColorOverLife = new Gradient((0f, Color.White), (0.5f, Pop), (1f, Pop.WithAlpha(0f)));
     };
@@ -113,10 +116,13 @@ public static class ParticlePresets
         e.ColorOverLife = new Gradient((0f, Color.White), (0.15f, Fire), (0.5f, Smoke), (1f, Smoke.WithAlpha(0f)));
     };
 
-    /// <summary>Stars circling a stunned head on a tilted ring; loops until stopped, then fades out.</summary>
+    /// <summary>
+    /// Outlined cartoon stars circling a stunned head on a tilted ring, about a third of the head
+    /// across each; loops until stopped, then fades out.
+    /// </summary>
     public static Action<ParticleEffect> CirclingStars(Func<string, Sprite> sprites) => e =>
     {
-        e.Sprite = sprites(ParticleSpriteNames.Star);
+        e.Sprite = sprites(SpriteNames.Star);
         e.SortingOrder = SortingOrder;
         e.PlayOnAwake = false;
         e.Looping = true;
@@ -127,15 +133,14 @@ public static class ParticlePresets
         e.Bursts.Add(new ParticleBurst(0f, 3));
         e.Bursts.Add(new ParticleBurst(0.6f, 3));
         e.Shape = EmissionShape.Ring;
-        e.Radius = 0.55f;
+        e.Radius = BuddyProportions.StarsRadius;
         e.StartSpeed = 0f;
-        e.OrbitSpeed = 220f;
-        e.LocalYScale = 0.35f;
+        e.OrbitSpeed = 200f;
+        e.LocalYScale = 0.4f;
         e.Lifetime = 1.2f;
-        e.StartSize = new FloatRange(0.22f, 0.3f);
-        e.StartRotation = new FloatRange(0f, 360f);
-        e.AngularVelocity = new FloatRange(90f, 200f);
-        e.StartColor = StarGold;
+        e.StartSize = new FloatRange(0.5f, 0.6f);
+        e.StartRotation = new FloatRange(-20f, 20f);
+        e.AngularVelocity = new FloatRange(-60f, 60f);
         e.ColorOverLife = new Gradient((0f, Color.Clear), (0.2f, Color.White), (0.8f, Color.White), (1f, Color.Clear));
     };
 

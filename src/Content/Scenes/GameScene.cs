@@ -18,6 +18,7 @@ public static class GameScene
     // The portrait stage is 10 units wide: at 9:16 the camera shows 10 × 17.8 units.
     public const float CameraSize = StageLayout.Height / 2f;
     public const string MainCameraName = "Main Camera";
+    public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
 
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
@@ -34,6 +35,8 @@ public static class GameScene
         HandWeaponRig.BuzzSaw(runtime, assets, weapons);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
+        ScreenRig.Build(runtime);
+        AdsRig.Build(runtime);
     }
 
     private static void BuildCamera(GameRuntime runtime)
@@ -44,7 +47,7 @@ public static class GameScene
         camera.AddComponent<Camera>(c =>
         {
             c.OrthographicSize = CameraSize;
-            c.BackgroundColor = Color.FromHex("#8FD3F4");
+            c.BackgroundColor = SkyColor;
         });
         camera.AddComponent<AudioListener>();
     }

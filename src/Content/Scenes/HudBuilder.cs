@@ -26,6 +26,7 @@ public static class HudBuilder
         label.OutlineColor = Color.FromHex("#3A2A1A");
         label.OutlineWidth = 5f;
         runtime.Scene.CreateObject("GameManager").AddComponent<GameManager>(g => g.coinText = label);
+        canvas.AddComponent<CoinPop>(p => p.coinLabel = label);
 
         // The music switch: the sound manager's music operations have no caller in code; this is their control.
         var music = UiFactory.Button(canvas, "MusicButton", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(150, 150),

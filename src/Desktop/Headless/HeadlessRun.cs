@@ -26,11 +26,19 @@ internal static class HeadlessRun
             return ExitBadScript;
         }
 
+        // A dump that cannot be written is found out before the game starts, not at the first dump.
+        string? dumpError = null;
+        using var dump = dumpPath is null ? null : LaunchChecks.OpenDump(dumpPath, out dumpError);
+        if (dumpError is not null)
+        {
+            Console.Error.WriteLine(dumpError);
+            return ExitBadScript;
+        }
+
         var stdout = Console.Out;
         using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
-        using var dump = dumpPath is null ? null : new StreamWriter(dumpPath, append: true);
         var runner = new ScenarioRunner(runtime, script, framesPerSecond);
         if (dump is not null)
             runner.DumpSink = line => dump.WriteLine(line);

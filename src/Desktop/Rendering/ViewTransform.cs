@@ -69,8 +69,14 @@ internal readonly struct ViewTransform
             new Vector2(pivotX, pivotY),
             new Vector2(scaleX * perPixel * _pixelsPerUnitX, scaleY * perPixel * _pixelsPerUnitY),
             effects,
-            Premultiplied(c));
+            quad.Additive ? Additive(c) : Premultiplied(c));
     }
+
+    /// <summary>
+    /// With premultiplied blending a colour of alpha 0 covers nothing and adds its light: the
+    /// sprite's own colours, times the quad's alpha, are added onto what lies beneath.
+    /// </summary>
+    public static XnaColor Additive(Engine.Rendering.Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, 0f);
 
     /// <summary>The atlas holds premultiplied pixels, so the tint must be premultiplied too.</summary>
     public static XnaColor Premultiplied(Engine.Rendering.Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);

@@ -66,7 +66,7 @@ public sealed class AdSdk
     {
         IsInitialized = true;
         _log.Write(LinePrefix + "initialised");
-        _initialized?.Invoke(true, "");
+        Guarded(() => _initialized?.Invoke(true, ""));
     }
 
     internal void RaiseBanner(AdEvent e, string error) => Raise("banner", _banner, e, error);
@@ -80,6 +80,21 @@ public sealed class AdSdk
         _log.Write(e == AdEvent.Error
             ? $"{LinePrefix}{format} error: {error}"
             : $"{LinePrefix}{format} {e.ToString().ToLowerInvariant()}");
-        callback?.Invoke(e, error);
+        if (callback is not null)
+            Guarded(() => callback(e, error));
+    }
+
+    // A callback is the game's code and may run outside any step (the panel closing at the start of a
+    // frame): its fault goes to the log like a step's, and the SDK carries on.
+    private void Guarded(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e);
+        }
     }
 }

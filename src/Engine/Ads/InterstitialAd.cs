@@ -38,14 +38,18 @@ public sealed class InterstitialAd
 
     /// <summary>
     /// While the house panel is up it covers the game: it takes the pointer, so the game sees no press
-    /// or release, and a click anywhere closes it.
+    /// or release, and a click anywhere closes it. Like a phone's ad screen it also takes the back key,
+    /// which closes it without reaching the game (so the back key never quits from behind an ad).
     /// </summary>
     internal void TakePointer(Input.InputState input)
     {
         if (!IsShowing)
             return;
         input.CapturePointer();
-        if (input.RawReleased)
+        bool back = input.BackPressed;
+        if (back)
+            input.ConsumeBack();
+        if (input.RawReleased || back)
             Close();
     }
 

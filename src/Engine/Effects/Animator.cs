@@ -107,8 +107,19 @@ public sealed class Animator : Behaviour
 
         float length = _state!.Clip.Length;
         float time = _state.Loop && length > 0f ? StateTime % length : Math.Min(StateTime, length);
-        foreach (var player in _players)
-            player.Sample(time);
+        for (int i = 0; i < _players.Count; i++)
+        {
+            try
+            {
+                _players[i].Sample(time);
+            }
+            catch (Exception e)
+            {
+                // A track whose setter throws is dropped, so its fault is logged once, not every frame.
+                Runtime.Log.Exception(e);
+                _players.RemoveAt(i--);
+            }
+        }
     }
 
     private AnimatorController.TransitionInfo? FindTransition()

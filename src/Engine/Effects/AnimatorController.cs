@@ -28,7 +28,8 @@ public sealed class AnimatorController
 
     internal Dictionary<string, bool> Bools { get; } = new(StringComparer.Ordinal);
     internal HashSet<string> Triggers { get; } = new(StringComparer.Ordinal);
-    internal IReadOnlyList<TransitionInfo> Transitions => _transitions;
+    // The list itself, not an interface: the animators walk it every frame, and a boxed enumerator allocates.
+    internal List<TransitionInfo> Transitions => _transitions;
     public string? DefaultState { get; private set; }
 
     public AnimatorController Bool(string name, bool initial = false)

@@ -12,8 +12,8 @@ public static class ConfigKeys
     /// <summary>Address the connectivity ping goes to.</summary>
     public const string PingAddress = "ping.address";
 
-    /// <summary>The privacy-policy page, opened in the browser.</summary>
-    public const string PrivacyAddress = "privacy.address";
+    /// <summary>The studio's web host, whose "/p/privacy-policy.html" page the privacy button opens.</summary>
+    public const string PrivacyHost = "privacy.host";
 
     /// <summary>true or false: forces the answer of the reachability test.</summary>
     public const string NetReachable = "net.reachable";

@@ -95,6 +95,9 @@ public sealed class InputState
         PointerReleased = false;
     }
 
+    /// <summary>Hides this frame's back key from the game: a screen in front of it took it.</summary>
+    internal void ConsumeBack() => BackPressed = false;
+
     private void SampleTouches()
     {
         // Fingers that ended last frame leave the list now.

@@ -8,7 +8,6 @@ namespace RagdollRelief.Engine.Net;
 public abstract class DownloadRequest
 {
     private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private string? _pendingError;
 
     protected DownloadRequest(string url) => Url = url;
 
@@ -21,35 +20,37 @@ public abstract class DownloadRequest
     /// <summary>Completes, on the main thread, when the request is done.</summary>
     public Task Done => _done.Task;
 
-    /// <summary>Decodes the body (off the main thread) into a result kept back until publishing; returns an error text or null.</summary>
-    private protected abstract string? Decode(byte[] body, string? charset);
+    /// <summary>What a request ends with: its result (null on failure) and an error text or null.</summary>
+    internal readonly record struct Ending(object? Result, string? Error);
 
-    /// <summary>Makes the kept-back result visible, on the main thread; called on failure too.</summary>
-    private protected abstract void PublishResult();
+    /// <summary>Decodes the body (off the main thread) into the result to publish; returns an error text or null.</summary>
+    private protected abstract string? Decode(byte[] body, string? charset, out object? result);
 
-    internal void Prepare(FetchOutcome outcome)
+    /// <summary>Makes the result visible, on the main thread; null on failure.</summary>
+    private protected abstract void PublishResult(object? result);
+
+    /// <summary>The ending for a fetched body. Never throws; the result is handed back, not kept, so a decode
+    /// that is given up on cannot change what was published.</summary>
+    internal Ending Prepare(byte[] body, string? charset)
     {
         try
         {
-            _pendingError = outcome.Error ?? Decode(outcome.Body!, outcome.Charset);
+            string? error = Decode(body, charset, out var result);
+            return new Ending(error is null ? result : null, error);
         }
         catch (Exception e)
         {
             // Off the main thread nobody would see this throw, and the request would never finish.
-            _pendingError = $"could not read the response: {e.Message}";
+            return new Ending(null, $"could not read the response: {e.Message}");
         }
     }
 
-    internal void Fail(string error)
-    {
-        _pendingError = error;
-        Publish();
-    }
+    internal void Fail(string error) => Publish(new Ending(null, error));
 
-    internal void Publish()
+    internal void Publish(Ending ending)
     {
-        PublishResult();
-        Error = _pendingError;
+        PublishResult(ending.Error is null ? ending.Result : null);
+        Error = ending.Error;
         IsDone = true;
         _done.TrySetResult();
     }

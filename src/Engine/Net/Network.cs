@@ -9,9 +9,6 @@ namespace RagdollRelief.Engine.Net;
 /// </summary>
 public sealed class Network
 {
-    // Longer than the game's own limit on the wait, so that limit is the one that decides.
-    private const int PingTimeoutMs = 4000;
-
     private readonly GameConfig _config;
     private readonly MainThreadQueue _completions = new();
 
@@ -22,6 +19,9 @@ public sealed class Network
     }
 
     public RemoteSettings Remote { get; }
+
+    /// <summary>Who sends the echo requests; tests put in one that never answers.</summary>
+    public IPinger Pinger { get; set; } = new IcmpPinger();
 
     /// <summary>
     /// Whether any network is there at all: a non-loopback interface that is up. "net.reachable"
@@ -41,9 +41,10 @@ public sealed class Network
             record.Finish(PingRecord.Unanswered);
             return record;
         }
+        var pinger = Pinger;
         _ = Task.Run(async () =>
         {
-            int time = await RoundTrip(address);
+            int time = await pinger.RoundTripAsync(address);
             _completions.Post(() => record.Finish(time));
         });
         return record;
@@ -51,20 +52,6 @@ public sealed class Network
 
     /// <summary>Publishes every ping answered since the last call. Main thread only.</summary>
     public void Pump() => _completions.Drain();
-
-    private static async Task<int> RoundTrip(string address)
-    {
-        try
-        {
-            using var ping = new Ping();
-            var reply = await ping.SendPingAsync(address, PingTimeoutMs);
-            return reply.Status == IPStatus.Success ? (int)reply.RoundtripTime : PingRecord.Unanswered;
-        }
-        catch (Exception e) when (e is PingException or ArgumentException or InvalidOperationException or System.Net.Sockets.SocketException)
-        {
-            return PingRecord.Unanswered;
-        }
-    }
 
     private static bool HasInterfaceUp()
     {

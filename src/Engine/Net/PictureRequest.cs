@@ -9,22 +9,21 @@ namespace RagdollRelief.Engine.Net;
 public sealed class PictureRequest : DownloadRequest
 {
     private readonly Sprite _missing;
-    private Sprite? _pendingSprite;
 
     internal PictureRequest(string url, Sprite missing) : base(url) => _missing = missing;
 
     /// <summary>Null while the request runs; never null once it is done.</summary>
     public Sprite? Sprite { get; private set; }
 
-    private protected override string? Decode(byte[] body, string? charset)
+    private protected override string? Decode(byte[] body, string? charset, out object? result)
     {
         string name = SpriteName(Url);
         var picture = PictureDecoder.Decode(body, name, out var error);
-        _pendingSprite = picture is null ? null : new Sprite(name, picture);
+        result = picture is null ? null : new Sprite(name, picture);
         return error;
     }
 
-    private protected override void PublishResult() => Sprite = _pendingSprite ?? _missing;
+    private protected override void PublishResult(object? result) => Sprite = result as Sprite ?? _missing;
 
     private static string SpriteName(string url)
     {

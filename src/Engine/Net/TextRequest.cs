@@ -5,13 +5,11 @@ namespace RagdollRelief.Engine.Net;
 /// <summary>A text download. <see cref="Text"/> is empty until it is done, and after a failure.</summary>
 public sealed class TextRequest : DownloadRequest
 {
-    private string _pendingText = "";
-
     internal TextRequest(string url) : base(url) { }
 
     public string Text { get; private set; } = "";
 
-    private protected override string? Decode(byte[] body, string? charset)
+    private protected override string? Decode(byte[] body, string? charset, out object? result)
     {
         // The declared charset wins, a byte-order mark next, UTF-8 otherwise.
         var encoding = Encoding.UTF8;
@@ -21,9 +19,9 @@ public sealed class TextRequest : DownloadRequest
             catch (ArgumentException) { }
         }
         using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
-        _pendingText = reader.ReadToEnd();
+        result = reader.ReadToEnd();
         return null;
     }
 
-    private protected override void PublishResult() => Text = _pendingText;
+    private protected override void PublishResult(object? result) => Text = result as string ?? "";
 }

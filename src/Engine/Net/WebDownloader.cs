@@ -16,7 +16,8 @@ public sealed class WebDownloader : IDisposable
     public const int PictureLimitBytes = 8 << 20;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const string RefusedSchemeError = "only http and https addresses are fetched";
-    private const int MaxRedirects = 5;
+    public const string RefusedRedirectError = "redirected to an address that is not http or https";
+    public const int MaxRedirects = 5;
     private const int ReadChunkBytes = 64 * 1024;
     private const string UserAgent = "ragdoll-relief/0.1";
 
@@ -65,7 +66,7 @@ public sealed class WebDownloader : IDisposable
     {
         if (_disposed)
         {
-            request.Fail("the game is shutting down");
+            request.Fail(ShuttingDownError);
             return;
         }
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri))
@@ -83,8 +84,17 @@ public sealed class WebDownloader : IDisposable
         var shutdown = _shutdown.Token;
         _ = Task.Run(async () =>
         {
-            request.Prepare(await Fetch(client, uri, limit, timeout, shutdown));
-            _completions.Post(request.Publish);
+            DownloadRequest.Ending ending;
+            try
+            {
+                ending = await FetchAndDecode(client, request, uri, limit, timeout, shutdown);
+            }
+            catch (Exception e)
+            {
+                // The last net: whatever went wrong, the request ends and the game hears of it.
+                ending = new DownloadRequest.Ending(null, $"the request failed: {e.Message}");
+            }
+            _completions.Post(() => request.Publish(ending));
         });
     }
 
@@ -92,8 +102,8 @@ public sealed class WebDownloader : IDisposable
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = MaxRedirects,
+            // Redirects are followed by hand, so that each hop's address is checked like the first.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
             UseProxy = true,
@@ -104,6 +114,24 @@ public sealed class WebDownloader : IDisposable
         return client;
     }
 
+    // The limit covers decoding too: a picture that takes too long to decode ends the request with the
+    // timeout error, and whatever its decoder makes later is dropped.
+    private static async Task<DownloadRequest.Ending> FetchAndDecode(HttpClient client, DownloadRequest request, Uri uri,
+        int limit, TimeSpan timeout, CancellationToken shutdown)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var outcome = await Fetch(client, uri, limit, timeout, shutdown);
+        if (outcome.Error is not null)
+            return new DownloadRequest.Ending(null, outcome.Error);
+        var decoding = Task.Run(() => request.Prepare(outcome.Body!, outcome.Charset), CancellationToken.None);
+        var left = timeout - clock.Elapsed;
+        if (left > TimeSpan.Zero)
+            await Task.WhenAny(decoding, Task.Delay(left, shutdown));
+        if (decoding.IsCompleted)
+            return await decoding;
+        return new DownloadRequest.Ending(null, shutdown.IsCancellationRequested ? ShuttingDownError : TimedOut(timeout));
+    }
+
     // Never throws: every way a GET can go wrong ends as an error text.
     private static async Task<FetchOutcome> Fetch(HttpClient client, Uri uri, int limit, TimeSpan timeout, CancellationToken shutdown)
     {
@@ -111,29 +139,58 @@ public sealed class WebDownloader : IDisposable
         deadline.CancelAfter(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
-            if (!response.IsSuccessStatusCode)
-                return FetchOutcome.Failed($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd());
-            if (response.Content.Headers.ContentLength > limit)
-                return TooLarge(limit);
-            await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token);
-            var body = await ReadLimited(stream, limit, deadline.Token);
-            return body is null ? TooLarge(limit) : new FetchOutcome(body, response.Content.Headers.ContentType?.CharSet, null);
+            for (int redirects = 0; ; redirects++)
+            {
+                using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+                if (IsRedirect(response.StatusCode))
+                {
+                    if (redirects == MaxRedirects)
+                        return FetchOutcome.Failed($"too many redirects (more than {MaxRedirects})");
+                    if (response.Headers.Location is not { } location)
+                        return FetchOutcome.Failed($"{Status(response)} without a Location to go to");
+                    uri = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                        return FetchOutcome.Failed(RefusedRedirectError);
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                    return FetchOutcome.Failed(Status(response));
+                if (response.Content.Headers.ContentLength > limit)
+                    return TooLarge(limit);
+                await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token);
+                var body = await ReadLimited(stream, limit, deadline.Token);
+                return body is null ? TooLarge(limit) : new FetchOutcome(body, response.Content.Headers.ContentType?.CharSet, null);
+            }
         }
         catch (Exception) when (shutdown.IsCancellationRequested)
         {
             // Includes the client being disposed under a running request.
-            return FetchOutcome.Failed("the game is shutting down");
+            return FetchOutcome.Failed(ShuttingDownError);
         }
         catch (OperationCanceledException)
         {
-            return FetchOutcome.Failed($"timed out after {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s");
+            return FetchOutcome.Failed(TimedOut(timeout));
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
+        {
+            // A gzip, deflate or brotli body that does not decompress.
+            return FetchOutcome.Failed($"broken compressed response ({e.Message.TrimEnd('.')})");
+        }
+        catch (Exception e)
         {
             return FetchOutcome.Failed(e.Message);
         }
     }
+
+    private const string ShuttingDownError = "the game is shutting down";
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MultipleChoices or HttpStatusCode.MovedPermanently
+        or HttpStatusCode.Found or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private static string Status(HttpResponseMessage response) => $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
+
+    private static string TimedOut(TimeSpan timeout) =>
+        $"timed out after {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s";
 
     private static async Task<byte[]?> ReadLimited(Stream stream, int limit, CancellationToken token)
     {

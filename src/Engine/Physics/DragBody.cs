@@ -1,5 +1,4 @@
 using System.Numerics;
-using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -14,17 +13,19 @@ namespace RagdollRelief.Engine.Physics;
 /// </summary>
 public sealed class DragBody : Behaviour
 {
-    // The held point settles on the pointer in about a third of a second, with a little overshoot.
-    public const float SpringFrequency = 5f;
-    public const float SpringDampingRatio = 0.8f;
-    // Up to about 25 g on the whole ragdoll: enough to fling it, too little to tear it apart against a wall.
-    public const float MaxAccelerationOfRagdoll = 250f;
+    // The held point follows the pointer about 0.03 s behind it and settles without overshoot: the
+    // buddy goes where the hand goes, and swings under it.
+    public const float SpringFrequency = 12f;
+    public const float SpringDampingRatio = 1.2f;
+    // Up to about 60 g on the whole ragdoll: a hard fling leaves at 30 m/s and more, yet a drag held
+    // against a wall cannot ram it through or tear it apart.
+    public const float MaxAccelerationOfRagdoll = 600f;
     // The spring pulls toward a point at most this far from the held point, so a pointer that jumps
-    // across the stage draws the buddy after it at a brisk, bounded speed instead of whipping it.
-    public const float Leash = 1f;
+    // across the stage draws the buddy after it at a brisk, bounded speed (about 35 m/s) instead of
+    // whipping the light limbs to the speed limit.
+    public const float Leash = 2f;
 
     private FixedMouseJoint? _joint;
-    private Camera? _camera;
     private Vector2 _pointerWorld;
 
     public bool IsDragging => _joint?.World is not null;
@@ -52,7 +53,7 @@ public sealed class DragBody : Behaviour
         if (_joint is not null && _joint.World is null)
             _joint = null; // the part's body went away and took the joint with it
         if (_joint is null && input.PointerPressed)
-            TryGrab(input.PointerPosition);
+            TryGrab();
         if (_joint is null)
             return;
         if (!input.PointerHeld)
@@ -60,8 +61,8 @@ public sealed class DragBody : Behaviour
             Release();
             return;
         }
-        if (PointerWorld(input.PointerPosition) is Vector2 pointer)
-            _pointerWorld = pointer;
+        if (Runtime.Pointer.WorldPoint() is { } pointer)
+            _pointerWorld = new Vector2(pointer.X, pointer.Y);
         PullTowardPointer();
     }
 
@@ -84,13 +85,13 @@ public sealed class DragBody : Behaviour
 
     protected internal override void OnDisable() => Release();
 
-    private void TryGrab(Vector2 pointer)
+    private void TryGrab()
     {
-        _camera = Camera.Main(Runtime);
         var body = GetComponent<Body>();
-        if (_camera is null || body is null || PointerWorld(pointer) is not Vector2 point)
+        if (body is null || Runtime.Pointer.WorldPoint() is not { } world)
             return;
-        var hit = Runtime.Physics.PointCast(point);
+        var point = new Vector2(world.X, world.Y);
+        var hit = Runtime.Pointer.ColliderUnder;
         if (hit is null || hit.AttachedBody != body || body.Aether is not { } part)
             return;
         Tuning = TuningFor(part.Mass, JoinedMass(part));
@@ -123,14 +124,6 @@ public sealed class DragBody : Behaviour
                     walk.Push(edge.Other);
         }
         return total;
-    }
-
-    private Vector2? PointerWorld(Vector2 pointer)
-    {
-        if (_camera is null || _camera.IsDestroyed)
-            return null;
-        var world = _camera.ScreenToWorld(new Vector3(pointer.X, pointer.Y, 0f));
-        return new Vector2(world.X, world.Y);
     }
 
     private void Release()

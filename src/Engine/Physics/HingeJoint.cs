@@ -15,6 +15,7 @@ public sealed class HingeJoint : Behaviour
     private bool _useLimits;
     private float _lowerAngle;
     private float _upperAngle;
+    private float _friction;
 
     internal RevoluteJoint? Joint;
     internal Body? OwnBody;
@@ -46,6 +47,16 @@ public sealed class HingeJoint : Behaviour
     {
         get => _upperAngle;
         set { _upperAngle = value; ApplyLimits(); }
+    }
+
+    /// <summary>
+    /// A torque in newton metres that resists turning at the pivot, as a stiff doll's joints do: a
+    /// load below it holds the pose, a stronger one turns the joint. 0 lets it swing freely.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(0f, value); ApplyFriction(); }
     }
 
     /// <summary>Degrees from the creation pose; 0 until the joint is made.</summary>
@@ -89,6 +100,16 @@ public sealed class HingeJoint : Behaviour
         Joint.SetLimits(MathF.Min(_lowerAngle, _upperAngle) * AetherConvert.DegToRad, MathF.Max(_lowerAngle, _upperAngle) * AetherConvert.DegToRad);
     }
 
+    // A motor held at zero speed with a capped torque is friction: it stops the turn it can afford to.
+    private void ApplyFriction()
+    {
+        if (Joint is null)
+            return;
+        Joint.MotorEnabled = _friction > 0f;
+        Joint.MotorSpeed = 0f;
+        Joint.MaxMotorTorque = _friction;
+    }
+
     /// <summary>Makes the Aether joint once both bodies exist; false while they do not.</summary>
     internal bool TryBuild(PhysicsWorld world)
     {
@@ -107,6 +128,7 @@ public sealed class HingeJoint : Behaviour
         Joint = joint;
         OwnBody = own;
         ApplyLimits();
+        ApplyFriction();
         joint.Enabled = IsActiveAndEnabled;
         return true;
     }

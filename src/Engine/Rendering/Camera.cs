@@ -53,7 +53,16 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, world.Z - eye.Z);
     }
 
-    // Asked every frame by the renderer and the buddy: the search allocates nothing.
-    public static Camera? Main(Runtime.GameRuntime runtime) =>
-        runtime.Scene.FindComponent<Camera>(camera => camera.Enabled && camera.Object.Tag == MainCameraTag);
+    // Asked many times a frame (the renderer, the pointer, the buddy, every weapon): the answer is
+    // kept until the scene's structure changes.
+    public static Camera? Main(Runtime.GameRuntime runtime)
+    {
+        var scene = runtime.Scene;
+        ref var kept = ref scene.KeptMainCamera;
+        if (kept.Version != scene.StructureVersion || kept.Camera is { IsDestroyed: true })
+            kept = (scene.StructureVersion, scene.FindComponent<Camera>(IsMain));
+        return kept.Camera;
+    }
+
+    private static readonly Func<Camera, bool> IsMain = camera => camera.Enabled && camera.Object.Tag == MainCameraTag;
 }

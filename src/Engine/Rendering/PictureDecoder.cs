@@ -5,7 +5,8 @@ namespace RagdollRelief.Engine.Rendering;
 /// <summary>
 /// Turns downloaded PNG or JPEG bytes into a picture (RGBA, premultiplied, never Skia's BGRA
 /// default). Anything else, a broken file or one too large to hold is refused with a reason, so a
-/// bad download costs a missing-picture sprite and not the game. Safe to call off the main thread.
+/// bad download costs a missing-picture sprite and not the game. Its cost follows the pixels, not
+/// the file: a PNG's text and private chunks are dropped unread. Safe to call off the main thread.
 /// </summary>
 public static class PictureDecoder
 {
@@ -15,6 +16,8 @@ public static class PictureDecoder
 
     public static Picture? Decode(byte[] data, string name, out string? error)
     {
+        if (PngChunks.IsPng(data))
+            data = PngChunks.Essential(data);
         using var skData = SKData.CreateCopy(data);
         using var codec = skData is null ? null : SKCodec.Create(skData);
         if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))

@@ -5,6 +5,8 @@ namespace RagdollRelief.Engine.Rendering;
 /// <summary>
 /// One sprite to draw in world space: the pivot lands on <see cref="Position"/>, the sprite's world
 /// size is multiplied by <see cref="Scale"/> (a negative component mirrors), then turned by the rotation.
+/// An additive quad adds its colour times the sprite onto what lies beneath: a flash brightens a part
+/// toward white without a white copy of every sprite.
 /// </summary>
 public readonly record struct SpriteQuad(
     Sprite Sprite,
@@ -13,4 +15,5 @@ public readonly record struct SpriteQuad(
     Vector2 Scale,
     Color Color,
     int SortingOrder,
-    long Order);
+    long Order,
+    bool Additive = false);

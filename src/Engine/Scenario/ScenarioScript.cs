@@ -10,6 +10,9 @@ namespace RagdollRelief.Engine.Scenario;
 /// </summary>
 public sealed class ScenarioScript
 {
+    /// <summary>A day of game time: a later time is a typo, and playing up to it would take hours.</summary>
+    public const double MaxTimeSeconds = 24 * 60 * 60;
+
     private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
@@ -37,8 +40,10 @@ public sealed class ScenarioScript
     {
         if (words.Length < 2)
             throw Error(lineNumber, "a line is a time and a command");
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || time < 0)
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
             throw Error(lineNumber, $"\"{words[0]}\" is not a time in seconds");
+        if (time is < 0 or > MaxTimeSeconds)
+            throw Error(lineNumber, $"the time {words[0]} is outside 0 to {MaxTimeSeconds:0} seconds");
         var args = words[2..];
         var command = new ScenarioCommand(lineNumber, time, ParseVerb(lineNumber, words[1]));
         return command.Verb switch
@@ -94,7 +99,8 @@ public sealed class ScenarioScript
     private static Vector2 ParsePixel(int lineNumber, string x, string y)
     {
         if (float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out float px)
-            && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py))
+            && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py)
+            && float.IsFinite(px) && float.IsFinite(py))
             return new Vector2(px, py);
         throw Error(lineNumber, $"\"{x} {y}\" is not a pixel position");
     }

@@ -54,7 +54,8 @@ public static class SceneDump
         json.WriteBoolean("activeSelf", obj.ActiveSelf);
         json.WritePropertyName("position");
         WriteVector(json, obj.Position);
-        json.WriteNumber("rotation", Round(obj.Rotation));
+        json.WritePropertyName("rotation");
+        WriteNumber(json, obj.Rotation);
         json.WritePropertyName("scale");
         WriteVector(json, obj.LocalScale);
         json.WriteStartArray("components");

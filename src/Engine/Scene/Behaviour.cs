@@ -68,8 +68,17 @@ public abstract class Behaviour
     {
         if (IsDestroyed || _object is null)
             return RoutineHandle.None;
-        var method = FindMethod(methodName, args.Length);
-        var routine = (IEnumerator<Wait>)method.Invoke(this, args)!;
+        IEnumerator<Wait> routine;
+        try
+        {
+            routine = (IEnumerator<Wait>)Runtime.Scene.Methods.Find(GetType(), methodName, args.Length).Invoke(this, args)!;
+        }
+        catch (Exception e)
+        {
+            // A missing method or a wrong argument is the caller's fault, logged like any step's; the caller goes on.
+            Runtime.Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
+            return RoutineHandle.None;
+        }
         return Runtime.Scheduler.Start(routine, this, methodName);
     }
 
@@ -84,7 +93,16 @@ public abstract class Behaviour
     {
         if (IsDestroyed || _object is null)
             return;
-        var method = FindMethod(methodName, 0);
+        MethodInfo method;
+        try
+        {
+            method = Runtime.Scene.Methods.Find(GetType(), methodName, 0);
+        }
+        catch (MissingMethodException e)
+        {
+            Runtime.Log.Exception(e);
+            return;
+        }
         Runtime.Scheduler.Start(InvokeLater(method, delay), this, InvokePrefix + methodName);
     }
 
@@ -100,18 +118,5 @@ public abstract class Behaviour
     {
         yield return Wait.Seconds(delay);
         method.Invoke(this, null);
-    }
-
-    private MethodInfo FindMethod(string name, int parameterCount)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var type = GetType(); type is not null; type = type.BaseType)
-        {
-            var method = type.GetMethods(flags | BindingFlags.DeclaredOnly)
-                .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == parameterCount);
-            if (method is not null)
-                return method;
-        }
-        throw new MissingMethodException(GetType().Name, name);
     }
 }

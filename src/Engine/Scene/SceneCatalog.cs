@@ -45,6 +45,16 @@ public sealed class SceneCatalog
         _runtime.Scene.DestroyAllButSurvivors();
         ActiveIndex = index;
         using (_runtime.Scene.BeginBuild())
-            _scenes[index].build(_runtime);
+        {
+            // A scene's code that throws leaves the part it built; the frame loop must go on.
+            try
+            {
+                _scenes[index].build(_runtime);
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e);
+            }
+        }
     }
 }

@@ -23,12 +23,36 @@ public sealed class SceneGraph
     private readonly List<Behaviour> _componentDestroyQueue = new();
     private readonly Dictionary<Type, (bool update, bool fixedUpdate)> _overrides = new();
     private long _creationCounter;
+    private long _worldStamps;
     private int _buildDepth;
     private bool _componentsRemoved;
 
-    internal SceneGraph(GameRuntime runtime) => _runtime = runtime;
+    private readonly ComponentIndex _index;
+
+    internal SceneGraph(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _index = new ComponentIndex(_components);
+    }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal NamedMethods Methods { get; } = new();
+
+    /// <summary>
+    /// Raised by every change of what a search can find: a component created, enabled or disabled,
+    /// destroyed; an object switched on or off, reparented or retagged. Answers kept for a frame (the
+    /// main camera, the UI's draw order) hold while it stays the same.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
+    // Camera.Main's answer and the structure version it was found at.
+    internal (int Version, Rendering.Camera? Camera) KeptMainCamera = (-1, null);
+
+    /// <summary>A number never handed out before: what a recomputed world pose is stamped with.</summary>
+    internal long NextWorldStamp() => ++_worldStamps;
 
     /// <summary>Every live object, active or not, roots in creation order, depth first.</summary>
     public IEnumerable<SceneObject> AllObjects() => _roots.ToArray().SelectMany(r => r.SelfAndDescendants());
@@ -115,35 +139,38 @@ public sealed class SceneGraph
     /// <summary>The first component of this type on an active object, in creation order; disabled ones count.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-                return t;
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c))
+                return (T)(object)c;
         return null;
     }
 
     /// <summary>The first component of this type on an active object that matches, in creation order, without allocating.</summary>
     public T? FindComponent<T>(Func<T, bool> match) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy && match(t))
-                return t;
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c) && match((T)(object)c))
+                return (T)(object)c;
         return null;
     }
 
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _components.ToArray())
-            if (c is T t && c.Created && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy))
-                yield return t;
+        foreach (var c in _index.Of(typeof(T)).ToArray())
+            if (c.Created && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy))
+                yield return (T)(object)c;
     }
 
     /// <summary>Adds every component of this type on an active object to the list, without allocating.</summary>
     public void CollectComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-                into.Add(t);
+        foreach (var c in _index.Of(typeof(T)))
+            if (IsFindable(c))
+                into.Add((T)(object)c);
     }
+
+    // Searches see what a scene editor would: created, not destroyed, on an active object; enabled or not.
+    private static bool IsFindable(Behaviour c) => c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy;
 
     public void Destroy(SceneObject obj, float delay = 0f)
     {
@@ -172,6 +199,7 @@ public sealed class SceneGraph
     {
         component.CreationOrder = _creationCounter++;
         _components.Add(component);
+        _index.Added(component);
         if (_buildDepth > 0)
             _pendingCreation.Add(component);
         else
@@ -183,6 +211,7 @@ public sealed class SceneGraph
         if (component.IsDestroyed)
             return;
         component.Created = true;
+        StructureVersion++;
         Call(component, Step.Create);
         if (component.IsActiveAndEnabled)
             Enable(component);
@@ -200,6 +229,7 @@ public sealed class SceneGraph
 
     internal void EnabledChanged(Behaviour component, bool enabled)
     {
+        StructureVersion++;
         if (enabled)
             Enable(component);
         else
@@ -208,6 +238,7 @@ public sealed class SceneGraph
 
     internal void ActivationChanged(SceneObject obj, bool nowActive)
     {
+        StructureVersion++;
         foreach (var c in obj.Components.ToArray())
             if (c.Created && c.Enabled && !c.IsDestroyed)
             {
@@ -223,6 +254,7 @@ public sealed class SceneGraph
 
     internal void Reparent(SceneObject obj, SceneObject? from, SceneObject? to)
     {
+        StructureVersion++;
         if (from is null)
             _roots.Remove(obj);
         if (to is null)
@@ -287,6 +319,7 @@ public sealed class SceneGraph
         if (_componentsRemoved)
         {
             _components.RemoveAll(c => c.IsDestroyed);
+            _index.RemoveDestroyed();
             _updaters.RemoveAll(c => c.IsDestroyed);
             _fixedUpdaters.RemoveAll(c => c.IsDestroyed);
             _componentsRemoved = false;
@@ -340,6 +373,7 @@ public sealed class SceneGraph
             Call(c, Step.Destroy);
         _runtime.Scheduler.StopOwnedBy(c);
         c.IsDestroyed = true;
+        StructureVersion++;
         _componentsRemoved = true;
     }
 

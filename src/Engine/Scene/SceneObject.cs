@@ -16,6 +16,7 @@ public sealed class SceneObject
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal SceneObject(GameRuntime runtime, string name)
     {
@@ -25,7 +26,17 @@ public sealed class SceneObject
 
     public GameRuntime Runtime { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+                return;
+            _tag = value;
+            Runtime.Scene.StructureChanged();
+        }
+    }
     public int Layer { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
@@ -120,11 +131,42 @@ public sealed class SceneObject
     {
         get
         {
-            var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            EnsureWorld();
+            return _world;
         }
+    }
+
+    // The world pose is kept and worked out again only when this object's own transform or the
+    // world pose of its parent changed since: a buddy part asks for it many times a frame. Every
+    // recomputation gets a fresh stamp from the scene, so a child tells a moved parent by its stamp.
+    private Matrix3x2 _world;
+    private float _worldZ;
+    private int _worldOfVersion = -1;
+    private long _worldStamp;
+    private long _parentStampSeen;
+
+    private long WorldStamp
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldStamp;
+        }
+    }
+
+    private void EnsureWorld()
+    {
+        long parentStamp = Parent?.WorldStamp ?? 0;
+        if (_worldOfVersion == TransformVersion && _parentStampSeen == parentStamp)
+            return;
+        var local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+            * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        _world = Parent is null ? local : local * Parent._world;
+        _worldZ = Parent is null ? _localPosition.Z : Parent._worldZ + _localPosition.Z;
+        _worldOfVersion = TransformVersion;
+        _parentStampSeen = parentStamp;
+        _worldStamp = Runtime.Scene.NextWorldStamp();
     }
 
     public Vector3 Position
@@ -133,8 +175,8 @@ public sealed class SceneObject
         {
             if (Parent is null)
                 return _localPosition;
-            var xy = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), Parent.LocalToWorld);
-            return new Vector3(xy, Parent.Position.Z + _localPosition.Z);
+            EnsureWorld();
+            return new Vector3(_world.M31, _world.M32, _worldZ);
         }
         set
         {

@@ -96,7 +96,7 @@ public sealed class Scheduler
         {
             int i = _order[n];
             var slot = _slots[i];
-            if (!slot.Live || slot.WaitFrame >= _clock.FrameCount || !IsDue(slot))
+            if (!slot.Live || slot.WaitFrame >= _clock.FrameCount || !IsDue(i))
                 continue;
             Advance(i);
         }
@@ -112,12 +112,29 @@ public sealed class Scheduler
         return true;
     }
 
-    private bool IsDue(Slot slot) => slot.Waiting switch
+    // A condition is the routine's own code: one that throws ends its routine, as a throw in the body does.
+    private bool IsDue(int index)
     {
-        Wait.SecondsWait s => (s.Scaled ? _clock.TimeExact : _clock.UnscaledTime) >= slot.ResumeAt - 1e-6,
-        Wait.UntilWait u => u.Condition(),
-        _ => true,
-    };
+        var slot = _slots[index];
+        switch (slot.Waiting)
+        {
+            case Wait.SecondsWait s:
+                return (s.Scaled ? _clock.TimeExact : _clock.UnscaledTime) >= slot.ResumeAt - 1e-6;
+            case Wait.UntilWait u:
+                try
+                {
+                    return u.Condition();
+                }
+                catch (Exception e)
+                {
+                    _log.Exception(e);
+                    Finish(index);
+                    return false;
+                }
+            default:
+                return true;
+        }
+    }
 
     private void Advance(int index)
     {

@@ -46,12 +46,10 @@ public sealed class DamageReactionController : Behaviour
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        var camera = Camera.Main(Runtime);
-        if (camera is null)
+        if (Runtime.Pointer.WorldPoint() is not { } world)
             return;
-        var pointer = new Vector3(input.PointerPosition, 0f);
-        var world = camera.ScreenToWorld(pointer);
-        var hit = Runtime.Physics.PointCast(new Vector2(world.X, world.Y));
+        var pointer = new Vector3(Runtime.Pointer.ScreenPoint, 0f);
+        var hit = Runtime.Pointer.ColliderUnder;
 
         if (isDead)
             SetFirstBalance(false);
@@ -64,7 +62,7 @@ public sealed class DamageReactionController : Behaviour
         if (Vector3.DistanceSquared(pointer, oldMousePos) >= SamePositionSquared)
             return;
 
-        HitAward.Pay(Runtime, punchCoinValue, ref isCoin);
+        HitAward.Pay(Runtime, punchCoinValue, ref isCoin, new Vector2(world.X, world.Y));
         var sounds = SoundManager_Kest.instance(Runtime);
         sounds?.PlayIndependentSound(punchSounds[Runtime.Random.Range(0, punchSounds.Count)]);
         if (!isDead)
@@ -138,7 +136,10 @@ public sealed class DamageReactionController : Behaviour
         if (mouth?.GetComponent<SpriteRenderer>() is { } face)
             face.Sprite = normalMouthExpression;
         if (mouth?.GetComponent<Animator>() is { } animator)
+        {
+            MouthExpression.Clear(animator);
             animator.Enabled = true;
+        }
         registry?.StunnedCirclingStarsParticle?.GetComponent<ParticleEffect>()?.Stop();
         isDead = false;
         if (registry is not null)

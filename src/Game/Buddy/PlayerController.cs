@@ -1,5 +1,3 @@
-using System.Numerics;
-using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
 
@@ -18,12 +16,8 @@ public sealed class PlayerController : Behaviour
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (input.PointerPressed && Camera.Main(Runtime) is { } camera)
-        {
-            var world = camera.ScreenToWorld(new Vector3(input.PointerPosition, 0f));
-            if (Runtime.Physics.PointCast(new Vector2(world.X, world.Y)) is { } hit && hit.Object.Tag == DamageReactionController.PlayerTag)
-                StartRoutine(nameof(balanceController), false);
-        }
+        if (input.PointerPressed && Runtime.Pointer.IsOver(DamageReactionController.PlayerTag))
+            StartRoutine(nameof(balanceController), false);
         if (input.PointerReleased && isclicked && Runtime.Scene.FindComponent<DamageReactionController>() is { isDead: false })
         {
             StartRoutine(nameof(balanceController), true);

@@ -15,6 +15,11 @@ namespace RagdollRelief.Game.Sound;
 public sealed class SoundManager_Kest : Behaviour
 {
     private const float DuckSeconds = 0.1f;
+    // Several limbs landing in one step would start the same clip up to eight times at once, which
+    // sounds like a clatter, not a thud: a clip starts at most once in this many seconds.
+    public const float RepeatGapSeconds = 0.06f;
+
+    private readonly Dictionary<SoundClip, double> _lastStart = new();
 
     public SoundChannel? efxSource;
     public SoundChannel? efxBackgrondSource;
@@ -123,8 +128,8 @@ public sealed class SoundManager_Kest : Behaviour
     /// <summary>Plays even while the effects channel is switched off.</summary>
     public void PlayIndependentSoundRandomPitch(SoundClip clip, float minPitch, float maxPitch)
     {
-        var channel = OneShot(clip);
-        channel.Pitch = Runtime.Random.Range(minPitch, maxPitch);
+        if (OneShot(clip) is { } channel)
+            channel.Pitch = Runtime.Random.Range(minPitch, maxPitch);
     }
 
     /// <summary>Silent while the effects channel's volume is exactly 0: that volume is the on/off switch.</summary>
@@ -193,8 +198,13 @@ public sealed class SoundManager_Kest : Behaviour
         Runtime.Tweens.Float(() => Music.Volume, v => Music.Volume = v, target, DuckSeconds, owner: Object).SetEase(Ease.Linear);
 
     // The object lives exactly the clip's length at normal pitch, whether or not the sound has finished.
-    private SoundChannel OneShot(SoundClip clip)
+    // A clip that started less than the repeat gap ago is already sounding: the call adds nothing.
+    private SoundChannel? OneShot(SoundClip clip)
     {
+        double now = Runtime.Clock.TimeExact;
+        if (_lastStart.TryGetValue(clip, out double last) && now - last < RepeatGapSeconds)
+            return null;
+        _lastStart[clip] = now;
         var sound = Runtime.Scene.CreateObject("One shot audio");
         var channel = sound.AddComponent<SoundChannel>(c => c.Clip = clip);
         channel.Play();

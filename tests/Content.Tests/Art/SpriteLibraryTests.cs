@@ -78,7 +78,7 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
         var stage = _library.Get(SpriteNames.Stage1);
         Assert.Equal((540, 960), (stage.Picture.Width, stage.Picture.Height));
         Assert.Equal(54f, stage.PixelsPerUnit);
-        Assert.Equal(2f * Scenes.GameScene.CameraSize, stage.WorldSize.Y, 0.01f);
+        Assert.Equal(2f * Content.Scenes.GameScene.CameraSize, stage.WorldSize.Y, 0.01f);
         Assert.Equal(StageLayout.Width, stage.WorldSize.X, 0.01f);
         // Opaque edge to edge: nothing of the camera's clear colour shows round it.
         Assert.All(new[] { 3, stage.Picture.Pixels.Length - 1 }, i => Assert.Equal(255, stage.Picture.Pixels[i]));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Buddy;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
@@ -16,7 +17,7 @@ public sealed class BuddyStage : IDisposable
 
     public BuddyStage(int seed = 1)
     {
-        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName });
+        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
         Runtime.Frame(Frame);
     }
 

@@ -75,4 +75,19 @@ public class HealthTests : IDisposable
         Assert.False(first.Enabled);
         Assert.Equal(1, _stage.Balances.Count(b => !b.Enabled));
     }
+
+    [Fact]
+    public void A_face_fired_at_the_knock_out_blow_does_not_play_after_revival()
+    {
+        var mouth = _stage.Registry.mouth!;
+        var animator = mouth.GetComponent<Animator>()!;
+        _stage.Reactions.reduceHealth(200f);
+        MouthExpression.Fire(_stage.Runtime);
+        _stage.Run(6.1f);
+
+        Assert.False(_stage.Reactions.isDead);
+        _stage.Run(0.1f);
+        Assert.Equal("Normal", animator.CurrentState);
+        Assert.Equal("mouth-normal", mouth.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Game.Buddy;
 
 namespace RagdollRelief.Content.Tests.Buddy;
 
@@ -22,6 +23,7 @@ public class PunchTests : IDisposable
         Assert.True(_stage.Registry.buddyPatches[0].ActiveSelf);
         Assert.Equal(1, _stage.Named("Punch"));
         Assert.Equal(1, _stage.Named(EffectTemplates.PunchPopName));
+        Assert.Equal(1, _stage.Named(CoinPop.PopName));
         Assert.True(_stage.OneShotSounds >= 1);
 
         _stage.Run(0.5f);

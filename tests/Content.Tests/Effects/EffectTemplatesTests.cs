@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Content.Buddy;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
@@ -100,6 +101,6 @@ public class EffectTemplatesTests
         var quads = new List<SpriteQuad>();
         effect.CollectQuads(quads);
         Assert.Equal(3, quads.Count);
-        Assert.All(quads, q => Assert.InRange(Vector2.Distance(q.Position, new Vector2(4f, 5f)), 0.1f, 0.6f));
+        Assert.All(quads, q => Assert.InRange(Vector2.Distance(q.Position, new Vector2(4f, 5f)), 0.1f, BuddyProportions.StarsRadius + 0.05f));
     }
 }

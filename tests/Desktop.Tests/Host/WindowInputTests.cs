@@ -8,61 +8,71 @@ namespace RagdollRelief.Desktop.Tests.Host;
 /// <summary>The real window under Xvfb, clicked with xdotool the way a player clicks.</summary>
 public class WindowInputTests
 {
-    private const string Xdotool = "/usr/bin/xdotool";
+    private static Process StartGame(string display, string dataDir, params string[] extra)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null" }.Concat(extra))
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
+    }
+
+    private static int StoredInt(string dataDir, string key)
+    {
+        using var settings = new SettingsStore(new DebugLog());
+        settings.OpenFile(dataDir);
+        return settings.GetInt(key);
+    }
 
     [SkippableFact]
     public void A_quick_click_on_the_buddy_in_the_window_is_a_punch_that_pays()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
-        Skip.If(!File.Exists(Xdotool), "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
         using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-click-").FullName;
-
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameProcess.GameDll, "--quit-after", "8", "--data-dir", dir, "--set", "audio.driver=null" })
-            start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Name;
-        using var game = Process.Start(start)!;
+        using var game = StartGame(display.Name, dir, "--quit-after", "8", "--scene", "1");
         var stderr = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
 
-        string window = WaitForWindow(display.Name);
+        string window = xdo.WaitForWindow();
         Thread.Sleep(1000);
         // xdotool's click presses and releases at once: both land inside one frame, which a game that
         // only polled the mouse would miss.
-        Run(display.Name, "mousemove", "--window", window, "270", "600");
+        xdo.Run("mousemove", "--window", window, "270", "600");
         Thread.Sleep(200);
-        Run(display.Name, "click", "1");
+        xdo.Run("click", "1");
 
         Assert.True(game.WaitForExit(60_000), "the game did not quit");
         Assert.True(game.ExitCode == 0, stderr.Result);
-        using var settings = new SettingsStore(new DebugLog());
-        settings.OpenFile(dir);
-        Assert.Equal(5, settings.GetInt("Coin"));
+        Assert.Equal(5, StoredInt(dir, "Coin"));
     }
 
-    private static string WaitForWindow(string display)
+    [SkippableFact]
+    public void A_first_start_in_the_window_asks_for_consent_and_escape_quits_the_game_after_it()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            var found = Run(display, "search", "--onlyvisible", "--name", "Ragdoll Relief").Trim();
-            if (found.Length > 0)
-                return found.Split('\n')[0];
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the game window did not appear");
-    }
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-consent-window-").FullName;
+        using var game = StartGame(display.Name, dir, "--quit-after", "30");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
 
-    private static string Run(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo(Xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
+        string window = xdo.WaitForWindow();
+        Thread.Sleep(1000);
+        // On the 540 × 960 view: the two rows of tick boxes, then the accept button below them.
+        xdo.Click(window, 270, 455);
+        xdo.Click(window, 270, 530);
+        xdo.Click(window, 270, 667);
+        Thread.Sleep(1000);
+        xdo.Run("key", "--window", window, "Escape");
+
+        Assert.True(game.WaitForExit(20_000), "Escape did not quit the game");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Equal(1, StoredInt(dir, "Accepted"));
+        Assert.Contains("[AdSdk] Banner ad has been shown.", stdout.Result);
     }
 }

@@ -15,7 +15,7 @@ public class WindowTests
         var shot = Path.Combine(dir.FullName, "shot.png");
 
         var result = GameProcess.Run(
-            ["--screenshot", shot, "--quit-after", "1.5", "--data-dir", dir.FullName],
+            ["--screenshot", shot, "--quit-after", "1.5", "--data-dir", dir.FullName, "--scene", "1"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");

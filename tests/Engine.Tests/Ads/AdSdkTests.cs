@@ -86,6 +86,36 @@ public sealed class AdSdkTests
         Assert.Equal("interstitial Closed ''", _calls[^1]);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_house_panel_and_never_reaches_the_game()
+    {
+        var backs = new List<bool>();
+        _runtime.Scene.CreateObject("game").AddComponent<BackWatcher>(w => w.Seen = backs);
+        _runtime.Config.Set(ConfigKeys.InterstitialLoaded, "true");
+        _runtime.Ads.Initialize();
+        _runtime.Ads.Interstitial.Show();
+
+        _runtime.Input.QueueBack();
+        _runtime.Frame(1f / 60f);
+        Assert.False(_runtime.Ads.Interstitial.IsShowing);
+        Assert.Empty(backs);
+
+        _runtime.Input.QueueBack();
+        _runtime.Frame(1f / 60f);
+        Assert.Equal([true], backs);
+    }
+
+    private sealed class BackWatcher : Engine.Scene.Behaviour
+    {
+        public List<bool> Seen { get; set; } = new();
+
+        protected internal override void OnUpdate()
+        {
+            if (Runtime.Input.BackPressed)
+                Seen.Add(true);
+        }
+    }
+
     private sealed class PressWatcher : Engine.Scene.Behaviour
     {
         public List<bool> Seen { get; set; } = new();

@@ -88,6 +88,87 @@ public sealed class WebDownloaderTests : IDisposable
         Assert.Equal("", request.Text);
     }
 
+    private static LocalHttpServer.Route Compressed(string encoding) =>
+        new(200, "text/plain", "\x1f\x8b\x08\0 this is not what it says it is, not at all"u8.ToArray(), ExtraHeaders: $"Content-Encoding: {encoding}\r\n");
+
+    public static TheoryData<string, string> HostileServers() => new()
+    {
+        { "/gzip", "broken compressed response" },
+        { "/deflate", "broken compressed response" },
+        { "/br", "broken compressed response" },
+        { "/to-file", WebDownloader.RefusedRedirectError },
+        { "/to-javascript", WebDownloader.RefusedRedirectError },
+        { "/to-data", WebDownloader.RefusedRedirectError },
+        { "/to-ftp", WebDownloader.RefusedRedirectError },
+        { "/loop", "too many redirects (more than 5)" },
+        { "/nowhere", "HTTP 302 Found without a Location to go to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileServers))]
+    public void Whatever_the_server_sends_the_request_ends_with_an_error_within_its_limit(string path, string error)
+    {
+        // Long enough that a busy machine answers in time, so the error seen is the server's doing.
+        _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
+        foreach (var encoding in new[] { "gzip", "deflate", "br" })
+            _server.Serve("/" + encoding, Compressed(encoding));
+        _server.Serve("/to-file", LocalHttpServer.Redirect("file:///etc/passwd"));
+        _server.Serve("/to-javascript", LocalHttpServer.Redirect("javascript:alert(1)"));
+        _server.Serve("/to-data", LocalHttpServer.Redirect("data:text/plain,hello", 301));
+        _server.Serve("/to-ftp", LocalHttpServer.Redirect($"ftp://127.0.0.1:{_server.Port}/feed", 307));
+        _server.Serve("/loop", LocalHttpServer.Redirect("/loop"));
+        _server.Serve("/nowhere", new LocalHttpServer.Route(302, "text/plain", []));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var request = Finish(_runtime.Web.GetText(_server.Url(path)));
+
+        Assert.StartsWith(error, request.Error);
+        Assert.Equal("", request.Text);
+        Assert.True(clock.Elapsed < _runtime.Web.Timeout + TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void Redirects_are_followed_relative_to_where_they_come_from()
+    {
+        _server.Serve("/feeds/old", LocalHttpServer.Redirect("new", 301));
+        _server.Serve("/feeds/new", LocalHttpServer.Redirect($"http://localhost:{_server.Port}/feeds/newest", 307));
+        _server.Serve("/feeds/newest", "text/plain", "here"u8.ToArray());
+
+        var request = Finish(_runtime.Web.GetText(_server.Url("/feeds/old")));
+
+        Assert.Null(request.Error);
+        Assert.Equal("here", request.Text);
+    }
+
+    [Fact]
+    public void A_picture_carrying_megabytes_of_text_decodes_in_the_time_of_its_pixels()
+    {
+        _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
+        string url = _server.Serve("/promo/chatty.png", "image/png", TestPictures.WithTextChunk(TestPictures.Encode(SKEncodedImageFormat.Png), (8 << 20) - 1024));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var request = Finish(_runtime.Web.GetPicture(url));
+
+        Assert.Null(request.Error);
+        Assert.Equal(new PixelRect(0, 0, 3, 1), request.Sprite!.Region);
+        Assert.True(clock.Elapsed < _runtime.Web.Timeout, $"took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void The_time_limit_covers_decoding_the_picture()
+    {
+        // 16 M pixels take over 100 ms to decode, the limit is half that.
+        _runtime.Web.Timeout = TimeSpan.FromMilliseconds(50);
+        string url = _server.Serve("/promo/vast.png", "image/png", TestPictures.Encode(SKEncodedImageFormat.Png, 4096, 4096));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var request = Finish(_runtime.Web.GetPicture(url));
+
+        Assert.Equal("timed out after 0.05 s", request.Error);
+        Assert.Same(_runtime.Web.MissingSprite, request.Sprite);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+    }
+
     [Theory]
     [InlineData("/broken.png", 200)]
     [InlineData("/gone.png", 404)]

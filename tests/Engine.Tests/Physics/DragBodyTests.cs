@@ -96,7 +96,8 @@ public class DragBodyTests
                 fastest = MathF.Max(fastest, part.GetComponent<Body>()!.Velocity.Length());
         }
         Assert.True(widest < 0.05f, $"widest gap {widest:0.000} m");
-        Assert.True(fastest < 40f, $"fastest part {fastest:0.0} m/s");
+        // A flung buddy leaves at 30 m/s and more; a hand whipped against the wall stays well short of the 100 m/s step limit.
+        Assert.True(fastest < 70f, $"fastest part {fastest:0.0} m/s");
         foreach (var part in buddy.Children)
             Assert.True(part.Position.X < 3f, $"{part.Name} was pushed into the wall");
     }

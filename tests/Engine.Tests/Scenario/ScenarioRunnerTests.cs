@@ -96,6 +96,23 @@ public class ScenarioRunnerTests
         Assert.Equal("x", doc.RootElement.GetProperty("settings").GetProperty("Name").GetString());
     }
 
+    [Fact]
+    public void A_dump_writes_every_number_that_is_not_finite_as_null()
+    {
+        var lost = _runtime.Scene.CreateObject("Lost");
+        lost.LocalPosition = new Vector3(float.NaN, float.PositiveInfinity, 0);
+        lost.LocalRotation = float.NaN;
+        lost.LocalScale = new Vector3(float.NegativeInfinity);
+        string? line = null;
+        new ScenarioRunner(_runtime, ScenarioScript.Parse("0.5 dump\n1 end\n")) { DumpSink = l => line = l }.Run();
+
+        using var doc = JsonDocument.Parse(line!);
+        var dumped = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Lost");
+        Assert.Equal("[null,null,0]", dumped.GetProperty("position").GetRawText());
+        Assert.Equal(JsonValueKind.Null, dumped.GetProperty("rotation").ValueKind);
+        Assert.Equal("[null,null,null]", dumped.GetProperty("scale").GetRawText());
+    }
+
     [Theory]
     [InlineData("0.5 press 1 2 3\n")]
     [InlineData("0.5 touch one began 1 2\n")]
@@ -103,6 +120,13 @@ public class ScenarioRunnerTests
     [InlineData("0.5 dump now\n")]
     [InlineData("-1 end\n")]
     [InlineData("end\n")]
+    [InlineData("NaN end\n")]
+    [InlineData("Infinity end\n")]
+    [InlineData("-Infinity end\n")]
+    [InlineData("86401 end\n")]
+    [InlineData("1 press NaN 2\n")]
+    [InlineData("1 move 2 Infinity\n")]
+    [InlineData("1 touch 1 began 1e39 2\n")]
     public void Malformed_lines_are_refused(string script)
     {
         Assert.Throws<FormatException>(() => ScenarioScript.Parse(script));

@@ -34,6 +34,45 @@ public class SearchAndTemplateTests
         Assert.Same(first, _runtime.Scene.FindComponent<Probe>());
     }
 
+    private interface ITarget;
+
+    private class Weapon : Behaviour, ITarget;
+
+    private sealed class Saw : Weapon;
+
+    [Fact]
+    public void Lookups_by_type_base_type_and_interface_follow_additions_and_removals_in_creation_order()
+    {
+        var scene = _runtime.Scene;
+        // Asked for before anything exists, so the index has to follow every later change.
+        Assert.Null(scene.FindComponent<Weapon>());
+        Assert.Null(scene.FindComponent<ITarget>());
+        var saw = scene.CreateObject("saw").AddComponent<Saw>();
+        var weapon = scene.CreateObject("weapon").AddComponent<Weapon>();
+        var building = scene.BeginBuild();
+        var unborn = scene.CreateObject("unborn").AddComponent<Saw>();
+
+        Assert.Same(saw, scene.FindComponent<Weapon>());
+        Assert.Same(saw, scene.FindComponent<ITarget>());
+        Assert.Same(weapon, scene.FindComponent<Weapon>(w => w is not Saw));
+        // Not yet created: not found until its tree wakes.
+        Assert.Equal([saw], scene.FindComponents<Saw>());
+        building.Dispose();
+        Assert.Equal([saw, unborn], scene.FindComponents<Saw>());
+
+        saw.Object.Destroy();
+        Assert.Same(saw, scene.FindComponent<Saw>()); // removal waits for the end of the frame
+        _runtime.Frame(1f / 60f);
+        Assert.Same(weapon, scene.FindComponent<ITarget>());
+        Assert.Same(unborn, scene.FindComponent<Saw>());
+        weapon.Object.SetActive(false);
+        Assert.Same(unborn, scene.FindComponent<Weapon>());
+        var collected = new List<Behaviour>();
+        scene.CollectComponents(collected);
+        Assert.Equal(_runtime.Scene.FindComponents<Behaviour>(), collected);
+        Assert.Equal(2, scene.FindComponents<Weapon>(includeInactive: true).Count());
+    }
+
     [Fact]
     public void A_clone_carries_the_template_name_and_wakes_whole()
     {
@@ -54,6 +93,29 @@ public class SearchAndTemplateTests
         Assert.Equal(90f, a.Rotation);
         // The creation step ran after the template had built its child.
         Assert.Equal(new[] { 1, 1 }, seenChildren);
+    }
+
+    [Fact]
+    public void A_kept_world_pose_follows_every_change_above_it()
+    {
+        var root = _runtime.Scene.CreateObject("root");
+        var arm = _runtime.Scene.CreateObject("arm", root);
+        var hand = _runtime.Scene.CreateObject("hand", arm);
+        hand.LocalPosition = new Vector3(1, 0, 0.5f);
+        Assert.Equal(new Vector3(1, 0, 0.5f), hand.Position);
+
+        root.Position = new Vector3(10, 0, 1);
+        Assert.Equal(new Vector3(11, 0, 1.5f), hand.Position);
+        arm.LocalRotation = 90f;
+        Assert.Equal(10f, hand.Position.X, 4);
+        Assert.Equal(1f, hand.Position.Y, 4);
+        Assert.Equal(90f, hand.Rotation, 3);
+        arm.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(2f, hand.Position.Y, 4);
+        hand.SetParent(null, keepWorldPose: false);
+        Assert.Equal(new Vector3(1, 0, 0.5f), hand.Position);
+        hand.SetParent(arm, keepWorldPose: false);
+        Assert.Equal(2f, hand.Position.Y, 4);
     }
 
     [Fact]

@@ -11,7 +11,12 @@ namespace RagdollRelief.Engine.Tests.Support;
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    public sealed record Route(int Status, string ContentType, byte[] Body, TimeSpan Delay = default, bool DeclareLength = true);
+    public sealed record Route(int Status, string ContentType, byte[] Body, TimeSpan Delay = default, bool DeclareLength = true,
+        string ExtraHeaders = "");
+
+    /// <summary>A redirect to the address, by the status given.</summary>
+    public static Route Redirect(string location, int status = 302) =>
+        new(status, "text/plain", [], ExtraHeaders: $"Location: {location}\r\n");
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, Route> _routes = new();
@@ -70,6 +75,7 @@ public sealed class LocalHttpServer : IDisposable
                 route ??= new Route(404, "text/plain", "no such page"u8.ToArray());
                 await Task.Delay(route.Delay, _stop.Token);
                 var head = new StringBuilder($"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\nContent-Type: {route.ContentType}\r\nConnection: close\r\n");
+                head.Append(route.ExtraHeaders);
                 if (route.DeclareLength)
                     head.Append($"Content-Length: {route.Body.Length}\r\n");
                 head.Append("\r\n");
@@ -98,6 +104,9 @@ public sealed class LocalHttpServer : IDisposable
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        301 => "Moved Permanently",
+        302 => "Found",
+        307 => "Temporary Redirect",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

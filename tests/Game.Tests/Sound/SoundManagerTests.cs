@@ -80,6 +80,24 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void One_clip_starts_at_most_once_in_the_repeat_gap_and_other_clips_are_not_held_back()
+    {
+        var thud = Clip("thud", 0.3f);
+        for (int limb = 0; limb < 8; limb++)
+            _manager.PlayIndependentSound(thud);
+        _manager.PlayIndependentSoundRandomPitch(thud, 0.9f, 1.1f);
+        _manager.PlayIndependentSound(Clip("yelp", 0.3f));
+        Assert.Equal(2, OneShots());
+
+        RunUntil(0.04f);
+        _manager.PlayIndependentSound(thud);
+        Assert.Equal(2, OneShots());
+        RunUntil(0.07f);
+        _manager.PlayIndependentSound(thud);
+        Assert.Equal(3, OneShots());
+    }
+
+    [Fact]
     public void A_one_shot_lives_exactly_its_clip_length()
     {
         _manager.PlayIndependentSound(Clip("punch", 0.5f));

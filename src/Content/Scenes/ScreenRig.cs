@@ -1,0 +1,31 @@
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>
+/// The game scene's frame: the HUD fitted to the screen's shape with the screen kept awake and its
+/// top row clear of the top banner, the cross-promotion splash at start, and the back key that quits.
+/// </summary>
+public static class ScreenRig
+{
+    public const string Name = "ScreenFit";
+
+    // The HUD's top row, which the top banner would cover.
+    private static readonly string[] TopRow = ["CoinIcon", "CoinText"];
+
+    public static void Build(GameRuntime runtime)
+    {
+        var obj = runtime.Scene.CreateObject(Name);
+        obj.AddComponent<CameraMultiResolution>(c =>
+        {
+            c.canvas1 = runtime.Scene.Find(HudBuilder.HudName)?.GetComponent<CanvasScaler>();
+            c.isGamePlay = true;
+        });
+        obj.AddComponent<SplashCalling>();
+        obj.AddComponent<QuitAPP>();
+        foreach (var name in TopRow)
+            runtime.Scene.Find(name)?.AddComponent<BannerClearance>();
+    }
+}

@@ -1,0 +1,128 @@
+using Microsoft.Data.Sqlite;
+using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Storage;
+using RagdollRelief.Engine.Tests.Support;
+
+namespace RagdollRelief.Engine.Tests.Storage;
+
+/// <summary>What stands where the settings file should be, and cannot be used, is set aside with one line.</summary>
+public sealed class SettingsRecoveryTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly DebugLog _log = new();
+    private readonly LogRecorder _lines;
+
+    public SettingsRecoveryTests() => _lines = new LogRecorder(_log);
+
+    public void Dispose() => _dir.Dispose();
+
+    private string FilePath => Path.Combine(_dir.Path, SettingsLocation.FileName);
+
+    private SettingsStore Open()
+    {
+        var store = new SettingsStore(_log);
+        store.OpenFile(_dir.Path);
+        return store;
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("dangling link")]
+    [InlineData("table of another shape")]
+    public void What_cannot_hold_settings_is_moved_aside_and_the_game_starts_on_a_new_file(string what)
+    {
+        string target = Path.Combine(_dir.Path, "elsewhere", "settings.db");
+        switch (what)
+        {
+            case "directory":
+                Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(FilePath, target);
+                break;
+            default:
+                Sql(FilePath, "CREATE TABLE settings (name TEXT, amount INTEGER, note TEXT); INSERT INTO settings VALUES ('Coin', 7, 'x');");
+                break;
+        }
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent, string.Join("\n", _lines.Lines));
+            Assert.Empty(store.Snapshot());
+            store.SetInt("Coin", 4);
+        }
+
+        string line = Assert.Single(_lines.Lines);
+        Assert.StartsWith($"settings: {FilePath} is not a valid database; moved it to {FilePath}.corrupt-", line);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "settings.db.corrupt-*"));
+        Assert.EndsWith(aside, line.Split(" and ")[0]);
+        // A link is renamed itself: nothing is made where it pointed.
+        Assert.False(Path.Exists(target));
+        using var reopened = Open();
+        Assert.Equal(4, reopened.GetInt("Coin"));
+        Assert.Single(_lines.Lines);
+    }
+
+    [Fact]
+    public void Damage_that_shows_only_at_the_first_write_sets_the_file_aside_and_keeps_what_was_read()
+    {
+        using (var store = Open())
+            store.WriteTogether(batch =>
+            {
+                // Enough long keys for the key index to have pages of its own.
+                for (int i = 0; i < 200; i++)
+                    batch.SetString($"feed.game.{i:000}.{new string('k', 40)}", "value");
+                batch.SetInt("Coin", 120);
+            });
+        Sql(FilePath, "PRAGMA wal_checkpoint(TRUNCATE)");
+        BreakIndexPage();
+
+        using (var store = Open())
+        {
+            // Reading walks the table, not the index: the damage does not show yet.
+            Assert.Empty(_lines.Lines);
+            Assert.Equal(120, store.GetInt("Coin"));
+            Assert.Equal(125, store.AddInt("Coin", 5));
+            string line = Assert.Single(_lines.Lines);
+            Assert.StartsWith($"settings: {FilePath} is damaged (", line);
+            Assert.EndsWith("went on in a new file with the 201 settings read from it", line);
+            Assert.True(store.IsPersistent);
+        }
+
+        Assert.Single(Directory.GetFiles(_dir.Path, "settings.db.corrupt-*"));
+        using var reopened = Open();
+        Assert.Equal(125, reopened.GetInt("Coin"));
+        Assert.Equal(202 - 1, reopened.Snapshot().Count);
+        reopened.SetInt("Coin", 130);
+        Assert.Single(_lines.Lines);
+    }
+
+    // Overwrites the key index's root page with garbage, the way a torn write or a bad sector would.
+    private void BreakIndexPage()
+    {
+        long root, pageSize;
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'settings'";
+            root = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Write);
+        file.Seek((root - 1) * pageSize, SeekOrigin.Begin);
+        var garbage = new byte[pageSize];
+        Array.Fill(garbage, (byte)0xA5);
+        file.Write(garbage);
+    }
+}

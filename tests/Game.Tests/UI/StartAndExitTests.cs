@@ -1,0 +1,102 @@
+using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.Tests.Ads;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Game.Tests.UI;
+
+public sealed class StartAndExitTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly GameRuntime _runtime = new(seed: 1);
+    private readonly List<string> _lines = new();
+
+    public StartAndExitTests() => _runtime.Log.AddSink(_lines.Add);
+
+    public void Dispose() => _runtime.Dispose();
+
+    private void Back()
+    {
+        _runtime.Input.QueueBack();
+        _runtime.Frame(Frame);
+    }
+
+    [Fact]
+    public void The_back_key_waits_while_the_house_interstitial_shows_and_quits_after()
+    {
+        var house = FakeHouseAds.In(_runtime);
+        house.Showing = true;
+        _runtime.Scene.CreateObject("Quit").AddComponent<QuitAPP>();
+        _runtime.Frame(Frame);
+
+        Back();
+        Assert.False(_runtime.Device.IsQuitRequested);
+        house.Showing = false;
+        _runtime.Frame(Frame);
+        Assert.False(_runtime.Device.IsQuitRequested);
+        Back();
+        Assert.True(_runtime.Device.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Without_a_cross_promotion_manager_the_back_key_quits_and_the_splash_is_skipped()
+    {
+        _runtime.Scene.CreateObject("Quit").AddComponent<QuitAPP>();
+        _runtime.Scene.CreateObject("Splash").AddComponent<SplashCalling>();
+        _runtime.Frame(Frame);
+        Assert.Equal(0, _runtime.Log.ExceptionCount);
+
+        Back();
+        Assert.True(_runtime.Device.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_splash_is_asked_for_once_as_its_scene_starts()
+    {
+        var house = FakeHouseAds.In(_runtime);
+        _runtime.Scene.CreateObject("Splash").AddComponent<SplashCalling>();
+        _runtime.Frame(Frame);
+        _runtime.Frame(Frame);
+        Assert.Equal(1, house.Splashes);
+    }
+
+    [Fact]
+    public void The_start_up_scene_hands_over_a_tenth_of_a_second_after_its_start()
+    {
+        _runtime.Scenes.Register(0, "Startup", rt => rt.Scene.CreateObject("Loader").AddComponent<SplashScript>(s => s.Scenenumber = 1));
+        _runtime.Scenes.Register(1, "Game", rt => rt.Scene.CreateObject("Stage"));
+        _runtime.Scenes.LoadNow(0);
+
+        while (_runtime.Scenes.ActiveIndex == 0 && _runtime.Clock.Time < 1f)
+            _runtime.Frame(Frame);
+
+        Assert.Equal(1, _runtime.Scenes.ActiveIndex);
+        Assert.InRange(_runtime.Clock.Time, 0.1f, 0.1f + 2 * Frame);
+        Assert.Null(_runtime.Scene.Find("Loader"));
+    }
+
+    private sealed class RecordingLauncher : IUrlLauncher
+    {
+        public List<string> Opened { get; } = new();
+        public void Launch(string url) => Opened.Add(url);
+    }
+
+    [Theory]
+    [InlineData("", null, Privacy.NoHostLine)]
+    [InlineData("studio.example", "https://studio.example/p/privacy-policy.html", "open url: https://studio.example/p/privacy-policy.html")]
+    [InlineData("localhost:8443", "https://localhost:8443/p/privacy-policy.html", "open url: https://localhost:8443/p/privacy-policy.html")]
+    [InlineData("studio.example/other?x=", null, "privacy: \"studio.example/other?x=\" is not a host name, nothing to open")]
+    [InlineData("me@studio.example", null, "privacy: \"me@studio.example\" is not a host name, nothing to open")]
+    public void The_privacy_button_opens_the_policy_page_on_the_configured_host_only(string host, string? opened, string line)
+    {
+        var launcher = new RecordingLauncher();
+        _runtime.Device.UrlLauncher = launcher;
+        _runtime.Config.Set(ConfigKeys.PrivacyHost, host);
+        var privacy = _runtime.Scene.CreateObject("PrivacyButton").AddComponent<Privacy>();
+
+        privacy.ClickPrivacy();
+
+        Assert.Equal(opened is null ? [] : [opened], launcher.Opened);
+        Assert.Equal([line], _lines);
+    }
+}
