@@ -39,7 +39,7 @@ public sealed class BuzzSawCollisionPoint : Behaviour
             return;
         if (!isCoin)
         {
-            HitAward.Pay(Runtime, coinValue, ref isCoin);
+            HitAward.Pay(Runtime, coinValue, ref isCoin, WeaponStrike.FirstPoint(contact));
             StartRoutine(nameof(shortDelay));
         }
         if (isSoundEnd)

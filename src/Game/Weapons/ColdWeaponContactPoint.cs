@@ -26,12 +26,13 @@ public sealed class ColdWeaponContactPoint : Behaviour
     {
         if (!WeaponStrike.IsBuddy(contact))
             return;
+        var point = WeaponStrike.FirstPoint(contact);
         if (!isCoin)
         {
-            HitAward.Pay(Runtime, coinValue, ref isCoin);
+            HitAward.Pay(Runtime, coinValue, ref isCoin, point);
             StartRoutine(nameof(shortDelay));
         }
-        WeaponStrike.Effect(Runtime, bloodParticlePrefab, WeaponStrike.FirstPoint(contact));
+        WeaponStrike.Effect(Runtime, bloodParticlePrefab, point);
         WeaponStrike.Hurt(Runtime, damage);
         if (Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
         {

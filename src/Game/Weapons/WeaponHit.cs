@@ -27,8 +27,9 @@ public sealed class WeaponHit : Behaviour
     {
         if (isHit || !WeaponStrike.IsBuddy(contact))
             return;
+        var point = WeaponStrike.FirstPoint(contact);
         bool paid = false;
-        HitAward.Pay(Runtime, coinValue, ref paid);
+        HitAward.Pay(Runtime, coinValue, ref paid, point);
         WeaponStrike.Sound(Runtime, hitSound);
         isHit = true;
         Stick(contact.OtherObject);
@@ -37,7 +38,7 @@ public sealed class WeaponHit : Behaviour
             MouthExpression.Fire(Runtime);
             WeaponStrike.Voice(Runtime);
         }
-        WeaponStrike.Effect(Runtime, bloodParticlePrefab, WeaponStrike.FirstPoint(contact));
+        WeaponStrike.Effect(Runtime, bloodParticlePrefab, point);
         WeaponStrike.Hurt(Runtime, damage);
         Object.Destroy();
     }
