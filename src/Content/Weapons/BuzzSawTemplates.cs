@@ -42,8 +42,6 @@ public static class BuzzSawTemplates
             e.MaxParticles = SparksPerBurstMax;
             e.StartSize = new FloatRange(0.35f, 0.6f);
             e.StartSpeed = new FloatRange(5f, 10f);
-            // Over the blade, which draws over the buddy: the sparks fly off the teeth, in front.
-            e.SortingOrder = SortingOrder + 1;
         }));
         templates.Add(sparks);
         var blade = sprites.Get(SpriteNames.BuzzSaw);
