@@ -75,4 +75,37 @@ public class WindowInputTests
         Assert.Equal(1, StoredInt(dir, "Accepted"));
         Assert.Contains("[AdSdk] Banner ad has been shown.", stdout.Result);
     }
+
+    [SkippableFact]
+    public void A_right_button_swipe_in_the_window_flings_a_tomato_into_the_buddy()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-swipe-").FullName;
+        using var game = StartGame(display.Name, dir, "--quit-after", "8", "--scene", "1");
+        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
+
+        string window = xdo.WaitForWindow();
+        Thread.Sleep(1000);
+        // From the lawn left of the buddy, a quick flick to the right at its belly.
+        xdo.Run("mousemove", "--window", window, "60", "620");
+        Thread.Sleep(150);
+        xdo.Run("mousedown", "3");
+        Thread.Sleep(60);
+        for (int i = 0; i < 6; i++)
+        {
+            xdo.Run("mousemove_relative", "--", "30", "-8");
+            Thread.Sleep(15);
+        }
+        xdo.Run("mouseup", "3");
+
+        Assert.True(game.WaitForExit(60_000), "the game did not quit");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        var lines = stdout.Result.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Equal(["1", "2", "3", "began", "ended"], lines.Where(l => l is "1" or "2" or "3" or "began" or "ended"));
+        Assert.Equal(1, StoredInt(dir, "Coin"));
+    }
 }
