@@ -63,6 +63,8 @@ internal sealed class BenchGame : Microsoft.Xna.Framework.Game
         var renderer = new WorldRenderer(GraphicsDevice, atlas);
         var frame = new FrameLoop(GraphicsDevice, batch, view);
 
+        Figures.AddRange(GameSceneFrame.Measure(GraphicsDevice, frame, _options));
+
         foreach (int count in new[] { 300, 1000 })
         {
             var scene = BenchScene.Build(library, atlas, count, _options.Particles, seed: count);

@@ -3,41 +3,53 @@ using System.Diagnostics;
 namespace RagdollRelief.Drawing.Benchmarks;
 
 /// <summary>
-/// Times the built game from process start until it has drawn its first frame (all art and sounds
-/// generated, the scene built) and exited again: an upper bound on start to first frame.
+/// Times the built game from process start until it has drawn its first frame of the game scene
+/// and exited again (an upper bound on start to first frame), and a bare MonoGame window doing the
+/// same, run after run in turns so both see the same machine.
 /// </summary>
 internal static class StartupTimer
 {
-    public static double MedianSeconds(int runs)
+    public static (double Game, double Bare) MedianSeconds(int runs)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
+        string game = Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
+        string bench = Path.Combine(AppContext.BaseDirectory, "RagdollRelief.Drawing.Benchmarks.dll");
         var dataDir = Directory.CreateTempSubdirectory("ragdoll-startup-");
-        var times = new List<double>();
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
         try
         {
             for (int i = 0; i < runs; i++)
-                times.Add(RunOnce(game, dataDir.FullName));
+            {
+                gameTimes.Add(RunOnce(game, "--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"));
+                bareTimes.Add(RunOnce(bench, BareWindow.Argument));
+            }
         }
         finally
         {
             dataDir.Delete(recursive: true);
         }
-        times.Sort();
-        return times[times.Count / 2];
+        return (Median(gameTimes), Median(bareTimes));
     }
 
-    private static double RunOnce(string game, string dataDir)
+    private static double RunOnce(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { game, "--quit-after", "0", "--data-dir", dataDir, "--set", "audio.driver=null", "--scene", "1" })
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
             start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"the game exited with {process.ExitCode}");
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {process.ExitCode}: {errors}");
         return clock.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 }

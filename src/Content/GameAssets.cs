@@ -4,7 +4,7 @@ using RagdollRelief.Content.Audio;
 namespace RagdollRelief.Content;
 
 /// <summary>
-/// Every sprite and sound made in code, rendered once, in parallel, at start-up, and the templates
+/// Every sprite and sound made in code, rendered once at start-up (the sounds in the background), and the templates
 /// built over them. They are immutable, so one set serves every runtime of the process: the tests
 /// build many games without paying again.
 /// </summary>
@@ -25,11 +25,12 @@ public sealed class GameAssets
     public SoundLibrary Sounds { get; }
     public GameTemplates Templates { get; }
 
+    // The first frame shows sprites but plays no sound: the sounds are made in the background while
+    // the sprites are drawn, and each is heard once it is ready (the music loop alone takes a quarter
+    // of a second).
     private static GameAssets Render()
     {
-        SpriteLibrary? sprites = null;
-        SoundLibrary? sounds = null;
-        Parallel.Invoke(() => sprites = SpriteLibrary.CreateDefault(), () => sounds = SoundLibrary.Render());
-        return new GameAssets(sprites!, sounds!);
+        var sounds = SoundLibrary.Start();
+        return new GameAssets(SpriteLibrary.CreateDefault(), sounds);
     }
 }

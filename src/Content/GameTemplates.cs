@@ -21,6 +21,7 @@ public sealed class GameTemplates
         EffectTemplates.Register(this);
         PunchTemplates.Register(this);
         BuddyTemplate.Register(this);
+        GunTemplates.Register(this);
         // Hand weapons
         ThrowableTemplates.Register(this);
         ColdWeaponTemplates.Register(this);

@@ -48,21 +48,36 @@ internal static class LaunchChecks
     public static string? QuitAfter(double? seconds) =>
         seconds is { } s && !(double.IsFinite(s) && s >= 0) ? $"--quit-after takes seconds, zero or more, not {s.ToString(CultureInfo.InvariantCulture)}" : null;
 
+    /// <summary>Why a file cannot be written at this path (a directory, a missing parent), or null.</summary>
+    public static string? OutputFile(string option, string path)
+    {
+        if (Directory.Exists(path))
+            return $"{option} {path}: is a directory";
+        string? parent = Path.GetDirectoryName(Path.GetFullPath(path));
+        return parent is not null && !Directory.Exists(parent) ? $"{option} {path}: the directory {parent} does not exist" : null;
+    }
+
+    /// <summary>Reads and parses a scenario script; the one line saying why not, or null.</summary>
+    public static string? Script(string path, out Engine.Scenario.ScenarioScript? script)
+    {
+        script = null;
+        try
+        {
+            script = Engine.Scenario.ScenarioScript.Parse(File.ReadAllText(path));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return $"{path}: {e.Message}";
+        }
+    }
+
     /// <summary>Opens the dump file for appending, each line flushed as it is written; null and the reason when it cannot be.</summary>
     public static StreamWriter? OpenDump(string path, out string? error)
     {
-        error = null;
-        if (Directory.Exists(path))
-        {
-            error = $"--dump {path}: is a directory";
+        error = OutputFile("--dump", path);
+        if (error is not null)
             return null;
-        }
-        string? parent = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (parent is not null && !Directory.Exists(parent))
-        {
-            error = $"--dump {path}: the directory {parent} does not exist";
-            return null;
-        }
         try
         {
             return new StreamWriter(path, append: true) { AutoFlush = true };

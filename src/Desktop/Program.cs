@@ -21,10 +21,12 @@ internal static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the game view before quitting (with --quit-after)." };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds." };
         var gallery = new Option<string?>("--gallery") { Description = "Write a contact sheet PNG of every sprite with its name, then exit." };
+        var record = new Option<string?>("--record") { Description = "Write this window session's input to FILE as a scenario script (with the seed), to replay or share." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded or written scenario script's input in the window." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this directory, then exit." };
 
         var root = new RootCommand("Ragdoll Relief: punch, drag and dress the buddy, earn coins, buy things.");
-        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, gallery, exportSounds })
+        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, record, replay, gallery, exportSounds })
             root.Options.Add(option);
 
         root.SetAction(result =>
@@ -55,6 +57,15 @@ internal static class Program
                 Console.Error.WriteLine($"--scene {first}: no scene has that build index (0 is the start-up scene, 1 the game).");
                 return HeadlessRun.ExitBadScript;
             }
+            Engine.Scenario.ScenarioScript? replayScript = null;
+            if (result.GetValue(replay) is { } replayPath)
+            {
+                if (LaunchChecks.Script(replayPath, out replayScript) is { } scriptError)
+                    return BadUsage(scriptError);
+                launch = launch with { Seed = launch.Seed ?? replayScript!.Seed };
+            }
+            if (result.GetValue(record) is { } recordPath && LaunchChecks.OutputFile("--record", recordPath) is { } recordError)
+                return BadUsage(recordError);
             if (result.GetValue(headless))
             {
                 if (result.GetValue(script) is not { } scriptPath)
@@ -67,6 +78,8 @@ internal static class Program
                 Height = height,
                 ScreenshotPath = result.GetValue(screenshot),
                 QuitAfterSeconds = result.GetValue(quitAfter),
+                RecordPath = result.GetValue(record),
+                Replay = replayScript,
             });
         });
         var parsed = root.Parse(args);

@@ -22,6 +22,7 @@ public static class FaceArt
         new(SpriteNames.MouthExpression2, Grimace),
         new(SpriteNames.EyeOpen, EyeOpen),
         new(SpriteNames.EyeCross, EyeCross),
+        new(SpriteNames.EyeDizzy, EyeDizzy),
     ];
 
     private static SpriteCanvas MouthCanvas() => new(MouthWidth, MouthHeight, Ppu);
@@ -127,5 +128,23 @@ public static class FaceArt
         art.Stroke(one, Palette.Ink, Style.Outline);
         art.Stroke(two, Palette.Ink, Style.Outline);
         return art.ToSprite(SpriteNames.EyeCross);
+    }
+
+    /// <summary>A spiral: the knocked-out eye of family mode, dazed rather than dead.</summary>
+    private static Sprite EyeDizzy()
+    {
+        using var art = new SpriteCanvas(EyeBox, EyeBox, Ppu);
+        const int Steps = 60;
+        var points = new SKPoint[Steps];
+        for (int i = 0; i < Steps; i++)
+        {
+            float t = i / (float)(Steps - 1);
+            float angle = t * 2.6f * 2f * MathF.PI;
+            float radius = 0.012f + t * 0.09f;
+            points[i] = new SKPoint(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+        }
+        using var spiral = Shapes.Polyline(points);
+        art.Stroke(spiral, Palette.Ink, Style.Outline * 0.8f);
+        return art.ToSprite(SpriteNames.EyeDizzy);
     }
 }

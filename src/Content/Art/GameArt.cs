@@ -16,5 +16,9 @@ public static class GameArt
         .. HandWeaponArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
+        // The guns
+        .. GunArt.Recipes(),
+        // The dust bin
+        .. BinArt.Recipes(),
     ];
 }

@@ -46,6 +46,21 @@ public static class Palette
     public static readonly SKColor WoundDeep = SKColor.Parse("#8E1B2E");
     public static readonly SKColor Bandage = SKColor.Parse("#FBF8F0");
 
+    // The dust bin
+    public static readonly SKColor BinMetal = SKColor.Parse("#9DB3BF");
+    public static readonly SKColor BinDark = SKColor.Parse("#34424C");
+
+    // Guns, bullets and muzzle flashes
+    public static readonly SKColor GunSteel = SKColor.Parse("#61748A");
+    public static readonly SKColor GunDark = SKColor.Parse("#38424E");
+    public static readonly SKColor GunWood = SKColor.Parse("#B8743E");
+    public static readonly SKColor GunGrip = SKColor.Parse("#7A4B2E");
+    public static readonly SKColor GunGreen = SKColor.Parse("#5F9448");
+    public static readonly SKColor GunRed = SKColor.Parse("#D9523C");
+    public static readonly SKColor Brass = SKColor.Parse("#F2B43C");
+    public static readonly SKColor FlashOuter = SKColor.Parse("#FF9F1C");
+    public static readonly SKColor FlashCore = SKColor.Parse("#FFF7C8");
+
     // Stage
     public static readonly SKColor SkyTop = SKColor.Parse("#5DBDF5");
     public static readonly SKColor SkyLow = SKColor.Parse("#D6F2FF");

@@ -21,6 +21,7 @@ public static class SpriteNames
     public const string MouthExpression2 = "mouth-exp-2";
     public const string EyeOpen = "eye-open";
     public const string EyeCross = "eye-cross";
+    public const string EyeDizzy = "eye-dizzy";
 
     /// <summary>Damage patches 0 (lightest) to 9 (heaviest); 10 goes on at death.</summary>
     public const int PatchCount = 11;
@@ -49,6 +50,20 @@ public static class SpriteNames
 
     public static IReadOnlyList<string> Particles { get; } =
         [ParticleDot, ParticleStar, ParticleSpark, ParticleDrop, ParticlePuff, ParticleRing];
+
+    // The dust bin on the stage and the icon of its button
+    public const string DustBin = "dustbin";
+    public const string DustBinIcon = "ui-dustbin-icon";
+
+    // The guns (each sprite is named exactly like its template: the shop shows it), flashes and bullets
+    public const string Pistol = "Pistol";
+    public const string BurstGun = "BurstGun";
+    public const string Shotgun = "Shotgun";
+    public const string HeavyGun = "HeavyGun";
+    public const string MuzzleFlash = "muzzle-flash";
+    public const string MuzzleFlashBig = "muzzle-flash-big";
+    public const string Bullet = "bullet";
+    public const string HeavyBullet = "bullet-heavy";
 
     public const string UiPanel = "ui-panel";
     public const string UiButton = "ui-button";

@@ -9,6 +9,7 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    Gun,
     /// <summary>The buzz saw's looping beds.</summary>
     Saw,
 }

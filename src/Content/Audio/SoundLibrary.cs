@@ -5,7 +5,8 @@ namespace RagdollRelief.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised once at start-up (in parallel, about a second of work spread
-/// over the cores) and then looked up by name or by group.
+/// over the cores) and then looked up by name or by group. <see cref="Start"/> hands back the library
+/// at once with the sounds still in the making, so the first frame does not wait for the music loop.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -28,6 +29,8 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
+            // The guns
+            .Concat(GunSounds.Recipes())
             // Hand weapons
             .Concat(HandWeaponSounds.Recipes())
             .Concat(SawLoops.Recipes())
@@ -39,6 +42,21 @@ public sealed class SoundLibrary
     {
         var clips = new SoundClip[recipes.Count];
         Parallel.For(0, recipes.Count, i => clips[i] = new SoundClip(recipes[i].Name, recipes[i].Render()));
+        return new SoundLibrary(recipes, clips);
+    }
+
+    /// <summary>The library with every sound being made on the thread pool, the longest first.</summary>
+    public static SoundLibrary Start() => Start(Recipes());
+
+    public static SoundLibrary Start(IReadOnlyList<SoundRecipe> recipes)
+    {
+        // The music loop takes longest: it starts first so it is not left to last.
+        var clips = new SoundClip[recipes.Count];
+        foreach (int i in Enumerable.Range(0, recipes.Count).OrderBy(i => recipes[i].Group == SoundGroup.Music ? 0 : 1))
+        {
+            var render = recipes[i].Render;
+            clips[i] = new SoundClip(recipes[i].Name, Task.Run(render));
+        }
         return new SoundLibrary(recipes, clips);
     }
 

@@ -7,6 +7,15 @@ public static class SoundNames
     public const string WallThud = "wall-thud";
     public const string Music = "music-sunny-loop";
 
+    // The guns: a reload and a shot each
+    public const string PistolReload = "gun-pistol-reload";
+    public const string PistolShot = "gun-pistol-shot";
+    public const string BurstReload = "gun-burst-reload";
+    public const string BurstShot = "gun-burst-shot";
+    public const string ShotgunReload = "gun-shotgun-reload";
+    public const string ShotgunShot = "gun-shotgun-shot";
+    public const string HeavyReload = "gun-heavy-reload";
+    public const string HeavyShot = "gun-heavy-shot";
     // Hand weapons: a hit per throwable, the cold weapons' impacts and chain, the saw's two loops.
     public const string TomatoSplat = "tomato-splat";
     public const string BrickClonk = "brick-clonk";

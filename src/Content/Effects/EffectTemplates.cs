@@ -17,6 +17,7 @@ public static class EffectTemplates
     public const string BlastName = "BombBlastParticle";
     public const string CirclingStarsName = "StunnedCirclingStarsParticle";
     public const string SpawnPuffName = "SpawnParticle";
+    public const string GentleHitName = "GentleHitParticle";
 
     internal static void Register(GameTemplates templates)
     {
@@ -27,6 +28,7 @@ public static class EffectTemplates
         templates.Add(Blast(sprites));
         templates.Add(CirclingStars(sprites));
         templates.Add(SpawnPuff(sprites));
+        templates.Add(GentleHit(sprites));
     }
 
     public static Template PunchPop(Func<string, Sprite> sprites) =>
@@ -34,6 +36,10 @@ public static class EffectTemplates
 
     public static Template Blood(Func<string, Sprite> sprites) =>
         Layered(BloodName, ParticlePresets.BloodDrops(sprites), ("Mist", ParticlePresets.BloodMist(sprites)));
+
+    /// <summary>Sparks and gold stars: what family mode clones wherever the game would bleed.</summary>
+    public static Template GentleHit(Func<string, Sprite> sprites) =>
+        Layered(GentleHitName, ParticlePresets.Sparks(sprites), ("Stars", ParticlePresets.StarBurst(sprites)));
 
     public static Template Sparks(Func<string, Sprite> sprites) => Layered(SparksName, ParticlePresets.Sparks(sprites));
 

@@ -87,6 +87,20 @@ public static class ParticlePresets
         e.ColorOverLife = new Gradient((0f, SparkHot), (0.6f, SparkCool), (1f, SparkCool.WithAlpha(0f)));
     };
 
+    /// <summary>Gold stars bouncing out of a hit: family mode's stand-in for blood.</summary>
+    public static Action<ParticleEffect> StarBurst(Func<string, Sprite> sprites) => e =>
+    {
+        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.8f, count: 5, extra: 3);
+        e.Spread = 150f;
+        e.StartSpeed = new FloatRange(2.5f, 5f);
+        e.Gravity = new Vector2(0f, -12f);
+        e.Lifetime = new FloatRange(0.45f, 0.75f);
+        e.StartSize = new FloatRange(0.22f, 0.34f);
+        e.AngularVelocity = new FloatRange(-360f, 360f);
+        e.StartColor = StarGold;
+        e.ColorOverLife = new Gradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
+    };
+
     /// <summary>The shock ring racing out of an explosion.</summary>
     public static Action<ParticleEffect> BlastRing(Func<string, Sprite> sprites) => e =>
     {
@@ -161,10 +175,15 @@ public static class ParticlePresets
         e.ColorOverLife = Gradient.FadeOut(Color.White);
     };
 
-    /// <summary>Sparkles that twinkle up around a fresh buddy.</summary>
+    /// <summary>
+    /// Sparkles that twinkle up around a fresh buddy, wave after wave, until the dust bin stops them
+    /// 1.5 s after the buddy appeared; the last wave then fades out.
+    /// </summary>
     public static Action<ParticleEffect> SpawnSparkles(Func<string, Sprite> sprites) => e =>
     {
-        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.8f, count: 8, extra: 2);
+        Burst(e, sprites(ParticleSpriteNames.Star), duration: 0.5f, count: 8, extra: 2);
+        e.MaxParticles = 20;
+        e.Looping = true;
         e.PlayOnAwake = false;
         e.Shape = EmissionShape.Circle;
         e.Radius = 1f;

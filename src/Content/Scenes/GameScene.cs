@@ -23,12 +23,16 @@ public static class GameScene
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
         BuildCamera(runtime);
+        // First, so the stand-ins are in place before anything bleeds.
+        FamilyModeRig.Build(runtime, assets);
         StageBuilder.Build(runtime, assets);
         SoundManagerRig.Build(runtime, assets);
         var hud = HudBuilder.Build(runtime, assets);
+        DustBinRig.Build(runtime, assets, hud);
+        TimeControlRig.Build(hud, assets);
         var weapons = WeaponRig.Build(runtime, hud);
         // The weapon controllers, in the order the selection screen counts them.
-        weapons.AddController("GunsController").AddComponent<GunsController>();
+        GunRig.Build(runtime, assets, weapons);
         weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
         HandWeaponRig.Throwables(assets, weapons);
         HandWeaponRig.ColdWeapons(assets, weapons);

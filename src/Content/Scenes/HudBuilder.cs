@@ -13,6 +13,7 @@ namespace RagdollRelief.Content.Scenes;
 public static class HudBuilder
 {
     public const string HudName = "HUD";
+    public const string GameManagerName = "GameManager";
 
     /// <returns>The HUD canvas, for the builders that put their own buttons on it.</returns>
     public static SceneObject Build(GameRuntime runtime, GameAssets assets)
@@ -25,7 +26,7 @@ public static class HudBuilder
             Color.White, TextAlignment.MiddleRight);
         label.OutlineColor = Color.FromHex("#3A2A1A");
         label.OutlineWidth = 5f;
-        runtime.Scene.CreateObject("GameManager").AddComponent<GameManager>(g => g.coinText = label);
+        runtime.Scene.CreateObject(GameManagerName).AddComponent<GameManager>(g => g.coinText = label);
         canvas.AddComponent<CoinPop>(p => p.coinLabel = label);
 
         // The music switch: the sound manager's music operations have no caller in code; this is their control.

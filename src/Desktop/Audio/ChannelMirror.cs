@@ -42,7 +42,7 @@ public sealed class ChannelMirror
         foreach (var channel in _channels)
         {
             _present.Add(channel);
-            Follow(channel, silent);
+            Follow(channel, silent, audio.HeardSpeed(channel));
         }
         Forget(_voices.Keys, drop: true);
         Forget(_heardPlays.Keys, drop: false);
@@ -55,7 +55,7 @@ public sealed class ChannelMirror
         _heardPlays.Clear();
     }
 
-    private void Follow(SoundChannel channel, bool silent)
+    private void Follow(SoundChannel channel, bool silent, float speed)
     {
         bool sounding = channel.Enabled && (channel.IsPlaying || channel.IsPaused);
         if (_voices.TryGetValue(channel, out var voice))
@@ -64,14 +64,15 @@ public sealed class ChannelMirror
             if (!same || (voice.Device.IsFinished && !voice.Paused))
                 Drop(channel);
             else
-                Update(channel, voice, silent);
+                Update(channel, voice, silent, speed);
         }
-        if (sounding && channel.IsPlaying && !_voices.ContainsKey(channel)
+        // A clip still being made at start-up is taken up in the first frame it is ready.
+        if (sounding && channel.IsPlaying && !_voices.ContainsKey(channel) && channel.Clip!.IsReady
             && (!_heardPlays.TryGetValue(channel, out int heard) || heard != channel.PlayId))
-            Start(channel, silent);
+            Start(channel, silent, speed);
     }
 
-    private void Start(SoundChannel channel, bool silent)
+    private void Start(SoundChannel channel, bool silent, float speed)
     {
         _heardPlays[channel] = channel.PlayId;
         var device = _factory.Create(channel.Clip!);
@@ -83,24 +84,26 @@ public sealed class ChannelMirror
         _voices[channel] = voice;
         device.IsLooped = voice.Looped = channel.Loop;
         device.Volume = silent ? 0f : channel.OutputVolume;
-        device.Octaves = Octaves(channel.Pitch);
+        device.Octaves = Octaves(speed);
         device.Play();
     }
 
-    private void Update(SoundChannel channel, Voice voice, bool silent)
+    private void Update(SoundChannel channel, Voice voice, bool silent, float speed)
     {
         voice.Device.Volume = silent ? 0f : channel.OutputVolume;
-        voice.Device.Octaves = Octaves(channel.Pitch);
+        voice.Device.Octaves = Octaves(speed);
         if (voice.Looped != channel.Loop)
         {
             voice.Device.IsLooped = voice.Looped = channel.Loop;
             _allocator.SetLooping(channel, channel.Loop);
         }
-        if (channel.IsPaused && !voice.Paused)
+        // A one-shot holds while the game is paused, as its channel does.
+        bool paused = channel.IsPaused || speed <= 0f;
+        if (paused && !voice.Paused)
             voice.Device.Pause();
-        else if (!channel.IsPaused && voice.Paused)
+        else if (!paused && voice.Paused)
             voice.Device.Resume();
-        voice.Paused = channel.IsPaused;
+        voice.Paused = paused;
     }
 
     private void Drop(SoundChannel channel)

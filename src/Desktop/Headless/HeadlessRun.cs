@@ -15,16 +15,13 @@ internal static class HeadlessRun
 
     public static int Run(LaunchOptions launch, string scriptPath, string? dumpPath, int framesPerSecond)
     {
-        ScenarioScript script;
-        try
+        if (LaunchChecks.Script(scriptPath, out var script) is { } scriptError)
         {
-            script = ScenarioScript.Parse(File.ReadAllText(scriptPath));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            Console.Error.WriteLine($"{scriptPath}: {e.Message}");
+            Console.Error.WriteLine(scriptError);
             return ExitBadScript;
         }
+        // A recorded session names its seed; --seed, when given, wins.
+        launch = launch with { Seed = launch.Seed ?? script!.Seed };
 
         // A dump that cannot be written is found out before the game starts, not at the first dump.
         string? dumpError = null;
@@ -39,7 +36,7 @@ internal static class HeadlessRun
         using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
-        var runner = new ScenarioRunner(runtime, script, framesPerSecond);
+        var runner = new ScenarioRunner(runtime, script!, framesPerSecond);
         if (dump is not null)
             runner.DumpSink = line => dump.WriteLine(line);
         try

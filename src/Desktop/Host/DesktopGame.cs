@@ -8,6 +8,7 @@ using RagdollRelief.Desktop.Audio;
 using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace RagdollRelief.Desktop.Host;
@@ -39,6 +40,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MouseState _lastMouse;
     private double _elapsed;
     private bool _screenSaverHeld;
+    private readonly Engine.Scenario.ScenarioRecorder? _recorder;
+    private readonly Engine.Scenario.ScenarioPlayer? _replay;
 
     private readonly GameAssets _assets;
 
@@ -59,6 +62,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+        if (options.RecordPath is { } record)
+            _recorder = new Engine.Scenario.ScenarioRecorder(runtime, record);
+        if (options.Replay is { } replay)
+            _replay = new Engine.Scenario.ScenarioPlayer(runtime, replay);
     }
 
     protected override void Initialize()
@@ -83,6 +90,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _recorder?.Dispose();
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
@@ -117,6 +125,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (e.Key == Keys.Escape)
             _runtime.Input.QueueBack();
+        else if (e.Key == Keys.Space)
+            _runtime.Input.QueueKey(TimeKeys.Pause);
+        else if (e.Key == Keys.S)
+            _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
         {
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
@@ -167,13 +179,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (!_eventsWatched && IsActive)
             PollMouse();
-        double delta = gameTime.ElapsedGameTime.TotalSeconds;
+        // Each update is one frame of the target rate, exactly as the headless runner counts it
+        // (the framework runs extra updates when it falls behind), so a recorded session replays to the same end.
+        float delta = 1f / CurrentFrameRate;
         _elapsed += delta;
-        _runtime.Frame((float)delta);
+        _replay?.ApplyDue();
+        _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         base.Update(gameTime);
     }
+
+    private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
     private void ApplyDeviceRequests()
@@ -184,8 +201,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        int fps = device.TargetFrameRate > 0 ? device.TargetFrameRate : DefaultFrameRate;
-        var target = TimeSpan.FromSeconds(1.0 / fps);
+        var target = TimeSpan.FromSeconds(1.0 / CurrentFrameRate);
         if (TargetElapsedTime != target)
             TargetElapsedTime = target;
         bool neverSleep = device.SleepTimeout == Engine.Host.Device.NeverSleep;

@@ -10,4 +10,10 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Write the session's input to this file as a scenario script.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this scenario script's input in the window.</summary>
+    public Engine.Scenario.ScenarioScript? Replay { get; init; }
 }

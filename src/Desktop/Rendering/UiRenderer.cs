@@ -26,6 +26,14 @@ public sealed class UiRenderer : IDisposable
     private readonly FontSystem _fonts;
     private readonly Texture2D _white;
     private readonly List<UiGraphic> _graphics = new();
+    // The lines of each label's text, split again only when the text changes: drawing allocates nothing.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, SplitText> _lines = new();
+
+    private sealed class SplitText
+    {
+        public string Text = "";
+        public string[] Lines = [""];
+    }
 
     public UiRenderer(GraphicsDevice device, ISpriteTextures textures, FontSystem fonts)
     {
@@ -92,7 +100,7 @@ public sealed class UiRenderer : IDisposable
         float glyphScale = text.FontSize * unitScale / pixelSize;
         var scale = new Vector2(glyphScale);
 
-        var lines = text.Text.Split('\n');
+        var lines = LinesOf(text);
         float lineHeight = font.LineHeight * glyphScale;
         float blockHeight = lineHeight * lines.Length;
         float y = screen.Y + (screen.Height - blockHeight) * text.VerticalFraction;
@@ -109,6 +117,17 @@ public sealed class UiRenderer : IDisposable
             font.DrawText(batch, line, at, color, scale: scale);
             y += lineHeight;
         }
+    }
+
+    private string[] LinesOf(UiText text)
+    {
+        var split = _lines.GetOrCreateValue(text);
+        if (!ReferenceEquals(split.Text, text.Text))
+        {
+            split.Text = text.Text;
+            split.Lines = text.Text.Split('\n');
+        }
+        return split.Lines;
     }
 
     // The engine's colours are straight; the batch blends premultiplied colours.

@@ -41,12 +41,8 @@ public sealed class WorldRenderer
         if (camera is null)
             return;
 
-        _drawables.Clear();
         _quads.Clear();
-        runtime.Scene.CollectComponents(_drawables);
-        foreach (var drawable in _drawables)
-            if (drawable is not Behaviour { Enabled: false })
-                drawable.CollectQuads(_quads);
+        WorldQuads.Collect(runtime, _drawables, _quads);
         var order = _sorter.Sort(_quads);
         var view = ViewTransform.For(camera, viewWidth, viewHeight);
 

@@ -24,14 +24,17 @@ public static class BannerLayout
         int height = Math.Min(screenHeight, Pixels(BannerHeight, pixelsPerUnit));
         int dx = Pixels(offsetX, pixelsPerUnit), dy = Pixels(offsetY, pixelsPerUnit);
 
-        int x = alignment.HasFlag(BannerAlignment.Left) ? dx
-            : alignment.HasFlag(BannerAlignment.Right) ? screenWidth - width - dx
+        int x = Has(alignment, BannerAlignment.Left) ? dx
+            : Has(alignment, BannerAlignment.Right) ? screenWidth - width - dx
             : (screenWidth - width) / 2 + dx;
-        int y = alignment.HasFlag(BannerAlignment.Top) ? dy
-            : alignment.HasFlag(BannerAlignment.Bottom) ? screenHeight - height - dy
+        int y = Has(alignment, BannerAlignment.Top) ? dy
+            : Has(alignment, BannerAlignment.Bottom) ? screenHeight - height - dy
             : (screenHeight - height) / 2 + dy;
         return new PixelRect(Math.Clamp(x, 0, screenWidth - width), Math.Clamp(y, 0, screenHeight - height), width, height);
     }
 
     private static int Pixels(float units, float pixelsPerUnit) => (int)MathF.Round(units * pixelsPerUnit);
+
+    // A bit test, not Enum.HasFlag: this runs every frame, and HasFlag boxes in unoptimised code.
+    private static bool Has(BannerAlignment alignment, BannerAlignment flag) => (alignment & flag) != 0;
 }

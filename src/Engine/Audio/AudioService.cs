@@ -25,5 +25,11 @@ public sealed class AudioService
     public bool IsSilent => Listener is not { Enabled: true, Muted: false };
 
     /// <summary>The volume a channel is heard at now: its output volume, or 0 while the output is silent.</summary>
+    /// <summary>
+    /// How fast a channel is heard: a one-shot follows the game's time scale (a bang in slow motion is
+    /// slow and low, and holds while paused), a loop (the music, the saw's bed) keeps its own pitch.
+    /// </summary>
+    public float HeardSpeed(SoundChannel channel) => channel.Loop ? channel.Pitch : channel.Pitch * Math.Max(0f, _runtime.Clock.TimeScale);
+
     public float HeardVolume(SoundChannel channel) => IsSilent ? 0f : channel.OutputVolume;
 }

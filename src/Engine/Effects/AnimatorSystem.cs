@@ -3,7 +3,10 @@ using RagdollRelief.Engine.Runtime;
 
 namespace RagdollRelief.Engine.Effects;
 
-/// <summary>Advances every enabled animator on an active object once a frame, right after the tweens.</summary>
+/// <summary>
+/// Advances every enabled animator on an active object once a frame, right after the tweens. An
+/// animator of a UI object (a sliding panel) runs on unscaled time, so menus work while the game is paused.
+/// </summary>
 public sealed class AnimatorSystem
 {
     private readonly GameClock _clock;
@@ -23,7 +26,7 @@ public sealed class AnimatorSystem
 
     internal void Advance()
     {
-        float delta = _clock.DeltaTime;
+        float delta = _clock.DeltaTime, unscaledDelta = _clock.UnscaledDeltaTime;
         // An animator made by a clip's setter joins next frame.
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
@@ -33,7 +36,7 @@ public sealed class AnimatorSystem
                 continue;
             try
             {
-                animator.Advance(delta);
+                animator.Advance(animator.GetComponent<UI.UiRect>() is null ? delta : unscaledDelta);
             }
             catch (Exception e)
             {

@@ -20,9 +20,10 @@ public sealed class Tween
     private Action? _complete;
     private bool _started;
 
-    internal Tween(SceneObject? owner, float duration, double createdAt, Action? begin, Action<float> apply)
+    internal Tween(SceneObject? owner, float duration, double createdAt, bool unscaled, Action? begin, Action<float> apply)
     {
         Owner = owner;
+        Unscaled = unscaled;
         Duration = Math.Max(0f, duration);
         _createdAt = createdAt;
         _begin = begin;
@@ -30,6 +31,9 @@ public sealed class Tween
     }
 
     public SceneObject? Owner { get; }
+
+    /// <summary>Runs on unscaled time: a UI tween, which pause and slow motion leave alone.</summary>
+    public bool Unscaled { get; }
     public float Duration { get; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.Default;

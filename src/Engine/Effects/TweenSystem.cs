@@ -9,6 +9,8 @@ namespace RagdollRelief.Engine.Effects;
 /// <summary>
 /// The runtime's tweens, advanced once a frame on the game clock after the routines. Every tween
 /// here goes from the value its target has when the tween starts running to the value given.
+/// A tween of a UI object runs on unscaled time, so menus slide and buttons pulse while the game
+/// is paused or slowed.
 /// </summary>
 public sealed class TweenSystem
 {
@@ -86,7 +88,7 @@ public sealed class TweenSystem
 
     internal void Advance()
     {
-        double now = _clock.TimeExact;
+        double now = _clock.TimeExact, unscaledNow = _clock.UnscaledTimeExact;
         // Tweens made by a completion callback join the list and first run next frame.
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
@@ -94,7 +96,7 @@ public sealed class TweenSystem
             var tween = _tweens[i];
             try
             {
-                tween.Advance(now);
+                tween.Advance(tween.Unscaled ? unscaledNow : now);
             }
             catch (Exception e)
             {
@@ -107,7 +109,8 @@ public sealed class TweenSystem
 
     private Tween Add(SceneObject? owner, float duration, Action? begin, Action<float> apply)
     {
-        var tween = new Tween(owner, duration, _clock.TimeExact, begin, apply);
+        bool unscaled = owner?.GetComponent<UiRect>() is not null;
+        var tween = new Tween(owner, duration, unscaled ? _clock.UnscaledTimeExact : _clock.TimeExact, unscaled, begin, apply);
         _tweens.Add(tween);
         return tween;
     }

@@ -19,6 +19,8 @@ public sealed class InputState
     // Reused every frame, so sampling allocates nothing.
     private readonly Dictionary<int, Vector2> _previous = new();
     private readonly Dictionary<int, TouchPhase> _phases = new();
+    private readonly List<string> _keysQueued = new();
+    private readonly List<string> _keys = new();
     private bool _backQueued;
     private bool _held;
 
@@ -27,6 +29,18 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public bool BackPressed { get; private set; }
+
+    /// <summary>Whether the key of this name ("space", "s") went down this frame.</summary>
+    public bool KeyPressed(string key)
+    {
+        foreach (var k in _keys)
+            if (k == key)
+                return true;
+        return false;
+    }
+
+    /// <summary>Sees every event the host queues, in order: how a session is recorded.</summary>
+    public IInputObserver? Observer { get; set; }
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
@@ -38,11 +52,41 @@ public sealed class InputState
 
     // ---- host side ----
 
-    public void QueuePointerDown(Vector2 position) => _pointerEvents.Add((PointerEvent.Down, position));
-    public void QueuePointerUp(Vector2 position) => _pointerEvents.Add((PointerEvent.Up, position));
-    public void QueuePointerMove(Vector2 position) => _pointerEvents.Add((PointerEvent.Move, position));
-    public void QueueTouch(int fingerId, TouchPhase phase, Vector2 position) => _touchEvents.Add((fingerId, phase, position));
-    public void QueueBack() => _backQueued = true;
+    public void QueuePointerDown(Vector2 position)
+    {
+        _pointerEvents.Add((PointerEvent.Down, position));
+        Observer?.PointerDown(position);
+    }
+
+    public void QueuePointerUp(Vector2 position)
+    {
+        _pointerEvents.Add((PointerEvent.Up, position));
+        Observer?.PointerUp(position);
+    }
+
+    public void QueuePointerMove(Vector2 position)
+    {
+        _pointerEvents.Add((PointerEvent.Move, position));
+        Observer?.PointerMove(position);
+    }
+
+    public void QueueTouch(int fingerId, TouchPhase phase, Vector2 position)
+    {
+        _touchEvents.Add((fingerId, phase, position));
+        Observer?.Touch(fingerId, phase, position);
+    }
+
+    public void QueueBack()
+    {
+        _backQueued = true;
+        Observer?.Back();
+    }
+
+    public void QueueKey(string key)
+    {
+        _keysQueued.Add(key);
+        Observer?.Key(key);
+    }
 
     // ---- frame side ----
 
@@ -72,6 +116,9 @@ public sealed class InputState
         PointerCaptured = false;
         BackPressed = _backQueued;
         _backQueued = false;
+        _keys.Clear();
+        _keys.AddRange(_keysQueued);
+        _keysQueued.Clear();
         SampleTouches();
     }
 

@@ -122,7 +122,9 @@ public abstract class Collider : Behaviour
         BuiltLayer = layer;
         BuiltGroup = SceneChain.GroupOf(Object);
         var categories = IsOn ? (Category)(1 << layer) : Category.None;
-        var mask = IsOn ? (Category)unchecked((int)world.Layers.CollisionMaskOf(layer).Bits) : Category.None;
+        // A sensor pairs with nothing: it gives no contact steps anyway, and a stage-sized one would
+        // otherwise hold a contact with every body on the stage, every step. Queries go by IsOn, not by this.
+        var mask = IsOn && !_isSensor ? (Category)unchecked((int)world.Layers.CollisionMaskOf(layer).Bits) : Category.None;
         foreach (var f in Fixtures)
         {
             // Group first: a fixture switched off must not stay in a group that overrides the mask.

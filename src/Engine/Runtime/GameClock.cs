@@ -20,6 +20,7 @@ public sealed class GameClock
     public double TimeExact => _time;
     public float DeltaTime { get; private set; }
     public float UnscaledTime => (float)_unscaledTime;
+    public double UnscaledTimeExact => _unscaledTime;
     public float UnscaledDeltaTime { get; private set; }
     public float FixedTime => (float)_fixedTime;
     public float TimeScale { get; set; } = 1f;

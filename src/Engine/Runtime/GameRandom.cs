@@ -9,10 +9,19 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null)
     {
-        _random = seed is int s ? new Random(s) : new Random();
+        // Without a seed one is drawn, and kept, so a recorded session can name it.
+        Seed = seed ?? Random.Shared.Next();
+        _random = new Random(Seed);
     }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed the source started from (or was last reseeded with).</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>An integer from [min, max): max is never drawn. An empty range answers min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

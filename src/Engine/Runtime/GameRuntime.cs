@@ -74,6 +74,12 @@ public sealed class GameRuntime : IDisposable
     public LayerTable Layers { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Sprites drawn in place of others (family mode's plasters for wounds).</summary>
+    public SwapTable<Rendering.Sprite> SpriteSwaps { get; } = new();
+
+    /// <summary>Templates cloned in place of others (family mode's sparks and stars for blood).</summary>
+    public SwapTable<Template> TemplateSwaps { get; } = new();
+
     /// <summary>
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
     /// or, when that is null, in the user's data directory. Call it before the first scene loads;

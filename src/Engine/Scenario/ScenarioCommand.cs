@@ -12,6 +12,8 @@ public enum ScenarioVerb
     Click,
     Dump,
     End,
+    Key,
+    Seed,
 }
 
 /// <summary>
@@ -24,4 +26,6 @@ public sealed record ScenarioCommand(int LineNumber, double Time, ScenarioVerb V
     public string? ObjectName { get; init; }
     public int FingerId { get; init; }
     public Input.TouchPhase Phase { get; init; }
+    /// <summary>The key's name for `key`; the seed's digits for `seed`.</summary>
+    public string? Word { get; init; }
 }

@@ -13,9 +13,16 @@ public sealed class ScenarioScript
     /// <summary>A day of game time: a later time is a typo, and playing up to it would take hours.</summary>
     public const double MaxTimeSeconds = 24 * 60 * 60;
 
-    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands) => Commands = commands;
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed)
+    {
+        Commands = commands;
+        Seed = seed;
+    }
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
+
+    /// <summary>The seed a `0 seed N` line names: a recorded session replays with the random draws it had.</summary>
+    public int? Seed { get; }
 
     public static ScenarioScript Parse(string text)
     {
@@ -33,7 +40,13 @@ public sealed class ScenarioScript
             commands.Add(ParseLine(i + 1, words));
         }
         var ordered = commands.Select((c, index) => (c, index)).OrderBy(p => p.c.Time).ThenBy(p => p.index).Select(p => p.c).ToList();
-        return new ScenarioScript(ordered);
+        var seeds = ordered.Where(c => c.Verb == ScenarioVerb.Seed).ToList();
+        if (seeds.Count > 1)
+            throw Error(seeds[1].LineNumber, "a script names one seed");
+        if (seeds.Count == 1 && seeds[0].Time != 0)
+            throw Error(seeds[0].LineNumber, "the seed is set at time 0, before the game starts");
+        int? seed = seeds.Count == 1 ? int.Parse(seeds[0].Word!, CultureInfo.InvariantCulture) : null;
+        return new ScenarioScript(ordered, seed);
     }
 
     private static ScenarioCommand ParseLine(int lineNumber, string[] words)
@@ -52,6 +65,10 @@ public sealed class ScenarioScript
             ScenarioVerb.Release => WithTarget(command, args, required: false),
             ScenarioVerb.Click => args.Length == 1 ? command with { ObjectName = args[0] } : throw Error(lineNumber, "click takes the name of a UI object"),
             ScenarioVerb.Touch => ParseTouch(command, args),
+            ScenarioVerb.Key => args.Length == 1 ? command with { Word = args[0] } : throw Error(lineNumber, "key takes the name of one key"),
+            ScenarioVerb.Seed => args.Length == 1 && int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? command with { Word = args[0] }
+                : throw Error(lineNumber, "seed takes one whole number"),
             _ => args.Length == 0 ? command : throw Error(lineNumber, $"{words[1]} takes no arguments"),
         };
     }
@@ -66,6 +83,8 @@ public sealed class ScenarioScript
         "click" => ScenarioVerb.Click,
         "dump" => ScenarioVerb.Dump,
         "end" => ScenarioVerb.End,
+        "key" => ScenarioVerb.Key,
+        "seed" => ScenarioVerb.Seed,
         _ => throw Error(lineNumber, $"unknown command \"{word}\""),
     };
 

@@ -69,6 +69,7 @@ public sealed class SceneGraph
     /// <summary>Clones a template at a world pose; creation steps run once the whole tree is built.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
+        template = _runtime.TemplateSwaps.For(template);
         using (BeginBuild())
         {
             var root = CreateObject(template.Name, parent);

@@ -1,21 +1,39 @@
 using System.Globalization;
+using System.Numerics;
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
 using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Game.Buddy;
 
 /// <summary>
-/// The coin count and its label, the damage and coin value the placed gun hands to its bullets, and
-/// the counter that paces interstitials. The scene holds one; others find it by a type search.
+/// The coin count and its label, the damage and coin value the placed gun hands to its bullets, the
+/// counter that paces interstitials, and the dust bin: the buddy slides into the bin and a fresh one
+/// pops up at the centre of the stage. The scene holds one; others find it by a type search.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
     public const string CoinKey = "Coin";
+    public const string PlayerRootName = "------Player------";
+
+    // The reset's timeline from the press: the slide takes a second, the spawn effect plays for 1.5 s,
+    // and the bin accepts the next press a second after that (3.5 s in all).
+    private const float SlideSeconds = 1f;
+    private const float SpawnEffectSeconds = 1.5f;
+    private const float CooldownSeconds = 1f;
+    // The buddy root's child that carries the spawn effect in its first two children.
+    private const int SpawnEffectChild = 5;
 
     public float gunDamage;
     public int coinValue;
+    public SceneObject? playerDestroyPos;
+    public Template? playerPrefab;
+    private SceneObject? go;
     public UiText? coinText;
     public int adCounter;
+    private bool isDestroyed;
 
     protected override void OnStart() => UpdateCoins();
 
@@ -24,5 +42,59 @@ public sealed class GameManager : Behaviour
     {
         if (coinText is not null)
             coinText.Text = Runtime.Settings.GetInt(CoinKey, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Throws the buddy into the bin and spawns a fresh one; presses during a reset are ignored.</summary>
+    public void dustBin()
+    {
+        if (isDestroyed)
+            return;
+        go = Runtime.Scene.Find(PlayerRootName);
+        if (go is not null)
+        {
+            // From here on the parts collide with nothing: they pass through the floor and the walls.
+            foreach (var child in go.Children)
+                child.GetComponent<Collider>()?.Destroy();
+            var target = playerDestroyPos?.Position ?? go.Position;
+            Runtime.Tweens.Move(go, target, SlideSeconds);
+        }
+        StartRoutine(nameof(shortDelay1), SlideSeconds);
+        isDestroyed = true;
+    }
+
+    private IEnumerator<Wait> shortDelay1(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        go?.Destroy();
+        if (playerPrefab is null)
+            yield break;
+        var clone = Runtime.Scene.Instantiate(playerPrefab, Vector3.Zero);
+        clone.Name = PlayerRootName;
+        // The old buddy is only marked for removal until the end of this frame, so a scene search would
+        // still find its registry: the fresh buddy's own is the one the scene keeps.
+        if (clone.GetComponent<PlayerData>() is { } registry)
+            registry.playerParent = clone;
+        foreach (var effect in SpawnEffects(clone))
+            effect.Play();
+        StartRoutine(nameof(shortDelay2), SpawnEffectSeconds, clone);
+    }
+
+    private IEnumerator<Wait> shortDelay2(float wait, SceneObject g)
+    {
+        yield return Wait.Seconds(wait);
+        foreach (var effect in SpawnEffects(g))
+            effect.Stop();
+        yield return Wait.Seconds(CooldownSeconds);
+        isDestroyed = false;
+    }
+
+    private static IEnumerable<ParticleEffect> SpawnEffects(SceneObject buddy)
+    {
+        if (buddy.IsDestroyed || buddy.Children.Count <= SpawnEffectChild)
+            yield break;
+        var holder = buddy.GetChild(SpawnEffectChild);
+        for (int i = 0; i < 2 && i < holder.Children.Count; i++)
+            if (holder.GetChild(i).GetComponent<ParticleEffect>() is { } effect)
+                yield return effect;
     }
 }

@@ -28,7 +28,7 @@ public class BalanceTests : IDisposable
     [Fact]
     public void A_press_on_the_background_leaves_balance_alone()
     {
-        _stage.Tap(new Vector2(40, 300));
+        _stage.Tap(new Vector2(470, 560)); // on the stage, clear of the HUD
         _stage.Run(1.2f);
         Assert.All(_stage.Balances, b => Assert.True(b.Enabled));
     }
@@ -45,7 +45,7 @@ public class BalanceTests : IDisposable
         // Revival brings back only the one balance that death took away.
         Assert.Equal(1, _stage.Balances.Count(b => b.Enabled));
 
-        _stage.Tap(new Vector2(40, 300));
+        _stage.Tap(new Vector2(470, 560)); // on the stage, clear of the HUD
         _stage.Run(1.1f);
         Assert.All(_stage.Balances, b => Assert.True(b.Enabled));
     }

@@ -37,6 +37,28 @@ public class ChannelMirrorTests
     }
 
     [Fact]
+    public void A_music_loop_still_in_the_making_is_heard_from_the_first_frame_it_is_ready()
+    {
+        var making = new TaskCompletionSource<float[]>();
+        var music = _runtime.Scene.CreateObject("music").AddComponent<SoundChannel>(c =>
+        {
+            c.Clip = new SoundClip("music-loop", making.Task);
+            c.Loop = true;
+        });
+        music.Play();
+
+        // The frames go on without waiting, and nothing reaches the card yet.
+        Step(5);
+        Assert.True(music.IsPlaying);
+        Assert.Empty(_card.Created);
+
+        making.SetResult(new float[SoundClip.SampleRate]);
+        Step();
+        Assert.Single(_card.Playing);
+        Assert.Equal(1f, music.Clip!.Length);
+    }
+
+    [Fact]
     public void A_voice_follows_its_channel_through_play_restart_and_stop()
     {
         var channel = Channel();

@@ -76,7 +76,13 @@ public class ContactStepTests
         var ball = scene.Ball("Ball", new Vector2(0, 2f));
         var log = ball.AddComponent<ContactLog>();
 
-        scene.Step(50);
+        // Falling through the zone, the ball and the sensor are never even a pair: a stage-sized
+        // sensor would otherwise hold a contact with every body on the stage, every step.
+        for (int step = 0; step < 50; step++)
+        {
+            scene.Step();
+            Assert.Equal(0, scene.Physics.Aether.ContactCount);
+        }
 
         Assert.Empty(log.Entries);
         Assert.Empty(zoneLog.Entries);

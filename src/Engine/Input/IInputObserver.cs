@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace RagdollRelief.Engine.Input;
+
+/// <summary>Told of every input event as the host queues it, before the frame that sees it.</summary>
+public interface IInputObserver
+{
+    void PointerDown(Vector2 position);
+    void PointerUp(Vector2 position);
+    void PointerMove(Vector2 position);
+    void Touch(int fingerId, TouchPhase phase, Vector2 position);
+    void Back();
+    void Key(string key);
+}

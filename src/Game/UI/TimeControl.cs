@@ -1,0 +1,58 @@
+using System.Globalization;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+
+namespace RagdollRelief.Game.UI;
+
+/// <summary>
+/// Pause and slow motion, one number: the game clock's time scale. Space (or the HUD's pause button)
+/// freezes the stage; S (or the speed button) cycles 1×, 0.5×, 0.25×. Physics, routines, effects and
+/// one-shot sounds follow the scale; the UI runs on unscaled time, so the shop still opens while paused.
+/// </summary>
+public sealed class TimeControl : Behaviour
+{
+    public static readonly float[] Speeds = [1f, 0.5f, 0.25f];
+    public const string PausedLabel = "II";
+
+    public UiText? speedLabel;
+    public UiText? pauseLabel;
+
+    private int _speed;
+
+    public bool IsPaused { get; private set; }
+    public float Speed => Speeds[_speed];
+
+    protected override void OnStart() => Apply();
+
+    protected override void OnUpdate()
+    {
+        var input = Runtime.Input;
+        if (input.KeyPressed(TimeKeys.Pause))
+            TogglePause();
+        if (input.KeyPressed(TimeKeys.SlowMotion))
+            CycleSpeed();
+    }
+
+    public void TogglePause()
+    {
+        IsPaused = !IsPaused;
+        Apply();
+    }
+
+    /// <summary>The next speed; choosing one also ends a pause.</summary>
+    public void CycleSpeed()
+    {
+        _speed = (_speed + 1) % Speeds.Length;
+        IsPaused = false;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        Runtime.Clock.TimeScale = IsPaused ? 0f : Speed;
+        if (speedLabel is not null)
+            speedLabel.Text = Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+        if (pauseLabel is not null)
+            pauseLabel.Text = IsPaused ? "\u25B6" : PausedLabel;
+    }
+}
