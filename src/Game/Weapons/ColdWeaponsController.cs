@@ -15,7 +15,7 @@ public sealed class ColdWeaponsController : Behaviour
     {
         if (!Runtime.Input.PointerPressed || IsPointerOverUIObject())
             return;
-        if (Runtime.Pointer.IsOver(ProjectileObjects.BackWallTag))
+        if (Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
             ColdWeaponInitiation();
     }
 

@@ -8,7 +8,6 @@ namespace RagdollRelief.Game.Weapons;
 public sealed class ProjectileObjects : Behaviour
 {
     public const string HeadName = "Head";
-    public const string BackWallTag = "BackWall";
     private const float RadiansToDegrees = 57.29578f;
     // A 2D direction this short or shorter counts as none.
     private const float ZeroLength = 0.00001f;
@@ -31,7 +30,7 @@ public sealed class ProjectileObjects : Behaviour
         float angle = MathF.Atan2(d.Y, d.X);
         if (!Runtime.Input.PointerPressed || IsPointerOverUIObject())
             return;
-        if (!Runtime.Pointer.IsOver(BackWallTag))
+        if (!Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
             return;
         float length = d.Length();
         var direction = length > 0f ? new Vector2(d.X, d.Y) / length : Vector2.Zero;
