@@ -20,7 +20,7 @@ internal static class GameSceneFrame
         using var fonts = GameFonts.Load();
         var world = new WorldRenderer(device, atlas);
         using var ui = new UiRenderer(device, atlas, fonts);
-        using var ads = new HouseAdRenderer(device, fonts);
+        using var ads = new HouseAdRenderer(device, fonts, atlas);
         using var batch = new SpriteBatch(device);
 
         void Frame()

@@ -30,7 +30,8 @@ public sealed class GameAssets
     // of a second).
     private static GameAssets Render()
     {
-        var sounds = SoundLibrary.Start();
-        return new GameAssets(SpriteLibrary.CreateDefault(), sounds);
+        // The sprites first, on every core: the first frame waits for them, not for the sounds.
+        var sprites = SpriteLibrary.CreateDefault();
+        return new GameAssets(sprites, SoundLibrary.Start());
     }
 }

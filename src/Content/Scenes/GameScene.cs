@@ -30,7 +30,10 @@ public static class GameScene
         var hud = HudBuilder.Build(runtime, assets);
         DustBinRig.Build(runtime, assets, hud);
         TimeControlRig.Build(hud, assets);
+        SettingsPanelRig.Build(runtime, assets, hud);
+        ControlsHintRig.Build(hud, assets);
         var weapons = WeaponRig.Build(runtime, hud);
+        CrossPromotionRig.Build(runtime, assets);
         // The weapon controllers, in the order the selection screen counts them.
         GunRig.Build(runtime, assets, weapons);
         weapons.AddController("ExplosivesController").AddComponent<InitBombs>();

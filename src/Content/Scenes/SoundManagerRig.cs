@@ -21,6 +21,7 @@ public static class SoundManagerRig
             c.Loop = true;
             c.Volume = MusicVolume;
             c.PlayOnStart = true;
+            c.IsMusic = true;
         });
         obj.AddComponent<SoundManager_Kest>(m =>
         {

@@ -7,7 +7,7 @@ public static class GunTuning
     public sealed record Gun(float ReloadWait, float ShootRate, int Quantity, float BulletSpeed, float Damage, int CoinValue, bool IsBurst, int Price);
 
     // Bullet speeds are set as the force of one 0.02 s step: force = speed × mass / 0.02.
-    public static readonly Gun Pistol = new(ReloadWait: 0.6f, ShootRate: 0.16f, Quantity: 9, BulletSpeed: 62.5f, Damage: 2f, CoinValue: 1, IsBurst: false, Price: 0);
+    public static readonly Gun Pistol = new(ReloadWait: 0.55f, ShootRate: 0.16f, Quantity: 9, BulletSpeed: 62.5f, Damage: 2f, CoinValue: 1, IsBurst: false, Price: 0);
     public static readonly Gun BurstGun = new(ReloadWait: 0.9f, ShootRate: 0.08f, Quantity: 3, BulletSpeed: 100f, Damage: 3f, CoinValue: 2, IsBurst: true, Price: 600);
     public static readonly Gun Shotgun = new(ReloadWait: 1.0f, ShootRate: 0.55f, Quantity: 2, BulletSpeed: 70f, Damage: 3f, CoinValue: 3, IsBurst: false, Price: 1500);
     public static readonly Gun HeavyGun = new(ReloadWait: 1.4f, ShootRate: 0.9f, Quantity: 3, BulletSpeed: 204f, Damage: 10f, CoinValue: 8, IsBurst: false, Price: 3000);
@@ -19,10 +19,10 @@ public static class GunTuning
     public const float BulletMass = 0.05f;
     public const float BulletRadius = 0.06f;
     public const float BulletPushRadius = 1.3f;
-    public const float BulletPushForce = 300f;
+    public const float BulletPushForce = 220f;
 
     public const float HeavyBulletMass = 0.12f;
     public const float HeavyBulletRadius = 0.09f;
     public const float HeavyBulletPushRadius = 1.8f;
-    public const float HeavyBulletPushForce = 550f;
+    public const float HeavyBulletPushForce = 500f;
 }

@@ -37,12 +37,11 @@ public sealed class ChannelMirror
     {
         _channels.Clear();
         audio.CollectChannels(_channels);
-        bool silent = audio.IsSilent;
         _present.Clear();
         foreach (var channel in _channels)
         {
             _present.Add(channel);
-            Follow(channel, silent, audio.HeardSpeed(channel));
+            Follow(channel, audio.HeardVolume(channel), audio.HeardSpeed(channel));
         }
         Forget(_voices.Keys, drop: true);
         Forget(_heardPlays.Keys, drop: false);
@@ -55,7 +54,7 @@ public sealed class ChannelMirror
         _heardPlays.Clear();
     }
 
-    private void Follow(SoundChannel channel, bool silent, float speed)
+    private void Follow(SoundChannel channel, float volume, float speed)
     {
         bool sounding = channel.Enabled && (channel.IsPlaying || channel.IsPaused);
         if (_voices.TryGetValue(channel, out var voice))
@@ -64,15 +63,15 @@ public sealed class ChannelMirror
             if (!same || (voice.Device.IsFinished && !voice.Paused))
                 Drop(channel);
             else
-                Update(channel, voice, silent, speed);
+                Update(channel, voice, volume, speed);
         }
         // A clip still being made at start-up is taken up in the first frame it is ready.
         if (sounding && channel.IsPlaying && !_voices.ContainsKey(channel) && channel.Clip!.IsReady
             && (!_heardPlays.TryGetValue(channel, out int heard) || heard != channel.PlayId))
-            Start(channel, silent, speed);
+            Start(channel, volume, speed);
     }
 
-    private void Start(SoundChannel channel, bool silent, float speed)
+    private void Start(SoundChannel channel, float volume, float speed)
     {
         _heardPlays[channel] = channel.PlayId;
         var device = _factory.Create(channel.Clip!);
@@ -83,14 +82,14 @@ public sealed class ChannelMirror
         var voice = new Voice(device, channel.Clip!, channel.PlayId);
         _voices[channel] = voice;
         device.IsLooped = voice.Looped = channel.Loop;
-        device.Volume = silent ? 0f : channel.OutputVolume;
+        device.Volume = volume;
         device.Octaves = Octaves(speed);
         device.Play();
     }
 
-    private void Update(SoundChannel channel, Voice voice, bool silent, float speed)
+    private void Update(SoundChannel channel, Voice voice, float volume, float speed)
     {
-        voice.Device.Volume = silent ? 0f : channel.OutputVolume;
+        voice.Device.Volume = volume;
         voice.Device.Octaves = Octaves(speed);
         if (voice.Looped != channel.Loop)
         {

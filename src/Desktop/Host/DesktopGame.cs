@@ -17,13 +17,17 @@ namespace RagdollRelief.Desktop.Host;
 /// The window: feeds mouse and keys to the runtime, steps it once a frame, draws the game view into a
 /// render target and letterboxes it into the window. The left button is the pointer; the right
 /// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen.
+/// The game is still being put together on another thread while the window and its graphics device
+/// are made; it is waited for only when the window is ready to start it.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const int TouchFinger = 0;
     private const int DefaultFrameRate = 60;
 
-    private readonly GameRuntime _runtime;
+    private readonly Task<GameRuntime> _booting;
+    private GameRuntime _runtime = null!;
+    private GameAssets _assets = null!;
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouseEvents _mouseEvents;
@@ -40,15 +44,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MouseState _lastMouse;
     private double _elapsed;
     private bool _screenSaverHeld;
-    private readonly Engine.Scenario.ScenarioRecorder? _recorder;
-    private readonly Engine.Scenario.ScenarioPlayer? _replay;
+    private Engine.Scenario.ScenarioRecorder? _recorder;
+    private Engine.Scenario.ScenarioPlayer? _replay;
 
-    private readonly GameAssets _assets;
-
-    public DesktopGame(GameRuntime runtime, WindowOptions options)
+    public DesktopGame(Task<GameRuntime> booting, WindowOptions options)
     {
-        _runtime = runtime;
-        _assets = GameBootstrap.AssetsOf(runtime);
+        _booting = booting;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -62,14 +63,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
-        if (options.RecordPath is { } record)
-            _recorder = new Engine.Scenario.ScenarioRecorder(runtime, record);
-        if (options.Replay is { } replay)
-            _replay = new Engine.Scenario.ScenarioPlayer(runtime, replay);
     }
 
     protected override void Initialize()
     {
+        _runtime = _booting.GetAwaiter().GetResult();
+        _assets = GameBootstrap.AssetsOf(_runtime);
+        if (_options.RecordPath is { } record)
+            _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, record);
+        if (_options.Replay is { } replay)
+            _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay);
         Window.ClientSizeChanged += (_, _) => Refit();
         Window.KeyDown += OnKeyDown;
         _eventsWatched = _mouseEvents.TryStart();
@@ -84,7 +87,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
-        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts);
+        _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         Refit();
     }
 

@@ -12,12 +12,17 @@ internal static class WindowRun
         // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
         NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
         var stdout = Console.Out;
-        using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
-        runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
-        runtime.Device.UrlLauncher = new DesktopUrlLauncher();
+        // The sprites, the scene and the window's device take about as long each: make them side by side.
+        var booting = Task.Run(() =>
+        {
+            var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
+            runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+            runtime.Device.UrlLauncher = new DesktopUrlLauncher();
+            return runtime;
+        });
         try
         {
-            using var game = new DesktopGame(runtime, options);
+            using var game = new DesktopGame(booting, options);
             game.Run();
         }
         catch (Exception e) when (IsMissingDisplay(e))
@@ -29,6 +34,13 @@ internal static class WindowRun
         {
             Console.Error.WriteLine(e.Message);
             return 1;
+        }
+        finally
+        {
+            // The game may still be starting when the window fails; it is ended once it is there.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
+            if (booting.IsCompletedSuccessfully)
+                booting.Result.Dispose();
         }
         return 0;
     }

@@ -8,7 +8,8 @@ namespace RagdollRelief.Desktop.Rendering;
 /// <summary>
 /// Draws what the ad SDK stand-in shows: the house banner strip where the banner is aligned, and the
 /// full-screen house panel while an interstitial is up (a click anywhere closes it). On a phone the
-/// SDK draws these over the game; here they sit over the UI.
+/// SDK draws these over the game; here they sit over the UI. While the game's own cross-promotion
+/// banner has a picture in the strip, the strip shows that picture instead of its text.
 /// </summary>
 public sealed class HouseAdRenderer : IDisposable
 {
@@ -21,11 +22,13 @@ public sealed class HouseAdRenderer : IDisposable
     private static readonly Color PanelFill = new(255, 248, 232);
 
     private readonly FontSystem _fonts;
+    private readonly ISpriteTextures _textures;
     private readonly Texture2D _white;
 
-    public HouseAdRenderer(GraphicsDevice device, FontSystem fonts)
+    public HouseAdRenderer(GraphicsDevice device, FontSystem fonts, ISpriteTextures textures)
     {
         _fonts = fonts;
+        _textures = textures;
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
     }
@@ -40,8 +43,12 @@ public sealed class HouseAdRenderer : IDisposable
         {
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             Fill(batch, rect, BannerInk);
-            Fill(batch, new Rectangle(rect.X + 2, rect.Y + 2, rect.Width - 4, rect.Height - 4), BannerFill);
-            Centred(batch, BannerText, rect, Math.Max(10, rect.Height * 0.36f), BannerInk);
+            var inner = new Rectangle(rect.X + 2, rect.Y + 2, rect.Width - 4, rect.Height - 4);
+            Fill(batch, inner, BannerFill);
+            if (ads.Banner.HousePicture is { } picture)
+                Fitted(batch, picture, inner);
+            else
+                Centred(batch, BannerText, rect, Math.Max(10, rect.Height * 0.36f), BannerInk);
         }
         if (ads.Interstitial.IsShowing)
         {
@@ -56,6 +63,16 @@ public sealed class HouseAdRenderer : IDisposable
     }
 
     private void Fill(SpriteBatch batch, Rectangle rect, Color color) => batch.Draw(_white, rect, color);
+
+    // The largest centred fit of the picture's shape inside the rectangle.
+    private void Fitted(SpriteBatch batch, Engine.Rendering.Sprite sprite, Rectangle rect)
+    {
+        var (texture, source) = _textures.Get(sprite);
+        float scale = Math.Min((float)rect.Width / source.Width, (float)rect.Height / source.Height);
+        var size = new Vector2(source.Width * scale, source.Height * scale);
+        var at = new Vector2(rect.X + (rect.Width - size.X) / 2f, rect.Y + (rect.Height - size.Y) / 2f);
+        batch.Draw(texture, at, source, Color.White, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+    }
 
     private void Centred(SpriteBatch batch, string text, Rectangle rect, float size, Color color)
     {

@@ -26,6 +26,9 @@ public sealed class BannerAd
         ? BannerLayout.Place(p.Alignment, p.OffsetX, p.OffsetY, _screen.Width, _screen.Height, _sdk.IsAdaptiveBanner)
         : null;
 
+    /// <summary>A picture of the game's own to show in the strip instead of the house text (the cross-promotion banner).</summary>
+    public Sprite? HousePicture { get; set; }
+
     public void Show(BannerAlignment alignment) => Show(alignment, 0, 0);
 
     public void Show(BannerAlignment alignment, int offsetX, int offsetY)

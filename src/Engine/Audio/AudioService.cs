@@ -24,12 +24,19 @@ public sealed class AudioService
     /// <summary>True when nothing may be heard: no listener, a disabled one, or a muted one.</summary>
     public bool IsSilent => Listener is not { Enabled: true, Muted: false };
 
-    /// <summary>The volume a channel is heard at now: its output volume, or 0 while the output is silent.</summary>
+    /// <summary>The player's music level, 0 to 1, over every channel marked as music.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's effects level, 0 to 1, over every other channel.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>
     /// How fast a channel is heard: a one-shot follows the game's time scale (a bang in slow motion is
     /// slow and low, and holds while paused), a loop (the music, the saw's bed) keeps its own pitch.
     /// </summary>
     public float HeardSpeed(SoundChannel channel) => channel.Loop ? channel.Pitch : channel.Pitch * Math.Max(0f, _runtime.Clock.TimeScale);
 
-    public float HeardVolume(SoundChannel channel) => IsSilent ? 0f : channel.OutputVolume;
+    /// <summary>The volume a channel is heard at now: its output volume under the player's level for its kind, or 0 while the output is silent.</summary>
+    public float HeardVolume(SoundChannel channel) =>
+        IsSilent ? 0f : channel.OutputVolume * Math.Clamp(channel.IsMusic ? MusicVolume : EffectsVolume, 0f, 1f);
 }

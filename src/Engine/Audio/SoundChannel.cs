@@ -44,6 +44,9 @@ public sealed class SoundChannel : Behaviour
 
     public bool Mute { get; set; }
 
+    /// <summary>Music is heard under the player's music level, everything else under the effects level.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Starts playing at the start step, as a channel set up in a scene to play on its own.</summary>
     public bool PlayOnStart { get; set; }
 

@@ -24,6 +24,9 @@ public static class ConfigKeys
     /// <summary>true: the ad SDK stand-in has an interstitial loaded.</summary>
     public const string InterstitialLoaded = "ads.interstitial-loaded";
 
+    /// <summary>This game's own store id: the rate-us dialog opens its store page. Empty: nothing opens.</summary>
+    public const string OwnStoreId = "game.store-id";
+
     /// <summary>Prefix of the remote settings: `remote.pingThreshold=250`.</summary>
     public const string RemotePrefix = "remote.";
 }

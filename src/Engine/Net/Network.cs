@@ -44,7 +44,15 @@ public sealed class Network
         var pinger = Pinger;
         _ = Task.Run(async () =>
         {
-            int time = await pinger.RoundTripAsync(address);
+            int time = PingRecord.Unanswered;
+            try
+            {
+                time = await pinger.RoundTripAsync(address);
+            }
+            catch (Exception)
+            {
+                // Whatever the pinger does, the record ends: unanswered, like a ping that got no reply.
+            }
             _completions.Post(() => record.Finish(time));
         });
         return record;

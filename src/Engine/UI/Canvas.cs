@@ -9,7 +9,21 @@ namespace RagdollRelief.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    /// <summary>Draw order among the root canvases; a change re-sorts the UI's kept draw order.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+                return;
+            _sortOrder = value;
+            if (Created)
+                Runtime.Scene.StructureChanged();
+        }
+    }
 
     /// <summary>
     /// A modal screen (the shop, the consent screen, a house ad): while it is drawn, the stage sees no

@@ -18,8 +18,9 @@ public sealed class UiSystem
 
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _found = new();
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<UiGraphic> _graphics = new();
+    private readonly List<Canvas> _canvasOrder = new();
+    private readonly List<UiGraphic> _drawOrder = new();
+    private int _orderVersion = -1;
     private UiButton? _pressed;
     private Canvas? _modal;
     private bool _adPanelTookPointer;
@@ -33,43 +34,54 @@ public sealed class UiSystem
     /// <summary>The root canvases that are drawn, bottom first.</summary>
     public void CollectCanvases(List<Canvas> into)
     {
-        _found.Clear();
-        _runtime.Scene.CollectComponents(_found);
-        int first = into.Count;
-        foreach (var canvas in _found)
-            if (canvas.Enabled && canvas.IsRoot)
-                into.Add(canvas);
-        into.Sort(first, into.Count - first, BySortOrder);
+        Refresh();
+        into.AddRange(_canvasOrder);
     }
 
     /// <summary>Every drawn graphic, in draw order: canvases by sort order, each tree parents before children.</summary>
     public void CollectGraphics(List<UiGraphic> into)
     {
-        _canvases.Clear();
-        CollectCanvases(_canvases);
-        foreach (var canvas in _canvases)
-            CollectTree(canvas.Object, into);
+        Refresh();
+        into.AddRange(_drawOrder);
     }
 
     /// <summary>The topmost raycast target under the point, or null.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
     {
-        _graphics.Clear();
-        CollectGraphics(_graphics);
-        for (int i = _graphics.Count - 1; i >= 0; i--)
-            if (IsHit(_graphics[i], screenPoint))
-                return _graphics[i];
+        Refresh();
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+            if (IsHit(_drawOrder[i], screenPoint))
+                return _drawOrder[i];
         return null;
+    }
+
+    // The canvases and the draw order are asked for many times a frame (the pointer, the buttons, the
+    // renderer) and change only when the scene's structure does: they are kept until then.
+    private void Refresh()
+    {
+        int version = _runtime.Scene.StructureVersion;
+        if (version == _orderVersion)
+            return;
+        _orderVersion = version;
+        _found.Clear();
+        _runtime.Scene.CollectComponents(_found);
+        _canvasOrder.Clear();
+        foreach (var canvas in _found)
+            if (canvas.Enabled && canvas.IsRoot)
+                _canvasOrder.Add(canvas);
+        _canvasOrder.Sort(BySortOrder);
+        _drawOrder.Clear();
+        foreach (var canvas in _canvasOrder)
+            CollectTree(canvas.Object, _drawOrder);
     }
 
     /// <summary>Every raycast target under the point, topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<UiGraphic> into)
     {
-        _graphics.Clear();
-        CollectGraphics(_graphics);
-        for (int i = _graphics.Count - 1; i >= 0; i--)
-            if (IsHit(_graphics[i], screenPoint))
-                into.Add(_graphics[i]);
+        Refresh();
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+            if (IsHit(_drawOrder[i], screenPoint))
+                into.Add(_drawOrder[i]);
     }
 
     public bool IsOverUi(Vector2 screenPoint) => _modal is not null || HitTest(screenPoint) is not null;
@@ -84,11 +96,10 @@ public sealed class UiSystem
     internal void CapturePointer()
     {
         _modal = null;
-        _canvases.Clear();
-        CollectCanvases(_canvases);
-        for (int i = _canvases.Count - 1; i >= 0 && _modal is null; i--)
-            if (_canvases[i].CapturesPointer && _canvases[i].IsActiveAndEnabled)
-                _modal = _canvases[i];
+        Refresh();
+        for (int i = _canvasOrder.Count - 1; i >= 0 && _modal is null; i--)
+            if (_canvasOrder[i].CapturesPointer && _canvasOrder[i].IsActiveAndEnabled)
+                _modal = _canvasOrder[i];
         if (_modal is not null)
             _runtime.Input.CapturePointer();
         // The ad stand-in's panel is drawn above every canvas: it takes the pointer from the UI too.

@@ -24,6 +24,10 @@ public sealed class SelectionManager : Behaviour
             controller[i].SetActive(i == index);
     }
 
+    /// <summary>The item key of every weapon the screen sells: its template's name.</summary>
+    public IEnumerable<string> ItemKeys() =>
+        guns.Concat(explosives).Concat(throwables).Concat(coldWeapons).Select(t => t.Name);
+
     /// <summary>
     /// Removes every child of the weapon container. Removal waits for the end of the frame, so a weapon
     /// spawned right after emptying the container survives.

@@ -37,7 +37,7 @@ public sealed class destroyBullet : Behaviour
                 if (bloodParticlePrefab is not null)
                     Runtime.Scene.Instantiate(bloodParticlePrefab, new(point, 0f)).Destroy(BloodSeconds);
                 reactions?.reduceHealth(manager?.gunDamage ?? 0f);
-                HitAward.Pay(Runtime, manager?.coinValue ?? 0, ref isCoin);
+                HitAward.Pay(Runtime, manager?.coinValue ?? 0, ref isCoin, point);
             }
         }
         if (contact.OtherCollider?.Object.Tag == DamageReactionController.PlayerTag)

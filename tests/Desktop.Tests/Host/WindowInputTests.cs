@@ -90,14 +90,14 @@ public class WindowInputTests
 
         string window = xdo.WaitForWindow();
         Thread.Sleep(1000);
-        // From the lawn left of the buddy, a quick flick to the right at its belly.
-        xdo.Run("mousemove", "--window", window, "60", "620");
+        // From just left of the buddy, a quick flick to the right at its belly.
+        xdo.Run("mousemove", "--window", window, "130", "610");
         Thread.Sleep(150);
         xdo.Run("mousedown", "3");
         Thread.Sleep(60);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 4; i++)
         {
-            xdo.Run("mousemove_relative", "--", "30", "-8");
+            xdo.Run("mousemove_relative", "--", "25", "-4");
             Thread.Sleep(15);
         }
         xdo.Run("mouseup", "3");
@@ -106,6 +106,6 @@ public class WindowInputTests
         Assert.True(game.ExitCode == 0, stderr.Result);
         var lines = stdout.Result.Split('\n', StringSplitOptions.TrimEntries);
         Assert.Equal(["1", "2", "3", "began", "ended"], lines.Where(l => l is "1" or "2" or "3" or "began" or "ended"));
-        Assert.Equal(1, StoredInt(dir, "Coin"));
+        Assert.True(StoredInt(dir, "Coin") == 1, stdout.Result);
     }
 }

@@ -22,6 +22,22 @@ public sealed class NetworkTests
         Assert.InRange(ping.Time, 0, 1000);
     }
 
+    private sealed class BrokenPinger : IPinger
+    {
+        public Task<int> RoundTripAsync(string address) => throw new NotSupportedException("no echo requests here");
+    }
+
+    [Fact]
+    public void A_pinger_that_throws_still_ends_the_ping_unanswered()
+    {
+        _runtime.Network.Pinger = new BrokenPinger();
+
+        var ping = _runtime.Network.Ping("127.0.0.1");
+
+        Assert.True(Frames.RunUntil(_runtime, () => ping.IsDone));
+        Assert.Equal(PingRecord.Unanswered, ping.Time);
+    }
+
     [Fact]
     public void With_no_address_configured_the_ping_ends_at_once_unanswered()
     {

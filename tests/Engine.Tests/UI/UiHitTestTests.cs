@@ -35,6 +35,33 @@ public class UiHitTestTests
     }
 
     [Fact]
+    public void TheKeptDrawOrderFollowsEveryChangeWithinTheFrame()
+    {
+        Assert.Same(_button.TargetGraphic, _runtime.Ui.HitTest(_onButton));
+        var popup = UiFactory.Canvas(_runtime, "Popup", sortOrder: 5);
+        var cover = UiFactory.Image(popup, "Cover", UiAnchor.Center, Vector2.Zero, new Vector2(400f, 200f));
+        Assert.Same(cover, _runtime.Ui.HitTest(_onButton));
+
+        popup.GetComponent<Canvas>()!.SortOrder = -1;
+        Assert.Same(_button.TargetGraphic, _runtime.Ui.HitTest(_onButton));
+        popup.GetComponent<Canvas>()!.SortOrder = 5;
+        cover.Enabled = false;
+        Assert.Same(_button.TargetGraphic, _runtime.Ui.HitTest(_onButton));
+        cover.Enabled = true;
+        _button.Object.SetActive(false);
+        popup.SetActive(false);
+        Assert.Same(_backdrop, _runtime.Ui.HitTest(_onButton));
+        popup.SetActive(true);
+        cover.Object.SetParent(_backdrop.Object, keepWorldPose: false);
+        popup.Destroy();
+        _runtime.Frame(1f / 60f);
+        Assert.Same(cover, _runtime.Ui.HitTest(_onButton));
+        var drawn = new List<UiGraphic>();
+        _runtime.Ui.CollectGraphics(drawn);
+        Assert.Equal(new UiGraphic[] { _backdrop, cover }, drawn);
+    }
+
+    [Fact]
     public void AGraphicThatIsNoRaycastTargetLetsThePointerThrough()
     {
         var shade = UiFactory.Image(_button.Object, "Shade", UiAnchor.Center, Vector2.Zero, new Vector2(300f, 120f));

@@ -1,0 +1,97 @@
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>
+/// The gear on the HUD and the settings panel it opens: a modal card with the music and effects
+/// levels, family mode, the slow-motion speed, the privacy page, and "reset progress" behind a
+/// question. The card takes the pointer while it is up, so nothing on the stage is hit through it.
+/// </summary>
+public static class SettingsPanelRig
+{
+    public const string GearName = "SettingsButton";
+    public const string PanelName = "SettingsPanel";
+    public const string ResetName = "ResetProgressButton";
+    public const string ConfirmName = "ConfirmResetButton";
+    public const string CancelName = "CancelResetButton";
+    public const int SortOrder = 900;
+
+    private static readonly Color Ink = Color.FromHex("#2A1E2E");
+    private static readonly Color Dim = new(0.08f, 0.05f, 0.12f, 0.55f);
+    private static readonly Color Danger = Color.FromHex("#E2574C");
+    private static readonly Vector2 Small = new(130, 130);
+
+    public static void Build(GameRuntime runtime, GameAssets assets, SceneObject hud)
+    {
+        var sprites = assets.Sprites;
+        var root = UiFactory.Canvas(runtime, PanelName, SortOrder);
+        root.GetComponent<Canvas>()!.CapturesPointer = true;
+        root.SetActive(false);
+        UiFactory.Fill(root, "SettingsCover").AddComponent<UiImage>(i => i.Color = Dim);
+        var card = UiFactory.Image(root, "SettingsCard", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1240), sprites.Get(SpriteNames.UiPanel)).Object;
+        UiFactory.Text(card, "SettingsTitle", UiAnchor.Top, new Vector2(0, 60), new Vector2(900, 110), "Settings", 78f, Ink);
+
+        hud.AddComponent<Privacy>();
+        var settings = hud.AddComponent<SettingsPanel>(s => s.panel = root);
+        settings.musicLabel = Stepper(card, sprites, "Music", 220, settings.MusicDown, settings.MusicUp);
+        settings.effectsLabel = Stepper(card, sprites, "Effects", 380, settings.EffectsDown, settings.EffectsUp);
+        settings.familyLabel = Switch(card, sprites, "FamilyMode", "Family mode", 540, settings.ToggleFamilyMode);
+        settings.speedLabel = Switch(card, sprites, "SlowMotion", "Game speed", 700, settings.CycleSpeed);
+        WideButton(card, sprites, "PrivacyPageButton", "Privacy policy", 870, null, settings.OpenPrivacy);
+        WideButton(card, sprites, ResetName, "Reset progress", 1020, Danger, settings.AskReset);
+        UiFactory.Button(card, "CloseSettingsButton", UiAnchor.TopRight, new Vector2(-30, 30), Small, sprites.Get(SpriteNames.UiRoundButton), null,
+            settings.Close).Object.AddLabel("\u2715", 64f);
+
+        var confirm = UiFactory.Image(root, "ResetConfirmation", UiAnchor.Center, Vector2.Zero, new Vector2(900, 620), sprites.Get(SpriteNames.UiPanel)).Object;
+        UiFactory.Text(confirm, "ResetQuestion", UiAnchor.Top, new Vector2(0, 70), new Vector2(840, 260),
+            "Clear all your coins\nand every unlock?\nThis cannot be undone.", 54f, Ink);
+        WideButton(confirm, sprites, ConfirmName, "Clear", 380, Danger, settings.ConfirmReset, width: 380, x: -200);
+        WideButton(confirm, sprites, CancelName, "Keep", 380, null, settings.CancelReset, width: 380, x: 200);
+        settings.confirmation = confirm;
+
+        UiFactory.Button(hud, GearName, UiAnchor.TopLeft, new Vector2(40, 680), Small, sprites.Get(SpriteNames.UiRoundButton), null,
+            settings.Open).Object.AddLabel("\u2699", 80f);
+    }
+
+    private static UiText Stepper(SceneObject card, SpriteLibrary sprites, string name, float y, Action down, Action up)
+    {
+        RowCaption(card, name, name, y);
+        UiFactory.Button(card, name + "Down", UiAnchor.TopRight, new Vector2(-400, y), Small, sprites.Get(SpriteNames.UiRoundButton), null, down)
+            .Object.AddLabel("\u2212", 72f);
+        UiFactory.Button(card, name + "Up", UiAnchor.TopRight, new Vector2(-60, y), Small, sprites.Get(SpriteNames.UiRoundButton), null, up)
+            .Object.AddLabel("+", 72f);
+        return UiFactory.Text(card, name + "Level", UiAnchor.TopRight, new Vector2(-200, y), new Vector2(190, 130), "", 52f, Ink);
+    }
+
+    private static UiText Switch(SceneObject card, SpriteLibrary sprites, string name, string caption, float y, Action click)
+    {
+        RowCaption(card, name, caption, y);
+        var button = UiFactory.Button(card, name + "Button", UiAnchor.TopRight, new Vector2(-60, y), new Vector2(300, 130),
+            sprites.Get(SpriteNames.UiButton), null, click);
+        return button.Object.AddLabel("", 56f);
+    }
+
+    private static void RowCaption(SceneObject card, string name, string caption, float y) =>
+        UiFactory.Text(card, name + "Caption", UiAnchor.TopLeft, new Vector2(70, y), new Vector2(420, 130), caption, 56f, Ink, TextAlignment.MiddleLeft);
+
+    private static void WideButton(SceneObject parent, SpriteLibrary sprites, string name, string caption, float y, Color? tint, Action click,
+        float width = 700, float x = 0)
+    {
+        UiFactory.Button(parent, name, UiAnchor.Top, new Vector2(x, y), new Vector2(width, 130), sprites.Get(SpriteNames.UiButton), tint, click)
+            .Object.AddLabel(caption, 56f);
+    }
+
+    private static UiText AddLabel(this SceneObject button, string text, float size)
+    {
+        var rect = button.GetComponent<UiRect>()!;
+        var label = UiFactory.Text(button, button.Name + "Text", UiAnchor.Center, Vector2.Zero, rect.SizeDelta, text, size, Color.White);
+        label.OutlineWidth = 3f;
+        return label;
+    }
+}

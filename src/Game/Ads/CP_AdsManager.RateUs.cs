@@ -1,0 +1,29 @@
+using RagdollRelief.Engine.Host;
+
+namespace RagdollRelief.Game.Ads;
+
+// The rate-us dialog: offered from the second run on, until the player has rated the game.
+public sealed partial class CP_AdsManager
+{
+    public void ShowRateUsDB()
+    {
+        var settings = Runtime.Settings;
+        if (settings.GetInt(PromoKeys.ShowRateUS, 0) == 1 && settings.GetInt(PromoKeys.Rated, 0) == 0)
+            rateUsDB?.SetActive(true);
+    }
+
+    public void CloseRateUsDB() => rateUsDB?.SetActive(false);
+
+    /// <summary>
+    /// The dialog's rate button: opens this game's own store page (the launch setting "game.store-id";
+    /// with none set nothing opens) and records that the player rated, so the dialog is not offered again.
+    /// </summary>
+    public void RateUs()
+    {
+        string ownId = Runtime.Config.GetString(ConfigKeys.OwnStoreId).Trim();
+        if (ownId.Length > 0)
+            Runtime.Device.OpenUrl(StoreLink.Prefix + ownId);
+        Runtime.Settings.SetInt(PromoKeys.Rated, 1);
+        CloseRateUsDB();
+    }
+}

@@ -1,0 +1,129 @@
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Engine.UI;
+
+namespace RagdollRelief.Game.Ads;
+
+/// <summary>
+/// Shows one promoted game of the studio on the splash, moves on to the next every
+/// "SplashRefreshTime" seconds and opens the shown game's store page on a tap. Games found installed
+/// are dropped as the rotation reaches them. The lists are the feed's; they are kept per runtime.
+/// </summary>
+public sealed class SplashAdsManager : Behaviour
+{
+    public SceneObject? SplashObject;
+
+    private RotationSteps? _steps;
+
+    /// <summary>The splash state of a runtime: the game's static fields, kept per runtime.</summary>
+    public static SplashAdsStatics Statics(GameRuntime runtime)
+    {
+        var statics = runtime.Instances.Get<SplashAdsStatics>();
+        if (statics is null)
+            runtime.Instances.Set(statics = new SplashAdsStatics());
+        return statics;
+    }
+
+    /// <summary>The copy created last.</summary>
+    public static SplashAdsManager? cp(GameRuntime runtime) => Statics(runtime).cp;
+
+    public static bool IsAppInstalled(GameRuntime runtime, string bundleID) =>
+        StoreLink.IsAppInstalled(runtime.Device.PackageManager, runtime.Log, bundleID);
+
+    private PictureRotation State => Statics(Runtime).Splash;
+
+    public List<string> splashPackages => State.Packages;
+    public List<string> splashLinks => State.Links;
+    public int totalSplashLinks => State.Total;
+    public int SplashlinkNumber => State.LinkNumber;
+    public int SplashShownID => State.ShownID;
+    public bool SplashShowed => State.Showed;
+    public int SplashFirstTime => State.FirstTime;
+    public Sprite? LoadedSplash => State.Loaded;
+
+    private RotationSteps Steps => _steps ??= new RotationSteps(this, State, "Requesting Splash ", nameof(ShowSplash),
+        RequestSplash, HideSplash, FirstPicture);
+
+    protected override void OnCreate()
+    {
+        Statics(Runtime).cp = this;
+        ShowSplash();
+        // In a game of one scene the feed always arrives after this step; start the rotation once it has.
+        if (State.Total <= 0)
+            StartRoutine(WaitForFeed());
+    }
+
+    public void ShowSplash()
+    {
+        var state = State;
+        SplashObject?.SetActive(false);
+        if (state.Total <= 0)
+        {
+            Runtime.Log.Write("False");
+            return;
+        }
+        CancelInvoke(nameof(ShowSplash));
+        if (SplashIsLoaded())
+        {
+            state.Showed = true;
+            state.ShownID = state.LinkNumber;
+            if (SplashObject?.GetComponent<UiImage>() is { } image)
+                image.Sprite = state.Loaded;
+            Runtime.Log.Write("GoodSplash");
+            state.Loaded = null;
+            ShowSplashVisual();
+            if (!PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.SplashRefreshTime), out int seconds))
+                return;
+            Invoke(nameof(ShowSplash), seconds);
+        }
+        else
+        {
+            state.Showed = false;
+        }
+        RequestSplash();
+    }
+
+    public void RequestSplash() => Steps.Request();
+
+    public bool SplashIsLoaded()
+    {
+        Runtime.Log.Write("Return Splash" + State.Loaded);
+        return State.Loaded is not null;
+    }
+
+    public bool SplashShowing() => State.Showed;
+
+    public void ClickSplash() => StoreLink.Open(Runtime.Device, State.Packages, State.ShownID);
+
+    public void HideSplash()
+    {
+        State.Showed = false;
+        CancelInvoke(nameof(ShowSplash));
+        SplashObject?.SetActive(false);
+    }
+
+    public void UpdateSplashList(int index) => Steps.UpdateList(index);
+
+    private void ShowSplashVisual()
+    {
+        Runtime.Log.Write("Good");
+        SplashObject?.SetActive(true);
+    }
+
+    private void FirstPicture()
+    {
+        if (!SplashIsLoaded())
+            return;
+        Runtime.Log.Write("Splash Loaded" + "True");
+        ShowSplash();
+    }
+
+    private IEnumerator<Wait> WaitForFeed()
+    {
+        yield return Wait.Until(() => State.Total > 0);
+        if (State.LinkNumber < 0)
+            ShowSplash();
+    }
+}

@@ -1,0 +1,57 @@
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+
+namespace RagdollRelief.Game.UI;
+
+/// <summary>
+/// A one-line hint of the controls of each weapon, shown when its controller becomes the live one,
+/// until the player taps the hint away; a dismissed hint never shows again (the settings store
+/// remembers it under "Hint." and the controller's name).
+/// </summary>
+public sealed class ControlsHint : Behaviour
+{
+    public const string KeyPrefix = "Hint.";
+
+    /// <summary>The hint of each controller's object, by the controller object's name.</summary>
+    public Dictionary<string, string> hints = new();
+    public SceneObject? hintBox;
+    public UiText? hintText;
+
+    private SceneObject? _live;
+
+    /// <summary>The controller whose hint is on screen, or null.</summary>
+    public string? Showing => hintBox is { ActiveSelf: true } ? _live?.Name : null;
+
+    protected override void OnStart() => hintBox?.SetActive(false);
+
+    protected override void OnUpdate()
+    {
+        var live = LiveController();
+        if (live == _live)
+            return;
+        _live = live;
+        bool show = live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
+        if (show && hintText is not null)
+            hintText.Text = hints[live!.Name];
+        hintBox?.SetActive(show);
+    }
+
+    /// <summary>The player tapped the hint: it goes, for good.</summary>
+    public void Dismiss()
+    {
+        if (_live is not null)
+            Runtime.Settings.SetInt(KeyPrefix + _live.Name, 1);
+        hintBox?.SetActive(false);
+    }
+
+    // The cold-weapon controller switches itself off after each spawn; the hint stays with the last live one.
+    private SceneObject? LiveController()
+    {
+        if (Runtime.Scene.FindComponent<SelectionManager>() is not { } selection)
+            return _live;
+        foreach (var controller in selection.controller)
+            if (controller.ActiveSelf)
+                return controller;
+        return _live;
+    }
+}

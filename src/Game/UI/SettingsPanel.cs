@@ -1,0 +1,116 @@
+using System.Globalization;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Buddy;
+
+namespace RagdollRelief.Game.UI;
+
+/// <summary>
+/// The gear's panel: music and effects levels (kept in the settings store), family mode, the
+/// slow-motion speed, the privacy page, and a progress reset that asks before it clears the coins
+/// and every unlock. The levels are applied at the start step, so they hold from the first frame.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public const string MusicKey = "MusicVolume";
+    public const string EffectsKey = "EffectsVolume";
+    public const int MaxLevel = 100;
+    public const int LevelStep = 10;
+
+    public SceneObject? panel;
+    public SceneObject? confirmation;
+    public UiText? musicLabel;
+    public UiText? effectsLabel;
+    public UiText? familyLabel;
+    public UiText? speedLabel;
+    /// <summary>The game scene's build index: a reset loads it afresh, so every lock and label starts over.</summary>
+    public int gameScene = 1;
+
+    public int MusicLevel => Level(MusicKey);
+    public int EffectsLevel => Level(EffectsKey);
+
+    protected override void OnStart()
+    {
+        panel?.SetActive(false);
+        confirmation?.SetActive(false);
+        Refresh();
+    }
+
+    public void Open()
+    {
+        confirmation?.SetActive(false);
+        panel?.SetActive(true);
+        Refresh();
+    }
+
+    public void Close() => panel?.SetActive(false);
+
+    public void MusicUp() => ChangeLevel(MusicKey, LevelStep);
+    public void MusicDown() => ChangeLevel(MusicKey, -LevelStep);
+    public void EffectsUp() => ChangeLevel(EffectsKey, LevelStep);
+    public void EffectsDown() => ChangeLevel(EffectsKey, -LevelStep);
+
+    public void ToggleFamilyMode()
+    {
+        Runtime.Scene.FindComponent<FamilyMode>()?.Toggle();
+        Refresh();
+    }
+
+    public void CycleSpeed()
+    {
+        Runtime.Scene.FindComponent<TimeControl>()?.CycleSpeed();
+        Refresh();
+    }
+
+    public void OpenPrivacy() => GetComponent<Privacy>()?.ClickPrivacy();
+
+    /// <summary>The first press only asks.</summary>
+    public void AskReset() => confirmation?.SetActive(true);
+
+    public void CancelReset() => confirmation?.SetActive(false);
+
+    /// <summary>Clears the coins and every unlock in one transaction, then starts the stage afresh.</summary>
+    public void ConfirmReset()
+    {
+        var keys = ItemKeys();
+        Runtime.Settings.WriteTogether(batch =>
+        {
+            batch.DeleteKey(GameManager.CoinKey);
+            foreach (var key in keys)
+                batch.DeleteKey(key);
+        });
+        Runtime.Scenes.Load(gameScene);
+    }
+
+    /// <summary>Every shop item's key: the weapons' template names, the dresses', caps' and stages' sprite names.</summary>
+    public List<string> ItemKeys()
+    {
+        var keys = new List<string>();
+        if (Runtime.Scene.FindComponent<SelectionManager>() is { } selection)
+            foreach (var item in selection.ItemKeys())
+                keys.Add(item);
+        return keys;
+    }
+
+    private int Level(string key) => Math.Clamp(Runtime.Settings.GetInt(key, MaxLevel), 0, MaxLevel);
+
+    private void ChangeLevel(string key, int delta)
+    {
+        Runtime.Settings.SetInt(key, Math.Clamp(Level(key) + delta, 0, MaxLevel));
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        Runtime.Audio.MusicVolume = MusicLevel / (float)MaxLevel;
+        Runtime.Audio.EffectsVolume = EffectsLevel / (float)MaxLevel;
+        if (musicLabel is not null)
+            musicLabel.Text = MusicLevel.ToString(CultureInfo.InvariantCulture) + "%";
+        if (effectsLabel is not null)
+            effectsLabel.Text = EffectsLevel.ToString(CultureInfo.InvariantCulture) + "%";
+        if (familyLabel is not null)
+            familyLabel.Text = Runtime.Scene.FindComponent<FamilyMode>() is { IsOn: true } ? "On" : "Off";
+        if (speedLabel is not null && Runtime.Scene.FindComponent<TimeControl>() is { } time)
+            speedLabel.Text = time.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+    }
+}

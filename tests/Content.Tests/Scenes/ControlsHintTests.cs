@@ -1,0 +1,49 @@
+using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Tests.Scenes;
+
+public sealed class ControlsHintTests : IDisposable
+{
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-hints-");
+
+    public void Dispose() => _dataDir.Delete(recursive: true);
+
+    private GameRuntime Start()
+    {
+        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+        Frames(runtime, 2);
+        return runtime;
+    }
+
+    private static void Frames(GameRuntime runtime, int count)
+    {
+        for (int i = 0; i < count; i++)
+            runtime.Frame(1f / 60f);
+    }
+
+    [Fact]
+    public void Each_weapon_hints_its_controls_when_first_chosen_until_the_hint_is_tapped_away()
+    {
+        using (var first = Start())
+        {
+            var hint = first.Scene.FindComponent<ControlsHint>()!;
+            Assert.Equal("GunsController", hint.Showing);
+
+            var centre = first.Scene.Find(ControlsHintRig.HintName)!.GetComponent<UiRect>()!.ScreenRect.Center;
+            first.Input.QueuePointerDown(centre);
+            first.Input.QueuePointerUp(centre);
+            Frames(first, 2);
+            Assert.Null(hint.Showing);
+
+            first.Scene.FindComponent<SelectionManager>()!.controllerActivator(1);
+            Frames(first, 1);
+            Assert.Equal("ExplosivesController", hint.Showing);
+        }
+
+        using var second = Start();
+        Assert.Null(second.Scene.FindComponent<ControlsHint>()!.Showing);
+    }
+}

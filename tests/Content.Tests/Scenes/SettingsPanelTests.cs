@@ -1,0 +1,82 @@
+using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Tests.Scenes;
+
+/// <summary>The gear's panel on the real game scene and a real settings file, clicked like a player clicks.</summary>
+public sealed class SettingsPanelTests : IDisposable
+{
+    private const string ItemKey = "SomeBoughtItem";
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-settings-");
+
+    public void Dispose() => _dataDir.Delete(recursive: true);
+
+    private GameRuntime Start()
+    {
+        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+        runtime.Frame(1f / 60f);
+        return runtime;
+    }
+
+    private static void Click(GameRuntime runtime, string name)
+    {
+        var centre = runtime.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+        runtime.Input.QueuePointerDown(centre);
+        runtime.Input.QueuePointerUp(centre);
+        runtime.Frame(1f / 60f);
+        runtime.Frame(1f / 60f);
+    }
+
+    private static SelectionManager Selection(GameRuntime runtime) => runtime.Scene.FindComponent<SelectionManager>()!;
+
+    [Fact]
+    public void Reset_asks_first_then_clears_only_the_coins_and_the_unlocks()
+    {
+        using var runtime = Start();
+        var sold = Selection(runtime);
+        sold.guns.Add(new Engine.Scene.Template(ItemKey, _ => { }));
+        runtime.Settings.SetInt(GameManager.CoinKey, 500);
+        runtime.Settings.SetInt(ItemKey, 1);
+        runtime.Settings.SetInt("Accepted", 1);
+        runtime.Settings.SetInt(SettingsPanel.MusicKey, 40);
+
+        Click(runtime, SettingsPanelRig.GearName);
+        Click(runtime, SettingsPanelRig.ResetName);
+        Assert.Equal(500, runtime.Settings.GetInt(GameManager.CoinKey));
+        Click(runtime, SettingsPanelRig.CancelName);
+        Click(runtime, SettingsPanelRig.ResetName);
+        Assert.Equal(1, runtime.Settings.GetInt(ItemKey));
+
+        Click(runtime, SettingsPanelRig.ConfirmName);
+
+        Assert.False(runtime.Settings.HasKey(GameManager.CoinKey));
+        Assert.False(runtime.Settings.HasKey(ItemKey));
+        Assert.Equal(1, runtime.Settings.GetInt("Accepted"));
+        Assert.Equal(40, runtime.Settings.GetInt(SettingsPanel.MusicKey));
+        // The stage started afresh: the label says 0 and the panel is closed.
+        Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
+        Assert.Null(runtime.Scene.Find(SettingsPanelRig.PanelName));
+    }
+
+    [Fact]
+    public void The_levels_are_kept_applied_and_bounded()
+    {
+        using (var first = Start())
+        {
+            Click(first, SettingsPanelRig.GearName);
+            Click(first, "MusicDown");
+            Click(first, "MusicDown");
+            Click(first, "EffectsUp");
+            Assert.Equal(0.8f, first.Audio.MusicVolume, 3);
+            Assert.Equal(1f, first.Audio.EffectsVolume);
+            Assert.True(first.Pointer.OverUi);
+        }
+
+        using var second = Start();
+        Assert.Equal(80, second.Settings.GetInt(SettingsPanel.MusicKey));
+        Assert.Equal(0.8f, second.Audio.MusicVolume, 3);
+    }
+}
