@@ -90,8 +90,9 @@ public class WindowInputTests
 
         string window = xdo.WaitForWindow();
         Thread.Sleep(1000);
-        // From just left of the buddy, a quick flick to the right at its belly.
-        xdo.Run("mousemove", "--window", window, "130", "610");
+        // From a hand's breadth left of the buddy's belly, a flick at it: fast or slow (a busy machine
+        // draws fewer frames), the tomato reaches the buddy before it drops to the lawn.
+        xdo.Run("mousemove", "--window", window, "200", "590");
         Thread.Sleep(150);
         xdo.Run("mousedown", "3");
         Thread.Sleep(60);
