@@ -1,5 +1,6 @@
 using RagdollRelief.Content.Buddy;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Explosives;
 using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Scene;
 
@@ -22,6 +23,8 @@ public sealed class GameTemplates
         PunchTemplates.Register(this);
         BuddyTemplate.Register(this);
         GunTemplates.Register(this);
+        // Explosives
+        ExplosiveTemplates.Register(this);
         // Hand weapons
         ThrowableTemplates.Register(this);
         ColdWeaponTemplates.Register(this);

@@ -16,9 +16,14 @@ public static class GameArt
         .. HandWeaponArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
+        // Explosives
+        .. ExplosiveArt.Recipes(),
         // The guns
         .. GunArt.Recipes(),
         // The dust bin
         .. BinArt.Recipes(),
+        // The selection screen and the stages it sells.
+        .. StagesArt.Recipes(),
+        .. ShopArt.Recipes(),
     ];
 }

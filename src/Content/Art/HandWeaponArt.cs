@@ -60,7 +60,7 @@ public static class HandWeaponArt
         using var upper = Shapes.Union(
             Shapes.RoundRect(-0.16f, 0.04f, 0.3f, 0.34f, 0.1f),
             Shapes.Ellipse(0.1f, -0.06f, 0.24f, 0.13f));
-        art.Cartoon(upper, Palette.Leather, Line);
+        art.Cartoon(upper, Palette.ShoeLeather, Line);
         using var sole = Shapes.RoundRect(0.0f, -0.16f, 0.64f, 0.08f, 0.04f);
         art.Cartoon(sole, Palette.Lace, Style.ThinOutline, highlight: false);
         for (int i = 0; i < 3; i++)
@@ -78,7 +78,7 @@ public static class HandWeaponArt
     {
         using var art = new SpriteCanvas(0.9f, 0.26f, Ppu);
         using var blade = Shapes.Polygon(new SKPoint(-0.08f, 0.06f), new SKPoint(0.3f, 0.06f), new SKPoint(0.41f, 0.0f), new SKPoint(0.3f, -0.06f), new SKPoint(-0.08f, -0.06f));
-        art.Cartoon(blade, Palette.Steel, Line);
+        art.Cartoon(blade, Palette.BladeSteel, Line);
         using var edge = Shapes.Polyline(new SKPoint(-0.06f, -0.03f), new SKPoint(0.32f, -0.03f));
         art.Stroke(edge, Palette.White, 0.02f);
         using var handle = Shapes.RoundRect(-0.24f, 0f, 0.3f, 0.13f, 0.05f);
@@ -86,7 +86,7 @@ public static class HandWeaponArt
         foreach (float x in new[] { -0.31f, -0.18f })
         {
             using var rivet = Shapes.Circle(x, 0f, 0.018f);
-            art.Fill(rivet, Palette.Steel);
+            art.Fill(rivet, Palette.BladeSteel);
         }
         return art.ToSprite(SpriteNames.Knife);
     }
@@ -105,7 +105,7 @@ public static class HandWeaponArt
         foreach (float side in new[] { -1f, 1f })
         {
             using var face = Shapes.RoundRect(side * 0.43f, -0.2f, 0.1f, 0.56f, 0.04f);
-            art.Cartoon(face, Palette.Steel, Style.ThinOutline, highlight: false);
+            art.Cartoon(face, Palette.BladeSteel, Style.ThinOutline, highlight: false);
         }
         return art.ToSprite(SpriteNames.ChainHammer);
     }
@@ -114,7 +114,7 @@ public static class HandWeaponArt
     {
         using var art = new SpriteCanvas(1.1f, 1.1f, Ppu);
         using var spikes = Shapes.Star(0f, 0f, 10, 0.5f, 0.3f, roundness: 0.02f);
-        art.Cartoon(spikes, Palette.Steel, Line, highlight: false);
+        art.Cartoon(spikes, Palette.BladeSteel, Line, highlight: false);
         using var ball = Shapes.Circle(0f, 0f, 0.34f);
         art.Cartoon(ball, Palette.SteelDark, Line);
         using var ring = Shapes.Circle(0f, 0.36f, 0.07f);
@@ -138,7 +138,7 @@ public static class HandWeaponArt
             b.QuadTo(0.35f, -2.0f, 0.05f, -2.0f);
             b.Close();
         });
-        art.Cartoon(blade, Palette.Steel, Line);
+        art.Cartoon(blade, Palette.BladeSteel, Line);
         using var edge = Shapes.Curve(new SKPoint(0.54f, -1.38f), new SKPoint(0.7f, -1.75f), new SKPoint(0.54f, -2.12f));
         art.Stroke(edge, Palette.White, 0.035f);
         using var back = Shapes.RoundRect(-0.1f, -1.8f, 0.16f, 0.34f, 0.04f);
@@ -162,7 +162,7 @@ public static class HandWeaponArt
         using var plate = Shapes.Circle(0f, 0f, 0.17f);
         art.Cartoon(plate, Palette.SteelDark, Line);
         using var bolt = Shapes.Circle(0f, 0f, 0.06f);
-        art.Cartoon(bolt, Palette.Steel, Style.ThinOutline, highlight: false);
+        art.Cartoon(bolt, Palette.BladeSteel, Style.ThinOutline, highlight: false);
         return art.ToSprite(SpriteNames.ChainHook);
     }
 
@@ -181,9 +181,9 @@ public static class HandWeaponArt
             corners[2 * i + 1] = new SKPoint(Radius * MathF.Cos(b), Radius * MathF.Sin(b));
         }
         using var teeth = Shapes.Polygon(corners);
-        art.Cartoon(teeth, Palette.Steel, Line, highlight: false);
+        art.Cartoon(teeth, Palette.BladeSteel, Line, highlight: false);
         using var disc = Shapes.Circle(0f, 0f, Radius * 0.8f);
-        art.Shaded(disc, Tones.Mix(Palette.Steel, Palette.SteelDark, 0.35f));
+        art.Shaded(disc, Tones.Mix(Palette.BladeSteel, Palette.SteelDark, 0.35f));
         using var ring = Shapes.Circle(0f, 0f, Radius * 0.55f);
         art.Stroke(ring, Palette.SteelDark, 0.03f);
         for (int i = 0; i < 3; i++)

@@ -83,20 +83,56 @@ public static class Palette
     public static readonly SKColor Button = SKColor.Parse("#FF9F1C");
     public static readonly SKColor RoundButton = SKColor.Parse("#3FA7F0");
 
+    // The selection screen and the wardrobe and stages it sells
+    public static readonly SKColor TabDark = SKColor.Parse("#6B5F7A");
+    public static readonly SKColor TabDarkGlyph = SKColor.Parse("#D9CFE3");
+    public static readonly SKColor TabGreen = SKColor.Parse("#3CC25A");
+    public static readonly SKColor Tuxedo = SKColor.Parse("#34304A");
+    public static readonly SKColor BowTie = SKColor.Parse("#E8425A");
+    public static readonly SKColor Hawaii = SKColor.Parse("#2EC4B6");
+    public static readonly SKColor Hibiscus = SKColor.Parse("#FF6B9A");
+    public static readonly SKColor PartyHat = SKColor.Parse("#FF5FA2");
+    public static readonly SKColor Leather = SKColor.Parse("#B9773E");
+    public static readonly SKColor DuskTop = SKColor.Parse("#FF9A6B");
+    public static readonly SKColor DuskLow = SKColor.Parse("#FFE3A3");
+    public static readonly SKColor Sea = SKColor.Parse("#2FA7C9");
+    public static readonly SKColor Sand = SKColor.Parse("#F4D58D");
+    public static readonly SKColor Palm = SKColor.Parse("#3FAE5A");
+    public static readonly SKColor NightTop = SKColor.Parse("#1B1F4B");
+    public static readonly SKColor NightLow = SKColor.Parse("#4A3F8C");
+    public static readonly SKColor Moon = SKColor.Parse("#FFF3C4");
+    public static readonly SKColor Building = SKColor.Parse("#2D2A5C");
+    public static readonly SKColor Window = SKColor.Parse("#FFD66B");
+    public static readonly SKColor Street = SKColor.Parse("#55557A");
+    public static readonly SKColor SnowSkyTop = SKColor.Parse("#9FC9EE");
+    public static readonly SKColor SnowSkyLow = SKColor.Parse("#EAF6FF");
+    public static readonly SKColor Snow = SKColor.Parse("#FBFDFF");
+    public static readonly SKColor Mountain = SKColor.Parse("#8A9CC8");
+    public static readonly SKColor Pine = SKColor.Parse("#2F8A5E");
+    public static readonly SKColor Carrot = SKColor.Parse("#FF8A2B");
+
     // Particles are near-white so the effect that uses them can tint them any colour.
     public static readonly SKColor Particle = SKColor.Parse("#FFFFFF");
     public static readonly SKColor ParticleRim = SKColor.Parse("#D9D9D9");
 
+    // Explosives
+    public static readonly SKColor BombIron = SKColor.Parse("#3A3550");
+    public static readonly SKColor Fuse = SKColor.Parse("#C9A46A");
+    public static readonly SKColor FuseFlame = SKColor.Parse("#FFB43C");
+    public static readonly SKColor MineOlive = SKColor.Parse("#6F8A3A");
+    public static readonly SKColor Steel = SKColor.Parse("#B9C3CF");
+    public static readonly SKColor WarningRed = SKColor.Parse("#F0353F");
+    public static readonly SKColor MissileWhite = SKColor.Parse("#F2F0EA");
+    public static readonly SKColor GasRed = SKColor.Parse("#E0403A");
     // Hand weapons: throwables, cold weapons and the buzz saw.
     public static readonly SKColor Tomato = SKColor.Parse("#E8392E");
     public static readonly SKColor Leaf = SKColor.Parse("#3FA34D");
     public static readonly SKColor Brick = SKColor.Parse("#C4553A");
     public static readonly SKColor Mortar = SKColor.Parse("#E9D8C0");
-    public static readonly SKColor Leather = SKColor.Parse("#7A4A2E");
+    public static readonly SKColor ShoeLeather = SKColor.Parse("#7A4A2E");
     public static readonly SKColor Lace = SKColor.Parse("#F7F2E8");
-    public static readonly SKColor Steel = SKColor.Parse("#C9D3DC");
+    public static readonly SKColor BladeSteel = SKColor.Parse("#C9D3DC");
     public static readonly SKColor SteelDark = SKColor.Parse("#6E7B88");
     public static readonly SKColor Wood = SKColor.Parse("#B07A45");
-    public static readonly SKColor Grip = SKColor.Parse("#33343F");
     public static readonly SKColor Hazard = SKColor.Parse("#FFC529");
 }

@@ -33,10 +33,12 @@ public static class SpriteNames
     public const string DefaultCap = "cap-baseball";
 
     /// <summary>Wardrobe items, the default first; the shop sells the rest under these names.</summary>
-    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero"];
-    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-crown"];
+    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero", "dress-tuxedo", "dress-hawaii"];
+    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-party", "cap-cowboy", "cap-crown"];
 
     public const string Stage1 = "stage-1";
+    /// <summary>Stage backgrounds, the backyard first; the shop sells the rest under these names.</summary>
+    public static IReadOnlyList<string> Stages { get; } = [Stage1, "stage-beach", "stage-night", "stage-snow"];
     public const string Floor = "floor";
     public const string Coin = "coin";
     public const string Star = "star";
@@ -70,6 +72,31 @@ public static class SpriteNames
     public const string UiRoundButton = "ui-round-button";
     public const string UiTickBox = "ui-tick-box";
     public const string UiTick = "ui-tick";
+    /// <summary>A red bar drawn across a round button whose switch is off.</summary>
+    public const string UiOffSlash = "ui-off-slash";
+
+    // Explosives: each is also the name of its template and its shop item.
+    public const string Bomb = "bomb";
+    public const string Mine = "mine";
+    public const string Missile = "missile";
+    public const string GasCylinder = "gas-cylinder";
+    public const string BlastFlash = Effects.ParticleSpriteNames.Flash;
+    public const string Debris = Effects.ParticleSpriteNames.Debris;
+    public const string FireBall = Effects.ParticleSpriteNames.FireBall;
+    // The selection screen: tab icons (dark when not chosen, green when chosen), the item card, the
+    // padlock of the lock cover, and the screen's own buttons.
+    public static IReadOnlyList<string> ShopTabs { get; } = ["guns", "explosives", "throwables", "cold-weapons", "dresses", "caps", "stages"];
+    public static string TabDark(string tab) => $"tab-{tab}-dark";
+    public static string TabGreen(string tab) => $"tab-{tab}-green";
+    public const string ShopSheet = "shop-sheet";
+    public const string ShopCard = "shop-card";
+    public const string ShopPadlock = "shop-padlock";
+    public const string ShopButton = "shop-button";
+    public const string ShopClose = "shop-close";
+    public const string ShopArrowLeft = "shop-arrow-left";
+    public const string ShopArrowRight = "shop-arrow-right";
+    public const string ShopNone = "shop-none";
+    public const string ShopSaw = "shop-saw";
 
     // Hand weapons. A weapon's picture is named exactly like its template, which is also its item key.
     public const string Tomato = "tomato";

@@ -28,9 +28,13 @@ public static class WardrobeArt
         new(SpriteNames.Dresses[0], () => Dress(SpriteNames.Dresses[0], Palette.Shirt, pattern: null)),
         new(SpriteNames.Dresses[1], () => Dress(SpriteNames.Dresses[1], Palette.White, Stripes)),
         new(SpriteNames.Dresses[2], () => Dress(SpriteNames.Dresses[2], Palette.Hero, Emblem)),
+        new(SpriteNames.Dresses[3], () => Dress(SpriteNames.Dresses[3], Palette.Tuxedo, ShirtFront)),
+        new(SpriteNames.Dresses[4], () => Dress(SpriteNames.Dresses[4], Palette.Hawaii, Flowers)),
         new(SpriteNames.Caps[0], BaseballCap),
         new(SpriteNames.Caps[1], Beanie),
-        new(SpriteNames.Caps[2], Crown),
+        new(SpriteNames.Caps[2], PartyHat),
+        new(SpriteNames.Caps[3], CowboyHat),
+        new(SpriteNames.Caps[4], Crown),
     ];
 
     private static Sprite Dress(string name, SKColor color, Action<SpriteCanvas, SKPath>? pattern)
@@ -90,6 +94,36 @@ public static class WardrobeArt
             new SKPoint(-0.05f, -0.06f), new SKPoint(0.12f, 0.18f), new SKPoint(0.01f, 0.18f));
         art.Cartoon(bolt, Palette.Cape, Style.ThinOutline, highlight: false);
     }
+
+    /// <summary>A white shirt front in the jacket's opening, three studs and a bow tie under the collar.</summary>
+    private static void ShirtFront(SpriteCanvas art, SKPath shirt)
+    {
+        float top = BuddyProportions.Spine.Size.Y / 2f;
+        using var front = Shapes.Polygon(new SKPoint(-0.3f, top), new SKPoint(0.3f, top), new SKPoint(0f, Hem + 0.2f));
+        art.Clipped(shirt, () => art.Shaded(front, Palette.White));
+        art.Outline(front, Style.ThinOutline);
+        foreach (float y in new[] { 0.2f, 0.02f })
+        {
+            using var stud = Shapes.Circle(0f, y, 0.045f);
+            art.Fill(stud, Palette.Outline);
+        }
+        using var bow = Shapes.Union(
+            Shapes.Polygon(new SKPoint(0f, top - 0.2f), new SKPoint(-0.2f, top - 0.08f), new SKPoint(-0.2f, top - 0.32f)),
+            Shapes.Polygon(new SKPoint(0f, top - 0.2f), new SKPoint(0.2f, top - 0.08f), new SKPoint(0.2f, top - 0.32f)),
+            Shapes.Circle(0f, top - 0.2f, 0.06f));
+        art.Cartoon(bow, Palette.BowTie, Style.ThinOutline, highlight: false);
+    }
+
+    private static void Flowers(SpriteCanvas art, SKPath shirt) => art.Clipped(shirt, () =>
+    {
+        foreach (var (x, y, r) in new[] { (-0.4f, 0.45f, 0.16f), (0.25f, 0.3f, 0.2f), (-0.15f, -0.05f, 0.18f), (0.45f, -0.2f, 0.14f), (-0.55f, -0.25f, 0.13f), (0.75f, 0.4f, 0.12f), (-0.8f, 0.35f, 0.12f) })
+        {
+            using var petals = Shapes.Star(x, y, 5, r, r * 0.55f, roundness: r * 0.35f);
+            art.Shaded(petals, Palette.Hibiscus);
+            using var middle = Shapes.Circle(x, y, r * 0.25f);
+            art.Fill(middle, Palette.FlowerYellow);
+        }
+    });
 
     private static SpriteCanvas CapCanvas() =>
         new(CapWidth, CapTop - CapBottom, Ppu, new Vector2(0.5f, -CapBottom / (CapTop - CapBottom)));
@@ -170,6 +204,49 @@ public static class WardrobeArt
             using var gem = Shapes.Turned(Shapes.Ellipse(x, Base + 0.06f, 0.05f, 0.045f), -8f, 0f, Base);
             art.Cartoon(gem, color, Style.ThinOutline * 0.8f);
         }
+        return art.ToSprite(SpriteNames.Caps[4]);
+    }
+
+    private static Sprite PartyHat()
+    {
+        using var art = CapCanvas();
+        using var cone = Shapes.Polygon(new SKPoint(-0.46f, 0.02f), new SKPoint(0.46f, 0.02f), new SKPoint(0.08f, 0.74f));
+        art.Shaded(cone, Palette.PartyHat);
+        art.Clipped(cone, () =>
+        {
+            foreach (var (x, y) in new[] { (-0.2f, 0.14f), (0.18f, 0.22f), (0.0f, 0.44f), (-0.05f, 0.08f), (0.3f, 0.06f) })
+            {
+                using var dot = Shapes.Circle(x, y, 0.06f);
+                art.Fill(dot, Palette.FlowerYellow);
+            }
+        });
+        art.Highlight(cone, Tones.Light(Palette.PartyHat));
+        art.Outline(cone);
+        using var pom = Shapes.Star(0.08f, 0.76f, 10, 0.13f, 0.1f, roundness: 0.03f);
+        art.Cartoon(pom, Palette.Gem, Style.ThinOutline);
+        using var band = Shapes.RoundRect(0f, 0.03f, 1.0f, 0.1f, 0.05f);
+        art.Cartoon(band, Palette.White, Style.ThinOutline, highlight: false);
         return art.ToSprite(SpriteNames.Caps[2]);
+    }
+
+    private static Sprite CowboyHat()
+    {
+        using var art = CapCanvas();
+        using var brim = Shapes.Union(
+            Shapes.Ellipse(0f, 0.02f, 0.88f, 0.13f),
+            Shapes.Ellipse(-0.78f, 0.1f, 0.14f, 0.1f),
+            Shapes.Ellipse(0.78f, 0.1f, 0.14f, 0.1f));
+        art.Cartoon(brim, Tones.Shade(Palette.Leather), highlight: false);
+        using var crown = Shapes.Union(
+            Shapes.RoundRect(0f, 0.3f, 0.86f, 0.5f, 0.16f),
+            Shapes.Ellipse(0f, 0.52f, 0.43f, 0.12f));
+        using var dent = Shapes.Ellipse(0f, 0.58f, 0.14f, 0.08f);
+        using var dented = Shapes.Subtract(crown, dent);
+        art.Cartoon(dented, Palette.Leather);
+        using var band = Shapes.Rect(0f, 0.13f, 0.86f, 0.1f);
+        art.Clipped(dented, () => art.Fill(band, Palette.Outline));
+        using var star = Shapes.Star(0f, 0.13f, 5, 0.08f, 0.035f);
+        art.Fill(star, Palette.Gold);
+        return art.ToSprite(SpriteNames.Caps[3]);
     }
 }

@@ -9,7 +9,9 @@ public enum SoundGroup
     WeaponVoice,
     Impact,
     Music,
+    Explosive,
     Gun,
+    Shop,
     /// <summary>The buzz saw's looping beds.</summary>
     Saw,
 }

@@ -29,8 +29,12 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
+            // Explosives
+            .Concat(ExplosiveSounds.Recipes())
             // The guns
             .Concat(GunSounds.Recipes())
+            // The selection screen.
+            .Concat(ShopSounds.Recipes())
             // Hand weapons
             .Concat(HandWeaponSounds.Recipes())
             .Concat(SawLoops.Recipes())
@@ -45,19 +49,41 @@ public sealed class SoundLibrary
         return new SoundLibrary(recipes, clips);
     }
 
-    /// <summary>The library with every sound being made on the thread pool, the longest first.</summary>
+    /// <summary>The library at once, with every sound being made in the background.</summary>
     public static SoundLibrary Start() => Start(Recipes());
 
     public static SoundLibrary Start(IReadOnlyList<SoundRecipe> recipes)
     {
-        // The music loop takes longest: it starts first so it is not left to last.
-        var clips = new SoundClip[recipes.Count];
-        foreach (int i in Enumerable.Range(0, recipes.Count).OrderBy(i => recipes[i].Group == SoundGroup.Music ? 0 : 1))
-        {
-            var render = recipes[i].Render;
-            clips[i] = new SoundClip(recipes[i].Name, Task.Run(render));
-        }
+        var making = recipes.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        var clips = recipes.Select((recipe, i) => new SoundClip(recipe.Name, making[i].Task)).ToArray();
+        // Two threads of their own, the music loop on one and the rest on the other: the sprites and
+        // the scene, which the first frame waits for, keep every other core.
+        var indices = Enumerable.Range(0, recipes.Count).ToList();
+        MakeInBackground("music", indices.Where(i => recipes[i].Group == SoundGroup.Music).ToList(), recipes, making);
+        MakeInBackground("sounds", indices.Where(i => recipes[i].Group != SoundGroup.Music).ToList(), recipes, making);
         return new SoundLibrary(recipes, clips);
+    }
+
+    private static void MakeInBackground(string name, List<int> indices, IReadOnlyList<SoundRecipe> recipes, TaskCompletionSource<float[]>[] making)
+    {
+        if (indices.Count == 0)
+            return;
+        new Thread(() =>
+        {
+            foreach (int i in indices)
+            {
+                try
+                {
+                    making[i].SetResult(recipes[i].Render());
+                }
+                catch (Exception e)
+                {
+                    // Whoever plays the clip hears of it.
+                    making[i].SetException(e);
+                }
+            }
+        })
+        { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     public IReadOnlyList<SoundClip> All { get; }

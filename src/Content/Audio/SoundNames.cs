@@ -7,6 +7,15 @@ public static class SoundNames
     public const string WallThud = "wall-thud";
     public const string Music = "music-sunny-loop";
 
+    // Explosives
+    public const string BombClunk = "bomb-clunk";
+    public const string MineClunk = "mine-clunk";
+    public const string CylinderClunk = "cylinder-clunk";
+    public const string BombBlast = "bomb-blast";
+    public const string MineBlast = "mine-blast";
+    public const string MissileBlast = "missile-blast";
+    public const string CylinderBlast = "cylinder-blast";
+    public const string MissileLaunch = "missile-launch";
     // The guns: a reload and a shot each
     public const string PistolReload = "gun-pistol-reload";
     public const string PistolShot = "gun-pistol-shot";
@@ -16,6 +25,10 @@ public static class SoundNames
     public const string ShotgunShot = "gun-shotgun-shot";
     public const string HeavyReload = "gun-heavy-reload";
     public const string HeavyShot = "gun-heavy-shot";
+    // The selection screen.
+    public const string ShopBuy = "shop-buy";
+    public const string ShopDenied = "shop-denied";
+    public const string ShopTab = "shop-tab";
     // Hand weapons: a hit per throwable, the cold weapons' impacts and chain, the saw's two loops.
     public const string TomatoSplat = "tomato-splat";
     public const string BrickClonk = "brick-clonk";

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Physics;
@@ -44,6 +45,7 @@ public static class BuddyTemplate
         {
             var obj = runtime.Scene.CreateObject(part.Name, root);
             obj.Tag = PlayerTag;
+            obj.Layer = GameLayers.Player;
             obj.LocalPosition = new Vector3(part.Position + standing, 0f);
             obj.AddComponent<SpriteRenderer>(r => { r.Sprite = sprites.Get(part.Sprite); r.SortingOrder = part.SortingOrder; });
             parts[part.Name] = obj;
@@ -117,9 +119,10 @@ public static class BuddyTemplate
             b.LinearDamping = BuddyTuning.LinearDamping;
             b.AngularDamping = BuddyTuning.AngularDamping;
         });
+        // Flat soles: on the round ends of capsules the buddy rolled over in the limp second after a tap.
         Collider collider = part == Head
             ? obj.AddComponent<CircleCollider>(c => c.Radius = MathF.Min(part.Size.X, part.Size.Y) / 2f)
-            : part == Spine
+            : part == Spine || part == LowerLegLeft || part == LowerLegRight
                 ? obj.AddComponent<BoxCollider>(c => c.Size = part.Size)
                 : obj.AddComponent<CapsuleCollider>(c => c.Size = part.Size);
         collider.Friction = BuddyTuning.PartFriction;
@@ -132,6 +135,7 @@ public static class BuddyTemplate
     private static void AddHinge(Dictionary<string, SceneObject> parts, Joint joint)
     {
         var child = parts[joint.Child.Name];
+        child.AddComponent<LimpStiffness>(l => l.friction = BuddyTuning.JointFrictionOf(joint.Name));
         child.AddComponent<HingeJoint>(h =>
         {
             h.ConnectedBody = parts[joint.Parent.Name].GetComponent<Body>();
@@ -139,7 +143,6 @@ public static class BuddyTemplate
             h.UseLimits = true;
             h.LowerAngle = joint.SuggestedMinDegrees;
             h.UpperAngle = joint.SuggestedMaxDegrees;
-            h.Friction = BuddyTuning.JointFrictionOf(joint.Name);
         });
     }
 

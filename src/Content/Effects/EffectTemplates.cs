@@ -43,10 +43,15 @@ public static class EffectTemplates
 
     public static Template Sparks(Func<string, Sprite> sprites) => Layered(SparksName, ParticlePresets.Sparks(sprites));
 
+    /// <summary>Smoke beneath, then debris, the fireball and its core, embers, the shock ring and the flash on top.</summary>
     public static Template Blast(Func<string, Sprite> sprites) =>
-        Layered(BlastName, ParticlePresets.BlastFire(sprites),
+        Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
+            ("Debris", ParticlePresets.BlastDebris(sprites)),
+            ("Fire", ParticlePresets.BlastFire(sprites)),
+            ("Core", ParticlePresets.BlastCore(sprites)),
+            ("Embers", ParticlePresets.BlastEmbers(sprites)),
             ("Ring", ParticlePresets.BlastRing(sprites)),
-            ("Sparks", ParticlePresets.Sparks(sprites)));
+            ("Flash", ParticlePresets.BlastFlash(sprites)));
 
     /// <summary>Stopped until played: the buddy carries one above its head and plays it while dead.</summary>
     public static Template CirclingStars(Func<string, Sprite> sprites) => Layered(CirclingStarsName, ParticlePresets.CirclingStars(sprites));

@@ -15,5 +15,13 @@ public static class ParticleSpriteNames
     /// <summary>A thin shock ring.</summary>
     public const string Ring = "particle-ring";
 
-    public static readonly IReadOnlyList<string> All = [Dot, Star, Spark, Drop, Puff, Ring];
+    /// <summary>The white disc of a blast's flash.</summary>
+    public const string Flash = "blast-flash";
+    /// <summary>A chunk a blast throws up.</summary>
+    public const string Debris = "debris";
+
+    /// <summary>A crisp-edged billow of fire.</summary>
+    public const string FireBall = "blast-fireball";
+
+    public static readonly IReadOnlyList<string> All = [Dot, Star, Spark, Drop, Puff, Ring, Flash, Debris, FireBall];
 }

@@ -2,9 +2,10 @@ using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Buddy;
 using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
-using RagdollRelief.Game.Explosives;
+using RagdollRelief.Game.UI;
 using RagdollRelief.Game.Weapons;
 
 namespace RagdollRelief.Content.Scenes;
@@ -20,8 +21,14 @@ public static class GameScene
     public const string MainCameraName = "Main Camera";
     public static readonly Color SkyColor = Color.FromHex("#8FD3F4");
 
+    // The camera's shake when a bomb goes off: strong at once, dying away over half a second.
+    private static readonly Vector3 ShakeAmount = new(0.35f, 0.3f, 0f);
+    private const float ShakeSeconds = 0.5f;
+    private const float ShakeFrequency = 16f;
+
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
+        GameLayers.Name(runtime.Layers);
         BuildCamera(runtime);
         // First, so the stand-ins are in place before anything bleeds.
         FamilyModeRig.Build(runtime, assets);
@@ -36,10 +43,11 @@ public static class GameScene
         CrossPromotionRig.Build(runtime, assets);
         // The weapon controllers, in the order the selection screen counts them.
         GunRig.Build(runtime, assets, weapons);
-        weapons.AddController("ExplosivesController").AddComponent<InitBombs>();
+        ExplosivesRig.Build(runtime, assets, weapons);
         HandWeaponRig.Throwables(assets, weapons);
         HandWeaponRig.ColdWeapons(assets, weapons);
         HandWeaponRig.BuzzSaw(runtime, assets, weapons);
+        SelectionScreenBuilder.Build(runtime, assets, weapons);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
         ScreenRig.Build(runtime);
@@ -57,5 +65,14 @@ public static class GameScene
             c.BackgroundColor = SkyColor;
         });
         camera.AddComponent<AudioListener>();
+        var shake = camera.AddComponent<TweenAnimation>(a =>
+        {
+            a.Preset = TweenPreset.Shake;
+            a.Amount = ShakeAmount;
+            a.Duration = ShakeSeconds;
+            a.Frequency = ShakeFrequency;
+        });
+        var rest = camera.AddComponent<CameraShake>();
+        shake.Completed += rest.assignPos;
     }
 }

@@ -15,6 +15,7 @@ public static class StartupScene
 {
     public const string LoaderName = "Loader";
     public const string SetupName = "ScreenSetup";
+    private const int BackdropOrder = -100;
 
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
@@ -27,7 +28,15 @@ public static class StartupScene
             c.OrthographicSize = GameScene.CameraSize;
             c.BackgroundColor = GameScene.SkyColor;
         });
-        scene.CreateObject("Background").AddComponent<SpriteRenderer>(r => r.Sprite = assets.Sprites.Get(SpriteNames.Stage1));
+        // The stage's picture as a backdrop canvas, fitted inside the screen: the camera's aspect is
+        // set once at start, and a world sprite would stretch when the window is resized behind the screen.
+        var backdrop = UiFactory.Canvas(runtime, "Backdrop", BackdropOrder);
+        UiFactory.Fill(backdrop, "Background").AddComponent<UiImage>(i =>
+        {
+            i.Sprite = assets.Sprites.Get(SpriteNames.Stage1);
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+        });
 
         var loader = scene.CreateObject(LoaderName);
         loader.SetActive(false);

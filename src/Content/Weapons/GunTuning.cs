@@ -3,7 +3,7 @@ namespace RagdollRelief.Content.Weapons;
 /// <summary>The guns' editor values; docs/tuning.md gives the reason for each.</summary>
 public static class GunTuning
 {
-    /// <summary>One gun's numbers: R, S and N of its firing cycle, its bullet's force, damage and coins.</summary>
+    /// <summary>One gun's numbers: R, S and N of its firing cycle, its bullet's force, damage and coins, and the price the shop is meant to ask.</summary>
     public sealed record Gun(float ReloadWait, float ShootRate, int Quantity, float BulletSpeed, float Damage, int CoinValue, bool IsBurst, int Price);
 
     // Bullet speeds are set as the force of one 0.02 s step: force = speed × mass / 0.02.

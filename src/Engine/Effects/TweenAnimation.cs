@@ -34,6 +34,9 @@ public sealed class TweenAnimation : Behaviour
 
     public bool IsPlaying => _tween is { IsActive: true };
 
+    /// <summary>Runs when a run reaches its end (not when it is stopped or restarted): the scene's hook for "the shake is over".</summary>
+    public event Action? Completed;
+
     protected internal override void OnStart()
     {
         if (PlayOnStart)
@@ -58,7 +61,7 @@ public sealed class TweenAnimation : Behaviour
             TweenPreset.ScaleTo => tweens.Scale(Object, Amount, Duration),
             _ => tweens.Rotate(Object, _restRotation + Amount.Z, Duration),
         };
-        _tween.SetDelay(Delay).SetLoops(Loops, PingPong);
+        _tween.SetDelay(Delay).SetLoops(Loops, PingPong).OnComplete(RaiseCompleted);
         if (Preset != TweenPreset.Shake)
             _tween.SetEase(Ease);
     }
@@ -73,6 +76,8 @@ public sealed class TweenAnimation : Behaviour
         Object.LocalScale = _restScale;
         Object.LocalRotation = _restRotation;
     }
+
+    private void RaiseCompleted() => Completed?.Invoke();
 
     // Switching the object off or removing the component freezes it where the animation left it:
     // a thrown stone stops spinning at its angle instead of snapping back.

@@ -170,7 +170,7 @@ internal sealed class ContactDispatcher
 
     private void DeliverTo(SceneObject obj, Contact contact, Step step)
     {
-        if (SceneChain.IsDoomed(obj))
+        if (obj.IsDoomed)
             return;
         var components = obj.Components;
         // Components added by a handler wait for the next step; removal waits for the end of the frame.

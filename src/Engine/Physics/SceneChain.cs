@@ -14,15 +14,6 @@ internal static class SceneChain
         return version;
     }
 
-    /// <summary>Destroyed, or marked for destruction with an ancestor: it hears no more contact steps.</summary>
-    public static bool IsDoomed(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.IsDestroyed || o.DestroyQueued)
-                return true;
-        return false;
-    }
-
     /// <summary>The body a collider on this object joins: on the object itself or the nearest ancestor.</summary>
     public static Body? NearestBody(SceneObject obj)
     {

@@ -105,6 +105,21 @@ public sealed class SceneObject
 
     public void Destroy(float delay = 0f) => Runtime.Scene.Destroy(this, delay);
 
+    /// <summary>
+    /// Destroyed, or marked for destruction (itself or an ancestor) and waiting for the end of the
+    /// frame: for code that must not act twice on an object it has already done away with this frame.
+    /// </summary>
+    public bool IsDoomed
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.IsDestroyed || o.DestroyQueued)
+                    return true;
+            return false;
+        }
+    }
+
     // ---- transform ----
 
     public Vector3 LocalPosition

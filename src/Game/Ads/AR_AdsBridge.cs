@@ -67,7 +67,7 @@ public sealed class AR_AdsBridge : Behaviour
             if (interstitial.IsLoaded)
                 interstitial.Show();
             else
-                IHouseAds.Of(Runtime)?.ShowInterstitial();
+                CP_AdsManager.cp(Runtime)?.ShowInterstitial();
         }
         catch (Exception)
         {

@@ -15,7 +15,7 @@ namespace RagdollRelief.Game.Ads;
 /// <c>cp</c> and stays. Children by index: 1 the banner panel, 2 the interstitial panel, whose
 /// child 0 is the picture.
 /// </summary>
-public sealed partial class CP_AdsManager : Behaviour, IHouseAds
+public sealed partial class CP_AdsManager : Behaviour
 {
     private const int BannerChild = 1;
     private const int InterstitialChild = 2;
@@ -56,7 +56,6 @@ public sealed partial class CP_AdsManager : Behaviour, IHouseAds
     {
         Object.SurviveSceneChanges();
         S.cp = this;
-        Runtime.Instances.Set<IHouseAds>(this);
     }
 
     protected override void OnStart()

@@ -1,5 +1,6 @@
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Game.Buddy;
 
@@ -22,4 +23,15 @@ public sealed class PlayerData : Behaviour
     public List<SceneObject> eyeCross = new();
     public List<SceneObject> eyeDots = new();
     public SceneObject? StunnedCirclingStarsParticle;
+
+    /// <summary>Every buddy, also one from the dust bin, puts on the worn cap and dress; with none chosen it keeps its own.</summary>
+    protected override void OnStart()
+    {
+        if (Runtime.Scene.FindComponent<SelectionManager>() is not { } selection)
+            return;
+        if (cap is not null && selection.wearCapIndex >= 0 && selection.wearCapIndex < selection.buddyCaps.Count)
+            cap.Sprite = selection.buddyCaps[selection.wearCapIndex];
+        if (dress is not null && selection.wearDressIndex >= 0 && selection.wearDressIndex < selection.buddyDresses.Count)
+            dress.Sprite = selection.buddyDresses[selection.wearDressIndex];
+    }
 }

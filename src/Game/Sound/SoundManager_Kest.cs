@@ -20,6 +20,8 @@ public sealed class SoundManager_Kest : Behaviour
     public const float RepeatGapSeconds = 0.06f;
 
     private readonly Dictionary<SoundClip, double> _lastStart = new();
+    private Tween? _duck;
+    private float _duckTarget;
 
     public SoundChannel? efxSource;
     public SoundChannel? efxBackgrondSource;
@@ -50,7 +52,7 @@ public sealed class SoundManager_Kest : Behaviour
     {
         Efx.Loop = false;
         Efx.Clip = clip;
-        DuckMusic(Music.Volume / 2f);
+        DuckMusic(0.5f);
         StartRoutine(nameof(PlaySingleIsEnded), clip.Length);
         Efx.Play();
     }
@@ -176,7 +178,7 @@ public sealed class SoundManager_Kest : Behaviour
     private IEnumerator<Wait> PlaySingleIsEnded(float time)
     {
         yield return Wait.Seconds(time);
-        DuckMusic(Music.Volume * 2f);
+        DuckMusic(2f);
     }
 
     private IEnumerator<Wait> StopClip(float t)
@@ -193,9 +195,15 @@ public sealed class SoundManager_Kest : Behaviour
     }
 
     // The tween reads its start volume when it runs and keeps the target it was given now; overlapping
-    // ducks each halve and later double, and are never cancelled.
-    private void DuckMusic(float target) =>
-        Runtime.Tweens.Float(() => Music.Volume, v => Music.Volume = v, target, DuckSeconds, owner: Object).SetEase(Ease.Linear);
+    // ducks each halve and later double, and are never cancelled. A duck asked for while the last one
+    // is still gliding halves or doubles that one's target, not the volume half-way there: a gun firing
+    // every 0.16 s would otherwise leave the music at a hundredth of its level once the shots stop.
+    private void DuckMusic(float factor)
+    {
+        float from = _duck is { IsActive: true } ? _duckTarget : Music.Volume;
+        _duckTarget = from * factor;
+        _duck = Runtime.Tweens.Float(() => Music.Volume, v => Music.Volume = v, _duckTarget, DuckSeconds, owner: Object).SetEase(Ease.Linear);
+    }
 
     // The object lives exactly the clip's length at normal pitch, whether or not the sound has finished.
     // A clip that started less than the repeat gap ago is already sounding: the call adds nothing.

@@ -13,7 +13,7 @@ public sealed class QuitAPP : Behaviour
     {
         if (!Runtime.Input.BackPressed)
             return;
-        if (IHouseAds.Of(Runtime)?.InterstitialShowing() == true)
+        if (CP_AdsManager.cp(Runtime)?.InterstitialShowing() == true)
             return;
         Runtime.Device.Quit();
     }

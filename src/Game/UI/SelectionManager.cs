@@ -1,21 +1,152 @@
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Game.Ads;
+using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Explosives;
+using RagdollRelief.Game.Sound;
+using RagdollRelief.Game.Weapons;
 
 namespace RagdollRelief.Game.UI;
 
 /// <summary>
-/// The selection screen's one component. It decides which weapon controller is live and owns the
-/// weapon container, under which spawned weapons, dropped explosives and most blast effects live so
-/// that one call clears them from the stage. The scene holds one; weapons find it by a type search.
+/// The selection screen's one component: it slides the selection panel in and out, switches the
+/// icon bar's tabs, decides which weapon controller is live and which template it uses, dresses the
+/// buddy, changes the stage and owns the weapon container, under which spawned weapons, dropped
+/// explosives and most blast effects live so that one call clears them from the stage. The scene
+/// holds one; others find it by a type search. Every choice applies the item lock test first.
+/// An index outside its list, or a component that is not there, makes an operation do nothing.
 /// </summary>
 public sealed class SelectionManager : Behaviour
 {
+    public const string OpenBool = "openSelection";
+    public const string CloseBool = "closeSelection";
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color White = new(1f, 1f, 1f, 1f);
+    private const float PulseScale = 0.9f;
+    private const float PulseSeconds = 0.05f;
+    private const int GunsIndex = 0;
+    private const int ExplosivesIndex = 1;
+
+    public SceneObject? selectionPanel;
+    public List<Sprite> iconBarDarkButtonsIMG = new();
+    public List<Sprite> iconBarGreenButtonsIMG = new();
+    public List<SceneObject> iconBarButtons = new();
+    public List<SceneObject> lowerPanels = new();
+    public List<SceneObject> weaponPanels = new();
+    public List<SceneObject> buddyPanels = new();
+    public List<SceneObject> allLowerPanels = new();
+    public List<SceneObject> allUpperPanels = new();
+    public List<Template> guns = new();
     /// <summary>The weapon controllers' objects: 0 guns, 1 explosives, 2 throwables, 3 cold weapons, 4 buzz saw.</summary>
     public List<SceneObject> controller = new();
-    public List<Template> guns = new();
     public List<Template> explosives = new();
     public List<Template> throwables = new();
     public List<Template> coldWeapons = new();
+    public List<Sprite> buddyDresses = new();
+    public List<Sprite> buddyCaps = new();
+    public List<Sprite> bgImages = new();
+    /// <summary>The stage backdrop that shows the chosen background.</summary>
+    public SpriteRenderer? BGImagePanel;
     public SceneObject? weaponContainer;
+    public List<SceneObject> weaponbtns = new();
+    public List<SceneObject> dressbtns = new();
+    public List<SceneObject> stagebtns = new();
+    public List<SceneObject> capbtns = new();
+    public int wearCapIndex = -1;
+    public int wearDressIndex = -1;
+
+    public void openSelection()
+    {
+        // Every third opening asks the ad bridge for an interstitial.
+        InterstitialPacing.SelectionOpened(Runtime);
+        var animator = PanelAnimator;
+        animator?.SetBool(OpenBool, true);
+        animator?.SetBool(CloseBool, false);
+    }
+
+    /// <summary>Slides the panel out; every close makes the buddy pull a face and say a line.</summary>
+    public void closeSelection()
+    {
+        var animator = PanelAnimator;
+        animator?.SetBool(OpenBool, false);
+        animator?.SetBool(CloseBool, true);
+        MouthExpression.Fire(Runtime);
+        var voices = Runtime.Scene.FindComponent<DamageReactionController>()?.buddyWeaponSelectionSounds;
+        if (voices is { Count: > 0 })
+            SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(voices[Runtime.Random.Range(0, voices.Count)]);
+    }
+
+    /// <summary>Makes tab <paramref name="index"/> the chosen one; an index outside the bar leaves every icon dark and every panel hidden.</summary>
+    public void iconBarBtnHandler(int index)
+    {
+        CloseAllLowerPanels();
+        CloseAllUpperPanels();
+        for (int i = 0; i < iconBarButtons.Count; i++)
+        {
+            var icons = i == index ? iconBarGreenButtonsIMG : iconBarDarkButtonsIMG;
+            if (i < icons.Count && iconBarButtons[i].GetComponent<UiImage>() is { } image)
+                image.Sprite = icons[i];
+            if (i < lowerPanels.Count)
+                lowerPanels[i].SetActive(i == index);
+        }
+    }
+
+    public void CloseAllLowerPanels() => HideAll(allLowerPanels);
+
+    public void CloseAllUpperPanels() => HideAll(allUpperPanels);
+
+    public void WeaponBackButton() => HideAll(weaponPanels);
+
+    public void BuddyBackButton() => HideAll(buddyPanels);
+
+    /// <summary>Chooses gun <paramref name="index"/> if it is unlocked; any choice in range clears the weapon container.</summary>
+    public void gunSelections(int index)
+    {
+        if (!InRange(guns, index))
+            return;
+        if (IsUnlocked(guns[index].Name))
+        {
+            controllerActivator(GunsIndex);
+            if (Runtime.Scene.FindComponent<GunsController>() is { } gunsController)
+                gunsController.activeGun = guns[index];
+        }
+        emptyWeaponContainer();
+    }
+
+    public void explosivesSelection(int index)
+    {
+        if (!InRange(explosives, index))
+            return;
+        if (IsUnlocked(explosives[index].Name))
+        {
+            controllerActivator(ExplosivesIndex);
+            if (Runtime.Scene.FindComponent<InitBombs>() is { } dropper)
+                dropper.explosivesPrefab = explosives[index];
+        }
+        emptyWeaponContainer();
+    }
+
+    /// <summary>Hands throwable <paramref name="index"/> to the throwable controller; switches no controller.</summary>
+    public void ThrowableSelection(int index)
+    {
+        if (!InRange(throwables, index))
+            return;
+        if (IsUnlocked(throwables[index].Name) && Runtime.Scene.FindComponent<ProjectileObjects>() is { } thrower)
+            thrower.throwablePrefab = throwables[index];
+        emptyWeaponContainer();
+    }
+
+    /// <summary>Hands cold weapon <paramref name="index"/> to the cold-weapon controller; switches no controller.</summary>
+    public void coldWeaponSelection(int index)
+    {
+        if (!InRange(coldWeapons, index))
+            return;
+        if (IsUnlocked(coldWeapons[index].Name) && Runtime.Scene.FindComponent<ColdWeaponsController>() is { } cold)
+            cold.coldWeapon = coldWeapons[index];
+        emptyWeaponContainer();
+    }
 
     /// <summary>Makes controller <paramref name="index"/> the one live weapon controller; an index outside the list switches them all off.</summary>
     public void controllerActivator(int index)
@@ -24,9 +155,10 @@ public sealed class SelectionManager : Behaviour
             controller[i].SetActive(i == index);
     }
 
-    /// <summary>The item key of every weapon the screen sells: its template's name.</summary>
+    /// <summary>The item key of everything the screen sells: the weapons' template names, the dresses', caps' and stages' sprite names.</summary>
     public IEnumerable<string> ItemKeys() =>
-        guns.Concat(explosives).Concat(throwables).Concat(coldWeapons).Select(t => t.Name);
+        guns.Concat(explosives).Concat(throwables).Concat(coldWeapons).Select(t => t.Name)
+            .Concat(buddyDresses.Concat(buddyCaps).Concat(bgImages).Select(s => s.Name));
 
     /// <summary>
     /// Removes every child of the weapon container. Removal waits for the end of the frame, so a weapon
@@ -39,4 +171,89 @@ public sealed class SelectionManager : Behaviour
         foreach (var child in weaponContainer.Children)
             child.Destroy();
     }
+
+    /// <summary>The press pulse: the button shrinks to 0.9 and springs back within 0.1 s.</summary>
+    public void buttonAnimation(SceneObject btn)
+    {
+        Runtime.Tweens.Scale(btn, PulseScale, PulseSeconds).SetEase(Ease.Linear);
+        Runtime.Tweens.Scale(btn, 1f, PulseSeconds).SetDelay(PulseSeconds).SetEase(Ease.Linear);
+    }
+
+    public void weaponBtnsHighlighter(int index) => selectionHighlighterHandler(weaponbtns, index);
+
+    public void dressChanger(int index)
+    {
+        if (!InRange(buddyDresses, index) || !IsUnlocked(buddyDresses[index].Name))
+            return;
+        if (Runtime.Scene.FindComponent<PlayerData>()?.dress is { } dress)
+            dress.Sprite = buddyDresses[index];
+        // Kept even while no buddy stands on the stage: the next one puts it on.
+        wearDressIndex = index;
+    }
+
+    public void ResetDresses()
+    {
+        if (Runtime.Scene.FindComponent<PlayerData>()?.dress is { } dress)
+            dress.Sprite = null;
+        MarkChosen(dressbtns, 0);
+        wearDressIndex = -1;
+    }
+
+    public void capChanger(int index)
+    {
+        if (!InRange(buddyCaps, index) || !IsUnlocked(buddyCaps[index].Name))
+            return;
+        if (Runtime.Scene.FindComponent<PlayerData>()?.cap is { } cap)
+            cap.Sprite = buddyCaps[index];
+        wearCapIndex = index;
+    }
+
+    public void ResetCap()
+    {
+        if (Runtime.Scene.FindComponent<PlayerData>()?.cap is { } cap)
+            cap.Sprite = null;
+        MarkChosen(capbtns, 0);
+        wearCapIndex = -1;
+    }
+
+    public void BGChanger(int index)
+    {
+        if (InRange(bgImages, index) && IsUnlocked(bgImages[index].Name) && BGImagePanel is not null)
+            BGImagePanel.Sprite = bgImages[index];
+    }
+
+    public void StageBtnsHighlighter(int index) => selectionHighlighterHandler(stagebtns, index);
+
+    public void DressBtnsHighlighter(int index) => selectionHighlighterHandler(dressbtns, index);
+
+    public void CapBtnsHighlighter(int index) => selectionHighlighterHandler(capbtns, index);
+
+    /// <summary>Greys every button and whites the chosen one, when the chosen one's item (its object's name) is unlocked.</summary>
+    private void selectionHighlighterHandler(List<SceneObject> buttons, int index)
+    {
+        if (InRange(buttons, index) && IsUnlocked(buttons[index].Name))
+            MarkChosen(buttons, index);
+    }
+
+    /// <summary>Greys every button of the list and whites entry <paramref name="index"/> (when it is in the list).</summary>
+    public static void MarkChosen(List<SceneObject> buttons, int index)
+    {
+        foreach (var button in buttons)
+            if (button.GetComponent<UiImage>() is { } image)
+                image.Color = Grey;
+        if (InRange(buttons, index) && buttons[index].GetComponent<UiImage>() is { } chosen)
+            chosen.Color = White;
+    }
+
+    private bool IsUnlocked(string itemKey) => ItemLock.IsUnlocked(Runtime.Settings, itemKey);
+
+    private Animator? PanelAnimator => selectionPanel?.GetComponent<Animator>();
+
+    private static void HideAll(List<SceneObject> panels)
+    {
+        foreach (var panel in panels)
+            panel.SetActive(false);
+    }
+
+    private static bool InRange<T>(List<T> list, int index) => index >= 0 && index < list.Count;
 }

@@ -18,16 +18,25 @@ public static class RadialPush
     /// for the callers that do more with them (damage to the buddy, chained explosions).</param>
     public static void Apply(GameRuntime runtime, SceneObject source, float radius, LayerMask mask, float force, List<Collider> found)
     {
-        var centre = source.Position;
-        found.Clear();
-        runtime.Physics.OverlapCircle(new Vector2(centre.X, centre.Y), radius, mask, found);
+        Query(runtime, source, radius, mask, found);
         foreach (var collider in found)
-        {
-            var obj = collider.Object;
-            if (obj.GetComponent<Body>() is not { } body)
-                continue;
-            var offset = obj.Position - centre;
-            body.AddForce(new Vector2(offset.X, offset.Y) * force);
-        }
+            Push(collider, source.Position, force);
+    }
+
+    /// <summary>The query alone, for a caller that does something between finding and pushing.</summary>
+    public static void Query(GameRuntime runtime, SceneObject source, float radius, LayerMask mask, List<Collider> found)
+    {
+        var centre = source.Position;
+        runtime.Physics.OverlapCircle(new Vector2(centre.X, centre.Y), radius, mask, found);
+    }
+
+    /// <summary>The push of one collider the query found, away from <paramref name="centre"/>.</summary>
+    public static void Push(Collider collider, Vector3 centre, float force)
+    {
+        var obj = collider.Object;
+        if (obj.GetComponent<Body>() is not { } body)
+            return;
+        var offset = obj.Position - centre;
+        body.AddForce(new Vector2(offset.X, offset.Y) * force);
     }
 }

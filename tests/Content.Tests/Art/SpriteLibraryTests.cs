@@ -48,11 +48,14 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
         expected.AddRange(Enumerable.Range(0, 11).Select(i => $"patch-{i}"));
         expected.AddRange(SpriteNames.Dresses);
         expected.AddRange(SpriteNames.Caps);
+        expected.AddRange(SpriteNames.Stages);
+        expected.AddRange(SpriteNames.ShopTabs.SelectMany(t => new[] { SpriteNames.TabDark(t), SpriteNames.TabGreen(t) }));
 
         var missing = expected.Where(n => !_library.Contains(n)).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
-        Assert.Equal(3, SpriteNames.Dresses.Count);
-        Assert.Equal(3, SpriteNames.Caps.Count);
+        Assert.Equal(5, SpriteNames.Dresses.Count);
+        Assert.Equal(5, SpriteNames.Caps.Count);
+        Assert.Equal(4, SpriteNames.Stages.Count);
         Assert.Equal(_library.All.Count, _library.All.Select(s => s.Name).Distinct().Count());
     }
 
@@ -73,13 +76,14 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
     }
 
     [Fact]
-    public void The_stage_fills_the_portrait_view_exactly()
+    public void The_stage_fills_the_portrait_view_and_its_scenery_reaches_the_edges_of_the_widest_window()
     {
         var stage = _library.Get(SpriteNames.Stage1);
-        Assert.Equal((540, 960), (stage.Picture.Width, stage.Picture.Height));
+        Assert.Equal((756, 960), (stage.Picture.Width, stage.Picture.Height));
         Assert.Equal(54f, stage.PixelsPerUnit);
         Assert.Equal(2f * Content.Scenes.GameScene.CameraSize, stage.WorldSize.Y, 0.01f);
-        Assert.Equal(StageLayout.Width, stage.WorldSize.X, 0.01f);
+        // A 3:4 view, the widest the window keeps.
+        Assert.True(stage.WorldSize.X >= 2f * Content.Scenes.GameScene.CameraSize * 3f / 4f);
         // Opaque edge to edge: nothing of the camera's clear colour shows round it.
         Assert.All(new[] { 3, stage.Picture.Pixels.Length - 1 }, i => Assert.Equal(255, stage.Picture.Pixels[i]));
     }

@@ -26,6 +26,7 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     [InlineData(SoundGroup.WeaponVoice, 3, 0.3, 1.2)]
     [InlineData(SoundGroup.Impact, 1, 0.2, 1.0)]
     [InlineData(SoundGroup.Music, 1, 8.0, 16.0)]
+    [InlineData(SoundGroup.Explosive, 7, 0.3, 2.5)]
     [InlineData(SoundGroup.Saw, 2, 0.5, 2.0)]
     public void Each_group_has_enough_sounds_of_a_fitting_length(SoundGroup group, int atLeast, double shortest, double longest)
     {

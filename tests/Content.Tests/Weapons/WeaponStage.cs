@@ -51,7 +51,9 @@ public sealed class WeaponStage : IDisposable
         return block;
     }
 
-    public IEnumerable<SceneObject> Named(string name) => Runtime.Scene.AllObjects().Where(o => o.Name == name);
+    /// <summary>The stage's objects of that name; the shop's cards carry the item names too, and are left out.</summary>
+    public IEnumerable<SceneObject> Named(string name) =>
+        Runtime.Scene.AllObjects().Where(o => o.Name == name && o.GetComponent<Engine.UI.UiRect>() is null);
 
     public void Steps(int frames)
     {

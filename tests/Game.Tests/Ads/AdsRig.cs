@@ -1,11 +1,16 @@
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Buddy;
 
 namespace RagdollRelief.Game.Tests.Ads;
 
-/// <summary>The ad components on a bare runtime, stepped at 60 frames a second, with every log line kept.</summary>
+/// <summary>
+/// The ad components and the cross-promotion manager on a bare runtime, stepped at 60 frames a
+/// second, with every log line kept. The manager has its panels and cross-promotion is on ("CPF"),
+/// with no games, so each time it is asked for its interstitial it logs one request line.
+/// </summary>
 public sealed class AdsRig : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -17,10 +22,18 @@ public sealed class AdsRig : IDisposable
         Runtime.Config.Set(ConfigKeys.NetReachable, "true");
         foreach (var (key, value) in config)
             Runtime.Config.Set(key, value);
-        HouseAds = FakeHouseAds.In(Runtime);
+        Runtime.Settings.SetString(PromoKeys.CPF, PromoKeys.On);
         var scene = Runtime.Scene;
         using (scene.BeginBuild())
         {
+            var house = scene.CreateObject("CP_AdsManager");
+            scene.CreateObject("Splash", house);
+            scene.CreateObject("Banner", house);
+            var panel = scene.CreateObject("Interstitial", house);
+            panel.AddComponent<UiImage>();
+            scene.CreateObject("Picture", panel).AddComponent<UiImage>();
+            panel.SetActive(false);
+            HouseAds = house.AddComponent<CP_AdsManager>();
             scene.CreateObject("AdsInit").AddComponent<AR_AdsInit>();
             Ping = scene.CreateObject("InternetConnectivity").AddComponent<InternetConnectivity>();
             Bridge = scene.CreateObject("AdsBridge").AddComponent<AR_AdsBridge>();
@@ -31,7 +44,10 @@ public sealed class AdsRig : IDisposable
 
     public GameRuntime Runtime { get; }
     public List<string> Lines { get; } = new();
-    public FakeHouseAds HouseAds { get; }
+    public CP_AdsManager HouseAds { get; }
+
+    /// <summary>How often the cross-promotion interstitial was asked for.</summary>
+    public int HouseInterstitials => Lines.Count(l => l.StartsWith("Problem is here 0  0", StringComparison.Ordinal));
     public InternetConnectivity Ping { get; }
     public AR_AdsBridge Bridge { get; }
     public GameManager Manager { get; }

@@ -20,7 +20,7 @@ public class InterstitialTests
         for (int opening = 1; opening <= 4; opening++)
         {
             InterstitialPacing.SelectionOpened(rig.Runtime);
-            seen.Add((rig.Manager.adCounter, rig.Lines.Count(l => l == "ad call"), rig.HouseAds.Interstitials));
+            seen.Add((rig.Manager.adCounter, rig.Lines.Count(l => l == "ad call"), rig.HouseInterstitials));
         }
 
         Assert.Equal([(1, 0, 0), (2, 0, 0), (0, 1, 1), (1, 1, 1)], seen);
@@ -38,7 +38,7 @@ public class InterstitialTests
 
         Assert.False(rig.Ping.busy);
         Assert.Equal(1, rig.PingLines);
-        Assert.Equal(1, rig.HouseAds.Interstitials);
+        Assert.Equal(1, rig.HouseInterstitials);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class InterstitialTests
         Assert.False(rig.Ping.busy);
         rig.Run(4f);
         Assert.Equal(0, rig.PingLines);
-        Assert.Equal(0, rig.HouseAds.Interstitials);
+        Assert.Equal(0, rig.HouseInterstitials);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class InterstitialTests
         Assert.Equal("Ping is : -1", rig.Lines.Single(l => l.StartsWith("Ping is", StringComparison.Ordinal)));
         Assert.InRange(rig.Runtime.Clock.Time - start, 2.9f, 3.2f);
         Assert.Equal(0f, rig.Ping.tempTime);
-        Assert.Equal(1, rig.HouseAds.Interstitials);
+        Assert.Equal(1, rig.HouseInterstitials);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class InterstitialTests
         rig.Bridge.ShowInterstitialAd();
 
         Assert.True(rig.Runtime.Ads.Interstitial.IsShowing);
-        Assert.Equal(0, rig.HouseAds.Interstitials);
+        Assert.Equal(0, rig.HouseInterstitials);
         Assert.Contains("[AdSdk] Interstital ad has been shown.", rig.Lines);
     }
 
@@ -85,12 +85,16 @@ public class InterstitialTests
     public void A_failure_while_showing_is_swallowed()
     {
         using var rig = new AdsRig();
-        rig.HouseAds.Fails = true;
+        // A count with no list behind it: the manager's request fails on the missing list.
+        var house = CP_AdsManager.Statics(rig.Runtime);
+        house.totalInterstitialLinks = 1;
+        house.interstitialPackages = null!;
 
         rig.Bridge.ShowInterstitialAd();
 
-        Assert.Equal(1, rig.HouseAds.Interstitials);
+        Assert.Equal(1, rig.Lines.Count(l => l == "Problem is here 1  0"));
         Assert.Equal(0, rig.Runtime.Log.ExceptionCount);
+        Assert.False(rig.Ping.busy);
     }
 
     [Theory]

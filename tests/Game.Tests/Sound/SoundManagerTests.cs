@@ -64,6 +64,22 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_rapid_run_of_single_effects_gives_the_music_back_at_its_level_once_they_have_all_ended()
+    {
+        // A pistol's magazine: a half-second shot every 0.16 s, each duck overlapping the last one's glide.
+        var music = _manager.BackgroundmusicSource!;
+        for (int shot = 0; shot < 9; shot++)
+        {
+            _manager.PlaySingle(Clip("shot", 0.5f));
+            RunUntil(_runtime.Clock.Time + 0.16f);
+        }
+        // Three or four shots sound at once: the music is ducked that many times over.
+        Assert.InRange(music.Volume, 0.05f, 0.13f);
+        RunUntil(_runtime.Clock.Time + 0.8f);
+        Assert.Equal(1f, music.Volume, 3);
+    }
+
+    [Fact]
     public void The_effects_volume_switches_independent_sounds_but_not_the_random_pitch_ones()
     {
         _manager.StopEfxWithVolume();

@@ -1,5 +1,6 @@
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Tests.Ads;
 using RagdollRelief.Game.UI;
 
@@ -22,20 +23,25 @@ public sealed class StartAndExitTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_waits_while_the_house_interstitial_shows_and_quits_after()
+    public void The_back_key_waits_while_the_house_interstitial_shows_and_quits_after_it_has_closed()
     {
-        var house = FakeHouseAds.In(_runtime);
-        house.Showing = true;
-        _runtime.Scene.CreateObject("Quit").AddComponent<QuitAPP>();
-        _runtime.Frame(Frame);
+        using var rig = new AdsRig();
+        var runtime = rig.Runtime;
+        runtime.Scene.CreateObject("Quit").AddComponent<QuitAPP>();
+        CP_AdsManager.Statics(runtime).InterstitialShowed = true;
+        rig.HouseAds.Object.GetChild(2).SetActive(true);
+        runtime.Frame(Frame);
 
-        Back();
-        Assert.False(_runtime.Device.IsQuitRequested);
-        house.Showing = false;
-        _runtime.Frame(Frame);
-        Assert.False(_runtime.Device.IsQuitRequested);
-        Back();
-        Assert.True(_runtime.Device.IsQuitRequested);
+        runtime.Input.QueueBack();
+        runtime.Frame(Frame);
+        Assert.False(runtime.Device.IsQuitRequested);
+        rig.Run(0.6f);
+        Assert.False(rig.HouseAds.InterstitialShowing(), "the manager closes its interstitial half a second after the back key");
+        Assert.False(runtime.Device.IsQuitRequested);
+
+        runtime.Input.QueueBack();
+        runtime.Frame(Frame);
+        Assert.True(runtime.Device.IsQuitRequested);
     }
 
     [Fact]
@@ -53,11 +59,12 @@ public sealed class StartAndExitTests : IDisposable
     [Fact]
     public void The_splash_is_asked_for_once_as_its_scene_starts()
     {
-        var house = FakeHouseAds.In(_runtime);
-        _runtime.Scene.CreateObject("Splash").AddComponent<SplashCalling>();
-        _runtime.Frame(Frame);
-        _runtime.Frame(Frame);
-        Assert.Equal(1, house.Splashes);
+        using var rig = new AdsRig();
+        rig.Lines.Clear();
+        rig.Runtime.Scene.CreateObject("Splash").AddComponent<SplashCalling>();
+        rig.Run(0.1f);
+        // The manager's own splash copy has no games: showing it only says so.
+        Assert.Equal(["False"], rig.Lines);
     }
 
     [Fact]

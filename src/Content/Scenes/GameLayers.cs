@@ -1,0 +1,29 @@
+using RagdollRelief.Engine.Physics;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>
+/// The game's named layers. The stage's walls, floor, ceiling and backdrop have a layer of their own
+/// so that no blast ever reaches them; the stage's other fittings stay on "Default", out of reach too.
+/// </summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int Explosives = 9;
+    public const int Throwables = 10;
+    /// <summary>Free bodies a blast may throw about and a chain may blow up: spent shells, dropped things.</summary>
+    public const int Loose = 11;
+    public const int Stage = 12;
+
+    public static void Name(LayerTable table)
+    {
+        table.SetName(Player, "Player");
+        table.SetName(Explosives, "Explosives");
+        table.SetName(Throwables, "Throwables");
+        table.SetName(Loose, "Loose");
+        table.SetName(Stage, "Stage");
+    }
+
+    /// <summary>What a blast reaches: the buddy, explosives, throwables and loose bodies; never the stage.</summary>
+    public static LayerMask BlastReach => LayerMask.FromLayers(Player, Explosives, Throwables, Loose);
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Shop;
+using RagdollRelief.Engine.Effects;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>
+/// One card of a shop panel: a button named after its entry, with the item's picture and caption,
+/// and for an item on sale its <see cref="UnlockItem"/> object, whose child 0 is the lock cover
+/// (a dark veil, a padlock and the price) drawn over the picture until the item is bought.
+/// A press tries the purchase (the till rings, or the price shakes when the coins fall short),
+/// refreshes the coin label, makes the entry's choice and pulses.
+/// </summary>
+public static class ShopItemCard
+{
+    public static readonly Vector2 Size = new(230f, 270f);
+    public const string LockCoverName = "LockCover";
+    // A refused press shakes the lock cover side to side, dying down within 0.2 s.
+    private static readonly float[] ShakeSteps = [14f, -12f, 8f, -4f, 0f];
+    private const float ShakeStepSeconds = 0.04f;
+    private static readonly Color Veil = new(0.16f, 0.1f, 0.22f, 0.66f);
+    private static readonly Color CaptionColor = Color.FromHex("#4A3A5A");
+    private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
+
+    public static string UnlockName(string itemKey) => "Unlock_" + itemKey;
+
+    public static SceneObject Build(SceneObject page, ShopEntry entry, Vector2 anchor, GameAssets assets, SelectionManager selection)
+    {
+        var sprites = assets.Sprites;
+        var button = UiFactory.Button(page, entry.Name, anchor, Vector2.Zero, Size, sprites.Get(SpriteNames.ShopCard));
+        var card = button.Object;
+        card.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
+
+        if (entry.Picture is { } picture)
+        {
+            var image = UiFactory.Image(card, "Picture", UiAnchor.Top, new Vector2(0f, 22f), new Vector2(190f, 170f), picture);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+        UiFactory.Text(card, "Caption", UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(216f, 54f), entry.Caption, 30f, CaptionColor);
+
+        var runtime = page.Runtime;
+        if (entry.Price is { } price)
+        {
+            var unlock = AddLock(card, entry.Name, price, sprites);
+            var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
+            button.OnClick.Add(() => Buy(unlock, cover, assets));
+            button.OnClick.Add(() => runtime.Scene.FindComponent<GameManager>()?.UpdateCoins());
+        }
+        button.OnClick.Add(entry.Choose);
+        button.OnClick.Add(() => selection.buttonAnimation(card));
+        return card;
+    }
+
+    /// <summary>The purchase, with its answer: the till rings for a purchase; too few coins shake the price and hum no.</summary>
+    private static void Buy(UnlockItem unlock, UiRect cover, GameAssets assets)
+    {
+        var runtime = unlock.Runtime;
+        bool owned = ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID);
+        unlock.UNLOCKITEM();
+        if (owned)
+            return;
+        var sounds = SoundManager_Kest.instance(runtime);
+        if (ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID))
+        {
+            sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopBuy));
+            return;
+        }
+        sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopDenied));
+        var tweens = runtime.Tweens;
+        tweens.KillAll(cover.Object);
+        cover.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < ShakeSteps.Length; i++)
+            tweens.MoveAnchored(cover, new Vector2(ShakeSteps[i], 0f), ShakeStepSeconds).SetDelay(i * ShakeStepSeconds).SetEase(Ease.Linear);
+    }
+
+    private static UnlockItem AddLock(SceneObject card, string itemKey, int price, SpriteLibrary sprites)
+    {
+        var holder = UiFactory.Fill(card, UnlockName(itemKey));
+        var unlock = holder.AddComponent<UnlockItem>(u =>
+        {
+            u.ItemID = itemKey;
+            u.itemPrice = price;
+        });
+        var cover = UiFactory.Fill(holder, LockCoverName);
+        cover.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprites.Get(SpriteNames.ShopCard);
+            i.Color = Veil;
+        });
+        UiFactory.Image(cover, "Padlock", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(90f, 108f), sprites.Get(SpriteNames.ShopPadlock))
+            .RaycastTarget = false;
+        string label = price == 0 ? "FREE" : price.ToString(CultureInfo.InvariantCulture);
+        if (price > 0)
+            UiFactory.Image(cover, "CoinIcon", UiAnchor.Center, new Vector2(-58f, 40f), new Vector2(46f, 46f), sprites.Get(SpriteNames.Coin))
+                .RaycastTarget = false;
+        var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), label, 40f, Color.White);
+        text.OutlineColor = PriceOutline;
+        text.OutlineWidth = 3f;
+        return unlock;
+    }
+}

@@ -1,0 +1,86 @@
+using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Game.Weapons;
+
+namespace RagdollRelief.Game.Explosives;
+
+/// <summary>
+/// A gas cylinder: it clunks once and lies about harmlessly until a hard knock, then swells and blows
+/// up half a second later. Its blast lights every other body in reach that is not the buddy, each of
+/// which swells and blows up half a second after, with this cylinder's settings — and so on, until no
+/// such body is left in reach. Its routines are nobody's: they run on after the cylinder is gone.
+/// </summary>
+public sealed class CylinderController : Behaviour
+{
+    // Relative speed of a contact, strictly above which the cylinder goes off.
+    public const float HardKnockSpeed = 50f;
+    public const float SwellScale = 1.2f;
+    public const float SwellSeconds = 0.7f;
+    public const float FuseSeconds = 0.5f;
+
+    public float fieldofImpact;
+    public float force;
+    public LayerMask layerToHit;
+    public Template? bombBlastParticle;
+    public float damage;
+    public SoundClip? bombDrop;
+    public SoundClip? bombBlast;
+    private bool isdropped;
+    private bool isSoundEnd = true;
+    private bool isCoin;
+    public int coinValue;
+
+    private readonly List<Collider> _found = new();
+    private Action<float>? _startWaitForSoundEnd;
+    private Action<Collider>? _light;
+
+    protected override void OnCreate()
+    {
+        _startWaitForSoundEnd = wait => Runtime.Scheduler.StartIndependent(waitForSoundEnd(wait));
+        _light = collider => Light(collider.Object);
+    }
+
+    // Every hard contact lights another fuse: the first to burn down destroys the cylinder, the rest find it gone.
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (!isdropped)
+        {
+            BlastRoutine.PlaySingle(Runtime, bombDrop);
+            isdropped = true;
+        }
+        if (contact.RelativeVelocity.Length() > HardKnockSpeed)
+            Light(Object);
+    }
+
+    // A target another explosion already did away with this frame would only swell for no one and be
+    // found gone half a second later: it is left alone, which comes to the same.
+    private void Light(SceneObject target)
+    {
+        if (target.IsDoomed)
+            return;
+        Runtime.Tweens.Scale(target, SwellScale, SwellSeconds);
+        Runtime.Scheduler.StartIndependent(explode(target, FuseSeconds));
+    }
+
+    // Always this cylinder's radius, force, damage, coins and gate, whatever the target is. Past the wait
+    // the routine runs to its end in one go, so the target is gone before anyone can look at it again.
+    private IEnumerator<Wait> explode(SceneObject target, float wait)
+    {
+        yield return Wait.Seconds(wait);
+        if (target.IsDoomed)
+            yield break;
+        RadialPush.Query(Runtime, target, fieldofImpact, layerToHit, _found);
+        BlastRoutine.Walk(Runtime, _found, target.Position, force, damage, coinValue, ref isCoin, ref isSoundEnd, _startWaitForSoundEnd!, _light);
+        BlastRoutine.PlayIndependent(Runtime, bombBlast);
+        BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, target.LocalPosition);
+        target.Destroy();
+    }
+
+    public IEnumerator<Wait> waitForSoundEnd(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        isSoundEnd = true;
+    }
+}

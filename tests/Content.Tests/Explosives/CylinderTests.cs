@@ -1,0 +1,121 @@
+using System.Numerics;
+using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Explosives;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Explosives;
+using RagdollRelief.Game.Sound;
+using Xunit;
+
+namespace RagdollRelief.Content.Tests.Explosives;
+
+public sealed class CylinderTests : IDisposable
+{
+    // Resting on the floor (its top at -5) at the right of the stage, out of the buddy's reach.
+    private const float RestY = -5f + ExplosiveArt.CylinderHeight / 2f;
+    private readonly ExplosivesStage _stage = new();
+
+    private SceneObject Lying(string template, float x)
+    {
+        var obj = _stage.Put(template, new Vector2(x, RestY + 0.05f));
+        return obj;
+    }
+
+    // A shove into the right wall, well past the threshold; then it is held where it hit, so its
+    // blast goes off at a known place rather than wherever the bounce took it.
+    private void Knock(SceneObject cylinder)
+    {
+        var body = cylinder.GetComponent<Body>()!;
+        body.Velocity = new Vector2(70f, 0f);
+        _stage.Game.Run(0.05f);
+        body.Velocity = Vector2.Zero;
+        body.Type = BodyType.Kinematic;
+    }
+
+    [Theory]
+    [InlineData(50f, false)]
+    [InlineData(50.5f, true)]
+    public void Only_a_knock_strictly_faster_than_fifty_sets_a_cylinder_off(float speed, bool goesOff)
+    {
+        var cylinder = _stage.Put(ExplosiveTemplates.CylinderName, new Vector2(3.5f, RestY + 0.3f));
+        var body = cylinder.GetComponent<Body>()!;
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(0f, -speed);
+        _stage.Game.Run(0.1f);
+        Assert.Equal(SoundNames.CylinderClunk, SoundManager_Kest.instance(_stage.Game.Runtime)!.efxSource!.Clip!.Name);
+        Assert.Equal(goesOff, cylinder.LocalScale.X > 1f);
+
+        _stage.Game.Run(0.6f);
+        Assert.Equal(goesOff ? 0 : 1, _stage.Count<CylinderController>());
+    }
+
+    [Fact]
+    public void A_chained_cylinder_blows_up_half_a_second_later_with_the_first_ones_settings_and_the_coins_are_paid_once()
+    {
+        var first = Lying(ExplosiveTemplates.CylinderName, 4.3f).GetComponent<CylinderController>()!;
+        var second = Lying(ExplosiveTemplates.CylinderName, 3.0f).GetComponent<CylinderController>()!;
+        // The first's circle reaches the second but not the buddy; the second's own would reach nothing.
+        first.fieldofImpact = 3.2f;
+        first.force = 1f;
+        second.fieldofImpact = 0.2f;
+        second.coinValue = 999;
+        _stage.Game.Run(0.5f);
+
+        Knock(first.Object);
+        _stage.Game.Run(0.6f);
+        Assert.True(first.Object.IsDestroyed);
+        Assert.False(second.Object.IsDestroyed);
+        Assert.True(second.Object.LocalScale.X > 1f);
+        Assert.Equal(110f, _stage.Game.Reactions.totalHealth);
+
+        _stage.Game.Run(0.5f);
+        Assert.True(second.Object.IsDestroyed);
+        Assert.True(_stage.Game.Reactions.totalHealth < 110f);
+        Assert.Equal(first.coinValue, _stage.Game.Coins);
+        Assert.Equal(2, _stage.Blasts);
+        Assert.All(_stage.Game.Registry.playerParts, part => Assert.Equal(Vector3.One, part.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0.5f)]   // the chain reaches the bomb long before its fuse
+    [InlineData(2.2f)]   // the fuse fires first; the chain then finds the bomb gone
+    public void A_bomb_in_a_chain_blows_up_once_whichever_comes_first(float knockAt)
+    {
+        var bomb = _stage.Put(ExplosiveTemplates.BombName, new Vector2(3.0f, -5f + ExplosiveArt.BombRadius + 0.05f));
+        var cylinder = Lying(ExplosiveTemplates.CylinderName, 4.3f);
+        bomb.GetComponent<BombController>()!.force = 1f;
+        cylinder.GetComponent<CylinderController>()!.force = 1f;
+        _stage.Game.Run(knockAt);
+
+        Knock(cylinder);
+        _stage.Game.Run(1.1f);
+        Assert.True(bomb.IsDestroyed);
+        _stage.Game.Run(3.2f - knockAt - 1.1f + 0.3f);
+
+        Assert.Equal(2, _stage.Blasts);
+        Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void Emptying_the_container_while_a_chain_is_pending_leaves_nothing_to_blow_up()
+    {
+        var first = Lying(ExplosiveTemplates.CylinderName, 4.3f);
+        var second = Lying(ExplosiveTemplates.CylinderName, 3.0f);
+        first.GetComponent<CylinderController>()!.force = 1f;
+        _stage.Game.Run(0.5f);
+        Knock(first);
+        _stage.Game.Run(0.7f);
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+
+        _stage.Selection.emptyWeaponContainer();
+        _stage.Game.Run(1f);
+
+        Assert.Equal(0, _stage.Blasts);
+        Assert.Empty(_stage.Container.Children);
+        Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
+    }
+
+    public void Dispose() => _stage.Dispose();
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Effects;
+using RagdollRelief.Content.Explosives;
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Game.Explosives;
+using RagdollRelief.Game.Sound;
+using Xunit;
+
+namespace RagdollRelief.Content.Tests.Explosives;
+
+public sealed class MineAndMissileTests : IDisposable
+{
+    private readonly ExplosivesStage _stage = new();
+
+    private SoundManager_Kest Sounds => SoundManager_Kest.instance(_stage.Game.Runtime)!;
+
+    [Fact]
+    public void A_mine_clunks_at_every_wall_it_meets_and_lies_in_wait()
+    {
+        var mine = _stage.Put(ExplosiveTemplates.MineName, new Vector2(3.4f, -3.5f));
+        long plays = Sounds.efxSource!.PlayId;
+        _stage.Game.Run(1f);
+        Assert.Equal(SoundNames.MineClunk, Sounds.efxSource.Clip!.Name);
+        Assert.Equal(plays + 1, Sounds.efxSource.PlayId);
+
+        mine.GetComponent<Body>()!.Velocity = new Vector2(8f, 0f);
+        _stage.Game.Run(1f);
+
+        Assert.Equal(plays + 2, Sounds.efxSource.PlayId);
+        Assert.Equal(1, _stage.Count<MineController>());
+        Assert.Equal(0, _stage.Blasts);
+    }
+
+    [Fact]
+    public void Each_mine_that_touches_the_buddy_blows_up_there_and_pays_its_own_coins()
+    {
+        for (int mines = 1; mines <= 2; mines++)
+        {
+            float before = _stage.Game.Reactions.totalHealth;
+            var head = _stage.Game.Part("Head").Position;
+            _stage.Put(ExplosiveTemplates.MineName, new Vector2(head.X, head.Y + 0.9f));
+            _stage.Game.Run(0.6f);
+
+            Assert.Equal(0, _stage.Count<MineController>());
+            Assert.True(_stage.Game.Reactions.totalHealth < before);
+            Assert.Equal(mines * ExplosiveTuning.MineCoins, _stage.Game.Coins);
+            _stage.Game.Run(1.5f);
+        }
+    }
+
+    [Fact]
+    public void A_missile_blows_up_on_the_floor_and_its_blast_outlives_an_emptied_container()
+    {
+        _stage.Put(ExplosiveTemplates.MissileName, new Vector2(2.2f, 0f));
+        _stage.Game.Run(0.8f);
+
+        Assert.Equal(0, _stage.Count<MissileHit>());
+        Assert.Equal(ExplosiveTuning.MissileCoins, _stage.Game.Coins);
+        var effect = _stage.Scene.Find(EffectTemplates.BlastName)!;
+        Assert.Null(effect.Parent);
+        Assert.InRange(effect.Position.Y, -5f, -3.5f);
+
+        _stage.Selection.emptyWeaponContainer();
+        _stage.Game.Run(1f);
+        Assert.Equal(1, _stage.Blasts);
+        _stage.Game.Run(2.2f);
+        Assert.Equal(0, _stage.Blasts);
+    }
+
+    public void Dispose() => _stage.Dispose();
+}
