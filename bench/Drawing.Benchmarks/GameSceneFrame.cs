@@ -14,7 +14,10 @@ internal static class GameSceneFrame
 
     public static IEnumerable<(string Name, double Value)> Measure(GraphicsDevice device, FrameLoop loop, BenchOptions options)
     {
-        using var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, Scene = 1, ScreenWidth = BenchScene.ViewWidth, ScreenHeight = BenchScene.ViewHeight });
+        // A settings file of its own, never the player's.
+        var data = Directory.CreateTempSubdirectory("ragdoll-bench-scene-");
+        using var cleanup = new TempData(data);
+        using var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, Scene = 1, DataDirectory = data.FullName, ScreenWidth = BenchScene.ViewWidth, ScreenHeight = BenchScene.ViewHeight });
         var assets = GameBootstrap.AssetsOf(runtime);
         using var atlas = new SpriteAtlas(device, assets.Sprites.All);
         using var fonts = GameFonts.Load();

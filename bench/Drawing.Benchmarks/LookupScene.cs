@@ -30,7 +30,10 @@ internal static class LookupScene
 
     public static IEnumerable<(string Name, double Value)> Measure(bool quick)
     {
-        using var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, Scene = 1 });
+        // A settings file of its own, never the player's.
+        var data = Directory.CreateTempSubdirectory("ragdoll-bench-lookup-");
+        using var cleanup = new TempData(data);
+        using var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, Scene = 1, DataDirectory = data.FullName });
         for (int i = 0; i < Seekers; i++)
             runtime.Scene.CreateObject($"Seeker {i}").AddComponent<Seeker>();
         for (int i = 0; i < 60; i++)

@@ -12,9 +12,9 @@ public static class GameBootstrap
     /// <param name="attachLog">Called before the first scene loads, so a sink sees every line.</param>
     public static GameRuntime Create(LaunchOptions options, Action<DebugLog>? attachLog = null)
     {
+        // The sprites are drawn on the other cores while this thread opens the settings file.
+        var drawing = Task.Run(() => GameAssets.Shared);
         var runtime = new GameRuntime(options.Seed);
-        var assets = GameAssets.Shared;
-        runtime.Instances.Set(assets);
         attachLog?.Invoke(runtime.Log);
         foreach (var assignment in options.Settings)
         {
@@ -23,6 +23,8 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
+        var assets = drawing.GetAwaiter().GetResult();
+        runtime.Instances.Set(assets);
         GameScenes.Register(runtime, assets);
         int first = options.Scene ?? GameScenes.First;
         if (!runtime.Scenes.Has(first))

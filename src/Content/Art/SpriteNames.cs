@@ -72,6 +72,8 @@ public static class SpriteNames
     public const string UiRoundButton = "ui-round-button";
     public const string UiTickBox = "ui-tick-box";
     public const string UiTick = "ui-tick";
+    /// <summary>A red bar drawn across a round button whose switch is off.</summary>
+    public const string UiOffSlash = "ui-off-slash";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";

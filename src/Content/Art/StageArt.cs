@@ -5,13 +5,13 @@ using SkiaSharp;
 namespace RagdollRelief.Content.Art;
 
 /// <summary>
-/// The first stage, a sunny backyard drawn to fill the portrait view exactly, and the strip of lawn
-/// edge that marks the floor line.
+/// The first stage, a sunny backyard: the portrait view exactly, with the scenery going on to either
+/// side as far as the widest window shows; and the strip of lawn edge that marks the floor line.
 /// </summary>
 public static class StageArt
 {
     private const float Ppu = StageLayout.BackgroundPixelsPerUnit;
-    private const float HalfWidth = StageLayout.Width / 2f;
+    private const float HalfWidth = StageLayout.ArtWidth / 2f;
     private const float HalfHeight = StageLayout.Height / 2f;
     private const float Line = Style.BackdropOutline;
     private const float FloorPpu = 108f;
@@ -24,12 +24,15 @@ public static class StageArt
 
     private static Sprite Backyard()
     {
-        using var art = new SpriteCanvas(StageLayout.Width, StageLayout.Height, Ppu);
+        using var art = new SpriteCanvas(StageLayout.ArtWidth, StageLayout.Height, Ppu);
         Sky(art);
         Sun(art, -3.3f, 6.9f);
         Cloud(art, 2.4f, 6.3f, 1.1f);
         Cloud(art, -1.3f, 4.3f, 0.8f);
         Cloud(art, 3.7f, 2.7f, 0.6f);
+        // Beyond the portrait stage, for wide windows.
+        Cloud(art, -6.1f, 5.2f, 0.7f);
+        Cloud(art, 6.3f, 4.6f, 0.8f);
         Hills(art);
         Tree(art, -3.7f, -1.6f);
         Fence(art);
@@ -40,7 +43,7 @@ public static class StageArt
 
     private static void Sky(SpriteCanvas art)
     {
-        using var sky = Shapes.Rect(0f, 0f, StageLayout.Width, StageLayout.Height);
+        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.Height);
         using var gradient = Shaders.Linear(new SKPoint(0f, HalfHeight), new SKPoint(0f, -3f), Palette.SkyTop, Palette.SkyLow);
         art.Fill(sky, gradient);
     }
@@ -77,9 +80,11 @@ public static class StageArt
 
     private static void Hills(SpriteCanvas art)
     {
-        using var far = Shapes.Union(Shapes.Ellipse(-2.6f, -2.9f, 5.2f, 1.9f), Shapes.Ellipse(4.4f, -3.1f, 4.0f, 1.5f));
+        using var far = Shapes.Union(Shapes.Ellipse(-2.6f, -2.9f, 5.2f, 1.9f), Shapes.Ellipse(4.4f, -3.1f, 4.0f, 1.5f),
+            Shapes.Ellipse(-7.4f, -3.2f, 3.2f, 1.6f));
         art.Cartoon(far, Palette.HillFar, Line, highlight: false);
-        using var near = Shapes.Union(Shapes.Ellipse(2.2f, -3.9f, 5.5f, 1.5f), Shapes.Ellipse(-4.8f, -4.2f, 3.4f, 1.1f));
+        using var near = Shapes.Union(Shapes.Ellipse(2.2f, -3.9f, 5.5f, 1.5f), Shapes.Ellipse(-4.8f, -4.2f, 3.4f, 1.1f),
+            Shapes.Ellipse(7.6f, -4.0f, 2.6f, 1.3f));
         art.Cartoon(near, Palette.HillNear, Line, highlight: false);
     }
 
@@ -102,10 +107,13 @@ public static class StageArt
         const float Picket = 0.52f, Spacing = 0.7f, Bottom = StageLayout.FenceFootY, Top = -2.55f;
         foreach (float railY in new[] { Bottom + 0.45f, Top - 0.45f })
         {
-            using var rail = Shapes.Rect(0f, railY, StageLayout.Width + 0.2f, 0.22f);
+            using var rail = Shapes.Rect(0f, railY, StageLayout.ArtWidth + 0.2f, 0.22f);
             art.Cartoon(rail, Tones.Shade(Palette.Fence), Line, highlight: false);
         }
-        for (float x = -HalfWidth + 0.15f; x < HalfWidth + Spacing; x += Spacing)
+        // The pickets keep their places on the portrait stage and go on from there to both sides.
+        float first = -StageLayout.Width / 2f + 0.15f;
+        first -= Spacing * MathF.Ceiling((first + HalfWidth) / Spacing);
+        for (float x = first; x < HalfWidth + Spacing; x += Spacing)
         {
             using var board = Shapes.Polygon(
                 new SKPoint(x - Picket / 2f, Bottom), new SKPoint(x - Picket / 2f, Top),
@@ -116,7 +124,7 @@ public static class StageArt
 
     private static void Bushes(SpriteCanvas art)
     {
-        foreach (var (x, r) in new[] { (-4.2f, 0.75f), (-1.4f, 0.55f), (3.1f, 0.8f), (4.6f, 0.55f) })
+        foreach (var (x, r) in new[] { (-6.4f, 0.6f), (-4.2f, 0.75f), (-1.4f, 0.55f), (3.1f, 0.8f), (4.6f, 0.55f), (6.5f, 0.7f) })
         {
             using var bush = Shapes.Union(
                 Shapes.Circle(x - r * 0.7f, StageLayout.FenceFootY + r * 0.3f, r * 0.7f),
@@ -141,13 +149,13 @@ public static class StageArt
     private static void Lawn(SpriteCanvas art)
     {
         float top = StageLayout.FenceFootY;
-        using var lawn = Shapes.Rect(0f, (top - HalfHeight) / 2f, StageLayout.Width, top + HalfHeight);
+        using var lawn = Shapes.Rect(0f, (top - HalfHeight) / 2f, StageLayout.ArtWidth, top + HalfHeight);
         using var shade = Shaders.Linear(new SKPoint(0f, top), new SKPoint(0f, -HalfHeight), Palette.Grass, Palette.GrassDark);
         art.Fill(lawn, shade);
         // Mown stripes fanning out towards the viewer.
         art.Clipped(lawn, () =>
         {
-            for (int i = -6; i <= 6; i += 2)
+            for (int i = -8; i <= 8; i += 2)
             {
                 using var stripe = Shapes.Polygon(
                     new SKPoint(i * 0.8f, top), new SKPoint((i + 1) * 0.8f, top),
@@ -162,7 +170,7 @@ public static class StageArt
     /// <summary>Tufts of grass along the floor line with a soft shadow under them; the pivot is on the line.</summary>
     private static Sprite Floor()
     {
-        const float Width = StageLayout.Width + 0.4f, Above = 0.24f, Below = 0.5f;
+        const float Width = StageLayout.ArtWidth + 0.4f, Above = 0.24f, Below = 0.5f;
         using var art = new SpriteCanvas(Width, Above + Below, FloorPpu, new Vector2(0.5f, Below / (Above + Below)));
         using var shadow = Shapes.Rect(0f, -Below / 2f, Width, Below);
         using var fade = Shaders.Linear(new SKPoint(0f, 0f), new SKPoint(0f, -Below), Palette.GrassDark.WithOpacity(0.9f), Palette.GrassDark.WithOpacity(0f));

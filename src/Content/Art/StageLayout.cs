@@ -14,6 +14,12 @@ public static class StageLayout
     public const float Width = BackgroundWidth / BackgroundPixelsPerUnit;
     public const float Height = BackgroundHeight / BackgroundPixelsPerUnit;
 
+    /// <summary>
+    /// The scenery goes on beyond the stage's sides: the widest window keeps a 3:4 view, 13.3 units
+    /// across, and the sky, hills, fence and lawn must reach its edges.
+    /// </summary>
+    public const float ArtWidth = 14f;
+
     /// <summary>The walking surface: the buddy's soles and the floor collider's top.</summary>
     public const float FloorY = -5f;
 

@@ -17,6 +17,7 @@ public static class UiArt
         new(SpriteNames.UiPanel, Panel),
         new(SpriteNames.UiButton, Button),
         new(SpriteNames.UiRoundButton, RoundButton),
+        new(SpriteNames.UiOffSlash, OffSlash),
     ];
 
     private static Sprite Panel()
@@ -50,6 +51,17 @@ public static class UiArt
         using var art = new SpriteCanvas(2f * Radius + 0.12f, 2f * Radius + 0.12f, Ppu);
         Pressable(art, Shapes.Circle(0f, 0f, Radius), Palette.RoundButton);
         return art.ToSprite(SpriteNames.UiRoundButton);
+    }
+
+    /// <summary>A bar from top left to bottom right across the round button, outlined, so "off" reads at a glance.</summary>
+    private static Sprite OffSlash()
+    {
+        const float Size = 1.24f, Reach = 0.4f;
+        using var art = new SpriteCanvas(Size, Size, Ppu);
+        using var bar = Shapes.Polyline(new SKPoint(-Reach, Reach), new SKPoint(Reach, -Reach));
+        art.Stroke(bar, Palette.Outline, 0.2f);
+        art.Stroke(bar, Palette.Stripe, 0.12f);
+        return art.ToSprite(SpriteNames.UiOffSlash);
     }
 
     private static void Pressable(SpriteCanvas art, SKPath shape, SKColor color)

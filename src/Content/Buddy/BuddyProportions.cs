@@ -87,10 +87,10 @@ public static class BuddyProportions
     public static readonly Joint ShoulderRight = new("ShoulderRight", Spine, UpperArmRight, new(ArmX, ShoulderY), -160f, 160f);
     public static readonly Joint ElbowLeft = new("ElbowLeft", UpperArmLeft, LowerArmLeft, new(-ArmX, ElbowY), -130f, 130f);
     public static readonly Joint ElbowRight = new("ElbowRight", UpperArmRight, LowerArmRight, new(ArmX, ElbowY), -130f, 130f);
-    public static readonly Joint HipLeft = new("HipLeft", Spine, UpperLegLeft, new(-LegX, HipY), -100f, 100f);
-    public static readonly Joint HipRight = new("HipRight", Spine, UpperLegRight, new(LegX, HipY), -100f, 100f);
-    public static readonly Joint KneeLeft = new("KneeLeft", UpperLegLeft, LowerLegLeft, new(-LegX, KneeY), -120f, 120f);
-    public static readonly Joint KneeRight = new("KneeRight", UpperLegRight, LowerLegRight, new(LegX, KneeY), -120f, 120f);
+    public static readonly Joint HipLeft = new("HipLeft", Spine, UpperLegLeft, new(-LegX, HipY), -80f, 80f);
+    public static readonly Joint HipRight = new("HipRight", Spine, UpperLegRight, new(LegX, HipY), -80f, 80f);
+    public static readonly Joint KneeLeft = new("KneeLeft", UpperLegLeft, LowerLegLeft, new(-LegX, KneeY), -90f, 90f);
+    public static readonly Joint KneeRight = new("KneeRight", UpperLegRight, LowerLegRight, new(LegX, KneeY), -90f, 90f);
 
     public static IReadOnlyList<Joint> Joints { get; } =
         [Neck, ShoulderLeft, ShoulderRight, ElbowLeft, ElbowRight, HipLeft, HipRight, KneeLeft, KneeRight];

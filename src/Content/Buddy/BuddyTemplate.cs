@@ -119,9 +119,10 @@ public static class BuddyTemplate
             b.LinearDamping = BuddyTuning.LinearDamping;
             b.AngularDamping = BuddyTuning.AngularDamping;
         });
+        // Flat soles: on the round ends of capsules the buddy rolled over in the limp second after a tap.
         Collider collider = part == Head
             ? obj.AddComponent<CircleCollider>(c => c.Radius = MathF.Min(part.Size.X, part.Size.Y) / 2f)
-            : part == Spine
+            : part == Spine || part == LowerLegLeft || part == LowerLegRight
                 ? obj.AddComponent<BoxCollider>(c => c.Size = part.Size)
                 : obj.AddComponent<CapsuleCollider>(c => c.Size = part.Size);
         collider.Friction = BuddyTuning.PartFriction;
@@ -134,6 +135,7 @@ public static class BuddyTemplate
     private static void AddHinge(Dictionary<string, SceneObject> parts, Joint joint)
     {
         var child = parts[joint.Child.Name];
+        child.AddComponent<LimpStiffness>(l => l.friction = BuddyTuning.JointFrictionOf(joint.Name));
         child.AddComponent<HingeJoint>(h =>
         {
             h.ConnectedBody = parts[joint.Parent.Name].GetComponent<Body>();
@@ -141,7 +143,6 @@ public static class BuddyTemplate
             h.UseLimits = true;
             h.LowerAngle = joint.SuggestedMinDegrees;
             h.UpperAngle = joint.SuggestedMaxDegrees;
-            h.Friction = BuddyTuning.JointFrictionOf(joint.Name);
         });
     }
 

@@ -14,15 +14,16 @@ public static class BuddyTuning
     // about a third of a second instead of snapping upright in one step, which launched it.
     public const float BalanceForce = 30f;
 
-    // A cartoon buddy 4.2 units tall falls as if it were a child's size: about 2.5 times the world's pull.
-    public const float GravityScale = 2.5f;
+    // A buddy 4.2 units tall falls with weight at twice the world's pull; more would
+    // tip it over in the limp second after each tap (docs/tuning.md).
+    public const float GravityScale = 2f;
 
-    // Joint friction in newton metres: stiff hips, knees and neck keep the buddy on its feet through
-    // the limp second after a tap, loose shoulders and elbows let the arms swing.
+    // Joint friction in newton metres while the buddy hangs limp: stiff hips, knees and neck keep it on
+    // its feet through the limp second after a tap, loose shoulders and elbows let the arms swing.
     public static float JointFrictionOf(string joint) => joint switch
     {
         "Neck" => 40f,
-        "HipLeft" or "HipRight" or "KneeLeft" or "KneeRight" => 100f,
+        "HipLeft" or "HipRight" or "KneeLeft" or "KneeRight" => 150f,
         _ => 5f,
     };
 

@@ -31,19 +31,18 @@ public static class HudBuilder
 
         // The music switch: the sound manager's music operations have no caller in code; this is their control.
         var music = UiFactory.Button(canvas, "MusicButton", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(150, 150),
-            assets.Sprites.Get(SpriteNames.UiRoundButton), null, () => ToggleMusic(runtime));
-        UiFactory.Text(music.Object, "MusicIcon", UiAnchor.Center, Vector2.Zero, new Vector2(150, 150), "\u266A", 90f, Color.White)
-            .OutlineWidth = 3f;
+            assets.Sprites.Get(SpriteNames.UiRoundButton));
+        var note = UiFactory.Text(music.Object, "MusicIcon", UiAnchor.Center, Vector2.Zero, new Vector2(150, 150), "\u266A", 90f, Color.White);
+        note.OutlineWidth = 3f;
+        var slash = UiFactory.Image(music.Object, "MusicOff", UiAnchor.Center, Vector2.Zero, new Vector2(150, 150), assets.Sprites.Get(SpriteNames.UiOffSlash));
+        slash.RaycastTarget = false;
+        var musicSwitch = music.Object.AddComponent<MusicSwitch>(m =>
+        {
+            m.button = music.TargetGraphic as UiImage;
+            m.icon = note;
+            m.offMark = slash.Object;
+        });
+        music.OnClick.Add(musicSwitch.Toggle);
         return canvas;
-    }
-
-    private static void ToggleMusic(GameRuntime runtime)
-    {
-        if (SoundManager_Kest.instance(runtime) is not { BackgroundmusicSource: { } music } manager)
-            return;
-        if (music.IsPlaying)
-            manager.StopBackgroundMusic();
-        else
-            manager.PlayBackgroundMusic();
     }
 }

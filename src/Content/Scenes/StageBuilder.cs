@@ -3,7 +3,9 @@ using RagdollRelief.Content.Art;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
 using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
@@ -25,22 +27,33 @@ public static class StageBuilder
         backdrop.Tag = BackWallTag;
         backdrop.Layer = GameLayers.Stage;
         backdrop.AddComponent<SpriteRenderer>(r => { r.Sprite = assets.Sprites.Get(SpriteNames.Stage1); r.SortingOrder = BackdropOrder; });
-        backdrop.AddComponent<BoxCollider>(c => { c.Size = new Vector2(StageLayout.Width, StageLayout.Height); c.IsSensor = true; });
+        var picture = backdrop.AddComponent<BoxCollider>(c => { c.Size = new Vector2(StageLayout.Width, StageLayout.Height); c.IsSensor = true; });
 
         float halfW = StageLayout.Width / 2f, halfH = StageLayout.Height / 2f;
         float floorHeight = StageLayout.FloorY + halfH + WallThickness;
-        Wall(runtime, "Floor", new Vector2(0, StageLayout.FloorY - floorHeight / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, floorHeight));
-        Wall(runtime, "Ceiling", new Vector2(0, halfH + WallThickness / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, WallThickness));
-        Wall(runtime, "LeftWall", new Vector2(-halfW - WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
-        Wall(runtime, "RightWall", new Vector2(halfW + WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
+        var floor = Wall(runtime, "Floor", new Vector2(0, StageLayout.FloorY - floorHeight / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, floorHeight));
+        var ceiling = Wall(runtime, "Ceiling", new Vector2(0, halfH + WallThickness / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, WallThickness));
+        var left = Wall(runtime, "LeftWall", new Vector2(-halfW - WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
+        var right = Wall(runtime, "RightWall", new Vector2(halfW + WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
+        // The walls are laid out for the portrait stage and then follow the camera's view.
+        backdrop.AddComponent<StageWalls>(w =>
+        {
+            w.leftWall = left;
+            w.rightWall = right;
+            w.ceiling = ceiling;
+            w.floor = floor;
+            w.backdrop = picture;
+            w.wallThickness = WallThickness;
+        });
     }
 
-    private static void Wall(GameRuntime runtime, string name, Vector2 centre, Vector2 size)
+    private static SceneObject Wall(GameRuntime runtime, string name, Vector2 centre, Vector2 size)
     {
         var wall = runtime.Scene.CreateObject(name);
         wall.Tag = WallTag;
         wall.Layer = GameLayers.Stage;
         wall.Position = new Vector3(centre, 0);
         wall.AddComponent<BoxCollider>(c => { c.Size = size; c.Friction = 0.8f; });
+        return wall;
     }
 }

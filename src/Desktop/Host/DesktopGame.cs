@@ -24,6 +24,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const int TouchFinger = 0;
     private const int DefaultFrameRate = 60;
+    // A frame that would look like the last one drawn is skipped, but the window is still painted
+    // this often, so a window uncovered by another shows the game again soon.
+    private const double IdleRedrawSeconds = 0.5;
 
     private readonly Task<GameRuntime> _booting;
     private GameRuntime _runtime = null!;
@@ -44,6 +47,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MouseState _lastMouse;
     private double _elapsed;
     private bool _screenSaverHeld;
+    private readonly FrameChange _frameChange = new();
+    private double _sinceDrawn = double.MaxValue;
+    private int _windowedWidth;
+    private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
 
@@ -56,11 +63,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = true,
+            // Full screen on the desktop's own mode: no mode switch, so leaving it restores the window at once.
+            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
-        Window.Title = "Ragdoll Relief";
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
     }
@@ -69,6 +77,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _runtime = _booting.GetAwaiter().GetResult();
         _assets = GameBootstrap.AssetsOf(_runtime);
+        // The window takes the game's name once the game is in it: what a script waiting for the window waits for.
+        Window.Title = "Ragdoll Relief";
         if (_options.RecordPath is { } record)
             _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, record);
         if (_options.Replay is { } replay)
@@ -133,11 +143,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.S)
             _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
+            ToggleFullScreen();
+    }
+
+    // Leaving full screen gives back the window the player had before, not a window the size of the screen.
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
-            Refit();
+            var bounds = Window.ClientBounds;
+            (_windowedWidth, _windowedHeight) = (bounds.Width, bounds.Height);
+            _graphics.IsFullScreen = true;
         }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedWidth > 0 ? _windowedWidth : _options.Width;
+            _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _options.Height;
+        }
+        _graphics.ApplyChanges();
+        Refit();
     }
 
     private void OnMouseButton(int button, bool down, int x, int y)
@@ -190,9 +215,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
+        SkipUnchangedFrame(delta);
         base.Update(gameTime);
     }
 
+    // Drawing and presenting is most of a frame's cost under software rendering; a still scene needs neither.
+    private void SkipUnchangedFrame(double delta)
+    {
+        _sinceDrawn += delta;
+        if (_view is null || QuitIsDue)
+            return;
+        if (!_frameChange.Changed(_runtime, _view.Width, _view.Height) && _sinceDrawn < IdleRedrawSeconds)
+        {
+            SuppressDraw();
+            return;
+        }
+        _sinceDrawn = 0;
+    }
+
+    private bool QuitIsDue => _options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter;
     private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
@@ -231,7 +272,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _batch.End();
         base.Draw(gameTime);
 
-        if (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter)
+        if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
                 Screenshot.Save(_view, path);

@@ -15,7 +15,7 @@ public sealed class HitFlash : Behaviour
     public float flashSeconds = 0.1f;
     public float squashSeconds = 0.22f;
     /// <summary>The drawing's scale at the moment of the hit: wider and shorter, like a ball struck.</summary>
-    public Vector2 squash = new(1.22f, 0.8f);
+    public Vector2 squash = new(1.16f, 0.86f);
 
     protected override void OnStart()
     {

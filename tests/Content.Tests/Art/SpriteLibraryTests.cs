@@ -76,13 +76,14 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
     }
 
     [Fact]
-    public void The_stage_fills_the_portrait_view_exactly()
+    public void The_stage_fills_the_portrait_view_and_its_scenery_reaches_the_edges_of_the_widest_window()
     {
         var stage = _library.Get(SpriteNames.Stage1);
-        Assert.Equal((540, 960), (stage.Picture.Width, stage.Picture.Height));
+        Assert.Equal((756, 960), (stage.Picture.Width, stage.Picture.Height));
         Assert.Equal(54f, stage.PixelsPerUnit);
         Assert.Equal(2f * Content.Scenes.GameScene.CameraSize, stage.WorldSize.Y, 0.01f);
-        Assert.Equal(StageLayout.Width, stage.WorldSize.X, 0.01f);
+        // A 3:4 view, the widest the window keeps.
+        Assert.True(stage.WorldSize.X >= 2f * Content.Scenes.GameScene.CameraSize * 3f / 4f);
         // Opaque edge to edge: nothing of the camera's clear colour shows round it.
         Assert.All(new[] { 3, stage.Picture.Pixels.Length - 1 }, i => Assert.Equal(255, stage.Picture.Pixels[i]));
     }

@@ -17,9 +17,13 @@ public sealed class BuddyStage : IDisposable
 
     public BuddyStage(int seed = 1)
     {
-        Runtime = GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+        Runtime = Launch(seed);
         Runtime.Frame(Frame);
     }
+
+    /// <summary>Another run of the game on this stage's settings file, as a relaunch would see it; the caller disposes it.</summary>
+    public GameRuntime Launch(int seed = 1) =>
+        GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
 
     public GameRuntime Runtime { get; }
     public SceneObject Root => Runtime.Scene.Find(BuddyTemplate.RootName)!;

@@ -51,17 +51,31 @@ public class StageTests : IDisposable
     }
 
     [Fact]
-    public void The_music_plays_from_the_start_and_its_button_switches_it_off_and_on()
+    public void The_music_button_switches_the_music_shows_its_state_and_the_choice_outlives_the_run()
     {
         var music = SoundManager_Kest.instance(_stage.Runtime)!.BackgroundmusicSource!;
+        var offMark = _stage.Runtime.Scene.AllObjects().First(o => o.Name == "MusicOff");
         Assert.True(music.IsPlaying);
+        Assert.False(offMark.ActiveSelf);
         var button = _stage.Runtime.Scene.Find("MusicButton")!.GetComponent<UiRect>()!.ScreenRect.Center;
 
         _stage.Tap(button);
         Assert.False(music.IsPlaying);
         Assert.Equal(0f, music.Volume);
+        Assert.True(offMark.ActiveSelf);
+        Assert.Equal(0, _stage.Runtime.Settings.GetInt(MusicSwitch.MusicKey, 1));
+
+        using (var relaunch = _stage.Launch())
+        {
+            relaunch.Frame(BuddyStage.Frame);
+            Assert.False(SoundManager_Kest.instance(relaunch)!.BackgroundmusicSource!.IsPlaying);
+            Assert.True(relaunch.Scene.Find("MusicOff")!.ActiveSelf);
+        }
+
         _stage.Tap(button);
         Assert.True(music.IsPlaying);
         Assert.Equal(1f, music.Volume);
+        Assert.False(offMark.ActiveSelf);
+        Assert.Equal(1, _stage.Runtime.Settings.GetInt(MusicSwitch.MusicKey, 0));
     }
 }

@@ -94,4 +94,24 @@ public class FaultContainmentTests
             ["ad", "click", "complete", "contact", "explode", "getter", "setter", "track", "until", "wrong argument"],
             errors.Select(m => m.Contains("type", StringComparison.Ordinal) ? "wrong argument" : m).Order());
     }
+
+    [Fact]
+    public void A_scene_whose_build_throws_keeps_what_it_built_and_the_frames_go_on()
+    {
+        var runtime = new GameRuntime(seed: 1);
+        var errors = new List<string>();
+        runtime.Log.AddExceptionSink(e => errors.Add(e.Message));
+        runtime.Scenes.Register(0, "Broken", rt =>
+        {
+            rt.Scene.CreateObject("Heart").AddComponent<Heartbeat>();
+            throw new InvalidOperationException("build");
+        });
+        runtime.Scenes.Load(0);
+
+        for (int frame = 0; frame < 3; frame++)
+            runtime.Frame(1f / 60f);
+
+        Assert.Equal(["build"], errors);
+        Assert.Equal(2, runtime.Scene.FindComponent<Heartbeat>()!.Beats);
+    }
 }
