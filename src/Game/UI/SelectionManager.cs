@@ -155,9 +155,10 @@ public sealed class SelectionManager : Behaviour
             controller[i].SetActive(i == index);
     }
 
-    /// <summary>The item key of every weapon the screen sells: its template's name.</summary>
+    /// <summary>The item key of everything the screen sells: the weapons' template names, the dresses', caps' and stages' sprite names.</summary>
     public IEnumerable<string> ItemKeys() =>
-        guns.Concat(explosives).Concat(throwables).Concat(coldWeapons).Select(t => t.Name);
+        guns.Concat(explosives).Concat(throwables).Concat(coldWeapons).Select(t => t.Name)
+            .Concat(buddyDresses.Concat(buddyCaps).Concat(bgImages).Select(s => s.Name));
 
     /// <summary>
     /// Removes every child of the weapon container. Removal waits for the end of the frame, so a weapon

@@ -82,7 +82,7 @@ public sealed class SettingsPanel : Behaviour
         Runtime.Scenes.Load(gameScene);
     }
 
-    /// <summary>Every shop item's key: the weapons' template names, the dresses', caps' and stages' sprite names.</summary>
+    /// <summary>Every shop item's key, as the selection screen lists them.</summary>
     public List<string> ItemKeys()
     {
         var keys = new List<string>();

@@ -8,13 +8,38 @@ namespace RagdollRelief.Desktop.Tests.Host;
 /// <summary>The real window under Xvfb, clicked with xdotool the way a player clicks.</summary>
 public class WindowInputTests
 {
-    private static Process StartGame(string display, string dataDir, params string[] extra)
+    private const string BannerShown = "[AdSdk] Banner ad has been shown.";
+
+    private static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null" }.Concat(extra))
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
-        return Process.Start(start)!;
+        var game = new Process { StartInfo = start };
+        game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+                lock (output)
+                    output.Add(e.Data);
+        };
+        game.Start();
+        game.BeginOutputReadLine();
+        return game;
+    }
+
+    // A loaded machine can take seconds to show the first frame: clicks wait for the game to say it runs.
+    private static void WaitForLine(List<string> output, string line)
+    {
+        var stopwatch = Stopwatch.StartNew();
+        while (stopwatch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            lock (output)
+                if (output.Contains(line))
+                    break;
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(500);
     }
 
     private static int StoredInt(string dataDir, string key)
@@ -32,12 +57,12 @@ public class WindowInputTests
         using var display = XvfbDisplay.Start();
         var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-click-").FullName;
-        using var game = StartGame(display.Name, dir, "--quit-after", "8", "--scene", "1");
+        var output = new List<string>();
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "8", "--scene", "1");
         var stderr = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
-        Thread.Sleep(1000);
+        WaitForLine(output, BannerShown);
         // xdotool's click presses and releases at once: both land inside one frame, which a game that
         // only polled the mouse would miss.
         xdo.Run("mousemove", "--window", window, "270", "600");
@@ -57,12 +82,13 @@ public class WindowInputTests
         using var display = XvfbDisplay.Start();
         var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-consent-window-").FullName;
-        using var game = StartGame(display.Name, dir, "--quit-after", "30");
+        var output = new List<string>();
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "30");
         var stderr = game.StandardError.ReadToEndAsync();
-        var stdout = game.StandardOutput.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
-        Thread.Sleep(1000);
+        // The start-up scene's screen fitting logs the view's ratio at its first frame.
+        WaitForLine(output, "0.56");
         // On the 540 × 960 view: the two rows of tick boxes, then the accept button below them.
         xdo.Click(window, 270, 455);
         xdo.Click(window, 270, 530);
@@ -73,6 +99,8 @@ public class WindowInputTests
         Assert.True(game.WaitForExit(20_000), "Escape did not quit the game");
         Assert.True(game.ExitCode == 0, stderr.Result);
         Assert.Equal(1, StoredInt(dir, "Accepted"));
-        Assert.Contains("[AdSdk] Banner ad has been shown.", stdout.Result);
+        game.WaitForExit();
+        lock (output)
+            Assert.Contains(BannerShown, output);
     }
 }
