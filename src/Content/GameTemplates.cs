@@ -25,6 +25,10 @@ public sealed class GameTemplates
         GunTemplates.Register(this);
         // Explosives
         ExplosiveTemplates.Register(this);
+        // Hand weapons
+        ThrowableTemplates.Register(this);
+        ColdWeaponTemplates.Register(this);
+        BuzzSawTemplates.Register(this);
     }
 
     public GameAssets Assets { get; }

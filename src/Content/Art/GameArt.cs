@@ -12,6 +12,8 @@ public static class GameArt
         .. StageArt.Recipes(),
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
+        // Hand weapons
+        .. HandWeaponArt.Recipes(),
         .. UiArt.Recipes(),
         .. ConsentArt.Recipes(),
         // Explosives

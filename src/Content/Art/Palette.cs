@@ -124,4 +124,15 @@ public static class Palette
     public static readonly SKColor WarningRed = SKColor.Parse("#F0353F");
     public static readonly SKColor MissileWhite = SKColor.Parse("#F2F0EA");
     public static readonly SKColor GasRed = SKColor.Parse("#E0403A");
+    // Hand weapons: throwables, cold weapons and the buzz saw.
+    public static readonly SKColor Tomato = SKColor.Parse("#E8392E");
+    public static readonly SKColor Leaf = SKColor.Parse("#3FA34D");
+    public static readonly SKColor Brick = SKColor.Parse("#C4553A");
+    public static readonly SKColor Mortar = SKColor.Parse("#E9D8C0");
+    public static readonly SKColor ShoeLeather = SKColor.Parse("#7A4A2E");
+    public static readonly SKColor Lace = SKColor.Parse("#F7F2E8");
+    public static readonly SKColor BladeSteel = SKColor.Parse("#C9D3DC");
+    public static readonly SKColor SteelDark = SKColor.Parse("#6E7B88");
+    public static readonly SKColor Wood = SKColor.Parse("#B07A45");
+    public static readonly SKColor Hazard = SKColor.Parse("#FFC529");
 }

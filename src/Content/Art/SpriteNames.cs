@@ -97,4 +97,16 @@ public static class SpriteNames
     public const string ShopArrowRight = "shop-arrow-right";
     public const string ShopNone = "shop-none";
     public const string ShopSaw = "shop-saw";
+
+    // Hand weapons. A weapon's picture is named exactly like its template, which is also its item key.
+    public const string Tomato = "tomato";
+    public const string Brick = "brick";
+    public const string Shoe = "shoe";
+    public const string Knife = "knife";
+    public const string ChainHammer = "chain-hammer";
+    public const string Flail = "flail";
+    public const string Axe = "axe";
+    public const string ChainLink = "chain-link";
+    public const string ChainHook = "chain-hook";
+    public const string BuzzSaw = "buzz-saw";
 }

@@ -12,4 +12,6 @@ public enum SoundGroup
     Explosive,
     Gun,
     Shop,
+    /// <summary>The buzz saw's looping beds.</summary>
+    Saw,
 }

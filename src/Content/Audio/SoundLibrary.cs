@@ -35,6 +35,9 @@ public sealed class SoundLibrary
             .Concat(GunSounds.Recipes())
             // The selection screen.
             .Concat(ShopSounds.Recipes())
+            // Hand weapons
+            .Concat(HandWeaponSounds.Recipes())
+            .Concat(SawLoops.Recipes())
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());

@@ -29,4 +29,15 @@ public static class SoundNames
     public const string ShopBuy = "shop-buy";
     public const string ShopDenied = "shop-denied";
     public const string ShopTab = "shop-tab";
+    // Hand weapons: a hit per throwable, the cold weapons' impacts and chain, the saw's two loops.
+    public const string TomatoSplat = "tomato-splat";
+    public const string BrickClonk = "brick-clonk";
+    public const string ShoeSlap = "shoe-slap";
+    public const string KnifeThunk = "knife-thunk";
+    public const string HammerImpact = "hammer-impact";
+    public const string FlailImpact = "flail-impact";
+    public const string AxeChop = "axe-chop";
+    public const string ChainRattle = "chain-rattle";
+    public const string SawRotating = "saw-rotating-loop";
+    public const string SawHitting = "saw-hitting-loop";
 }

@@ -44,9 +44,9 @@ public static class GameScene
         // The weapon controllers, in the order the selection screen counts them.
         GunRig.Build(runtime, assets, weapons);
         ExplosivesRig.Build(runtime, assets, weapons);
-        weapons.AddController("ThrowablesController").AddComponent<ProjectileObjects>();
-        weapons.AddController("ColdWeaponsController").AddComponent<ColdWeaponsController>();
-        weapons.AddController("BuzzSawController").AddComponent<BuzzSawController>();
+        HandWeaponRig.Throwables(assets, weapons);
+        HandWeaponRig.ColdWeapons(assets, weapons);
+        HandWeaponRig.BuzzSaw(runtime, assets, weapons);
         SelectionScreenBuilder.Build(runtime, assets, weapons);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);

@@ -28,6 +28,8 @@ public static class SoundManagerRig
             m.efxSource = efx;
             m.efxBackgrondSource = bed;
             m.BackgroundmusicSource = music;
+            m.buzzSawRotatingSound = assets.Sounds.Get(SoundNames.SawRotating);
+            m.buzzSawHittingSound = assets.Sounds.Get(SoundNames.SawHitting);
         });
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Game.Weapons;
 
@@ -8,4 +10,24 @@ public sealed class ColdWeaponsController : Behaviour
     public Template? coldWeapon;
 
     public bool IsPointerOverUIObject() => Runtime.Pointer.OverUi;
+
+    protected override void OnUpdate()
+    {
+        if (!Runtime.Input.PointerPressed || IsPointerOverUIObject())
+            return;
+        if (Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
+            ColdWeaponInitiation();
+    }
+
+    public void ColdWeaponInitiation()
+    {
+        var selection = Runtime.Scene.FindComponent<SelectionManager>();
+        selection?.emptyWeaponContainer();
+        if (coldWeapon is not null && Runtime.Pointer.WorldPoint() is { } p)
+        {
+            var copy = Runtime.Scene.Instantiate(coldWeapon, new Vector3(p.X, p.Y, 0f));
+            copy.SetParent(selection?.weaponContainer, keepWorldPose: true);
+        }
+        Object.SetActive(false);
+    }
 }

@@ -27,6 +27,7 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     [InlineData(SoundGroup.Impact, 1, 0.2, 1.0)]
     [InlineData(SoundGroup.Music, 1, 8.0, 16.0)]
     [InlineData(SoundGroup.Explosive, 7, 0.3, 2.5)]
+    [InlineData(SoundGroup.Saw, 2, 0.5, 2.0)]
     public void Each_group_has_enough_sounds_of_a_fitting_length(SoundGroup group, int atLeast, double shortest, double longest)
     {
         var clips = _library.InGroup(group);
@@ -48,17 +49,26 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     [Fact]
     public void Effects_peak_near_minus_one_dbfs_and_the_music_sits_well_below_them()
     {
-        foreach (var clip in _library.All.Where(c => !_library.InGroup(SoundGroup.Music).Contains(c)))
+        var beds = _library.InGroup(SoundGroup.Music).Concat(_library.InGroup(SoundGroup.Saw)).ToHashSet();
+        foreach (var clip in _library.All.Where(c => !beds.Contains(c)))
             Assert.InRange(Dsp.GainToDb(Level.Peak(clip.Samples)), -1.5, -0.9);
         var music = _library.Get(SoundNames.Music);
         Assert.True(Dsp.GainToDb(Level.Rms(music.Samples)) <= -12);
         Assert.True(Dsp.GainToDb(Level.Peak(music.Samples)) <= -1);
+        // The saw's beds run for as long as it is held: never clipping, the bite well over the whine.
+        double whine = Dsp.GainToDb(Level.Rms(_library.Get(SoundNames.SawRotating).Samples));
+        double bite = Dsp.GainToDb(Level.Rms(_library.Get(SoundNames.SawHitting).Samples));
+        Assert.True(bite > whine + 3, $"whine {whine:F1} dB, bite {bite:F1} dB");
+        Assert.All(_library.InGroup(SoundGroup.Saw), c => Assert.True(Dsp.GainToDb(Level.Peak(c.Samples)) <= -1));
     }
 
-    [Fact]
-    public void The_music_loops_without_a_click_at_the_seam()
+    [Theory]
+    [InlineData(SoundNames.Music)]
+    [InlineData(SoundNames.SawRotating)]
+    [InlineData(SoundNames.SawHitting)]
+    public void Loops_run_round_without_a_click_at_the_seam(string name)
     {
-        var s = _library.Get(SoundNames.Music).Samples;
+        var s = _library.Get(name).Samples;
         double meanStep = 0;
         for (int i = 1; i < s.Length; i++)
             meanStep += Math.Abs(s[i] - s[i - 1]) / (s.Length - 1);

@@ -105,6 +105,43 @@ public class WindowInputTests
     }
 
     [SkippableFact]
+    public void A_right_button_swipe_in_the_window_flings_a_tomato_into_the_buddy()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-swipe-").FullName;
+        var output = new List<string>();
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "8", "--scene", "1");
+        var stderr = game.StandardError.ReadToEndAsync();
+
+        string window = xdo.WaitForWindow();
+        WaitForLine(output, BannerShown);
+        // From a hand's breadth left of the buddy's belly, a flick at it: fast or slow (a busy machine
+        // draws fewer frames), the tomato reaches the buddy before it drops to the lawn.
+        xdo.Run("mousemove", "--window", window, "200", "590");
+        Thread.Sleep(150);
+        xdo.Run("mousedown", "3");
+        Thread.Sleep(60);
+        for (int i = 0; i < 4; i++)
+        {
+            xdo.Run("mousemove_relative", "--", "25", "-4");
+            Thread.Sleep(15);
+        }
+        xdo.Run("mouseup", "3");
+
+        Assert.True(game.WaitForExit(60_000), "the game did not quit");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        game.WaitForExit();
+        string[] lines;
+        lock (output)
+            lines = output.ToArray();
+        Assert.Equal(["1", "2", "3", "began", "ended"], lines.Where(l => l is "1" or "2" or "3" or "began" or "ended"));
+        Assert.True(StoredInt(dir, "Coin") == 1, string.Join('\n', lines));
+    }
+
+    [SkippableFact]
     public void In_the_window_the_cart_opens_the_shop_a_tab_shows_the_dresses_and_a_tap_buys_one()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");

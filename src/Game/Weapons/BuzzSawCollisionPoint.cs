@@ -1,0 +1,93 @@
+using RagdollRelief.Engine.Physics;
+using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
+
+namespace RagdollRelief.Game.Weapons;
+
+/// <summary>
+/// The saw's blade: a looping whine that turns to a scream while it bites the buddy, health taken at
+/// every physics step of every part it touches, sparks at each contact point, a voice no more often
+/// than the last one lasts, and coins at most once a second. Touching anything but the buddy costs
+/// the buddy nothing.
+/// </summary>
+public sealed class BuzzSawCollisionPoint : Behaviour
+{
+    public const string LoopLine = "loop";
+    public const string DestroyLine = "destroy";
+    private const float CoinLockSeconds = 1f;
+
+    public Template? sparkParticlePrefab;
+    public float damage;
+    public bool isSoundEnd = true;
+    public int coinValue;
+    public bool isCoin;
+
+    private SoundManager_Kest? Sounds => SoundManager_Kest.instance(Runtime);
+
+    protected override void OnStart()
+    {
+        Runtime.Log.Write(LoopLine);
+        if (Sounds is { buzzSawRotatingSound: { } rotating } sounds)
+            sounds.PlayMusicEfxBGInLoop(rotating);
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        if (!WeaponStrike.IsBuddy(contact))
+            return;
+        if (!isCoin)
+        {
+            HitAward.Pay(Runtime, coinValue, ref isCoin, WeaponStrike.FirstPoint(contact));
+            StartRoutine(nameof(shortDelay));
+        }
+        if (isSoundEnd)
+        {
+            MouthExpression.Fire(Runtime);
+            if (WeaponStrike.Voice(Runtime) is { } voice)
+            {
+                isSoundEnd = false;
+                StartRoutine(nameof(waitForSoundEnd), voice.Length);
+            }
+        }
+        if (Sounds is { buzzSawHittingSound: { } hitting } sounds)
+            sounds.PlayMusicEfxBGInLoop(hitting);
+    }
+
+    protected override void OnContactStay(Contact contact)
+    {
+        if (!WeaponStrike.IsBuddy(contact))
+            return;
+        WeaponStrike.Hurt(Runtime, damage);
+        foreach (var point in contact.Points)
+            WeaponStrike.Effect(Runtime, sparkParticlePrefab, point);
+    }
+
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (!WeaponStrike.IsBuddy(contact) || Sounds is not { } sounds)
+            return;
+        sounds.StopPlayingEfxBGMusicWithVolume();
+        if (sounds.buzzSawRotatingSound is { } rotating)
+            sounds.PlayMusicEfxBGInLoop(rotating);
+    }
+
+    protected override void OnDestroy()
+    {
+        Runtime.Log.Write(DestroyLine);
+        Sounds?.StopPlayingEfxBGMusicWithVolume();
+    }
+
+    public IEnumerator<Wait> waitForSoundEnd(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        isSoundEnd = true;
+    }
+
+    public IEnumerator<Wait> shortDelay()
+    {
+        yield return Wait.Seconds(CoinLockSeconds);
+        isCoin = false;
+    }
+}
