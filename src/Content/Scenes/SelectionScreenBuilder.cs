@@ -40,7 +40,7 @@ public static class SelectionScreenBuilder
     private static readonly Color WalletOutline = Color.FromHex("#3A2A1A");
     private static readonly Color HintColor = Color.FromHex("#6B5F7A");
 
-    private static readonly string[] Titles = ["Guns", "Explosives", "Throwables", "Cold weapons & saw", "Dresses", "Caps", "Stages"];
+    private static readonly string[] Titles = ["Guns", "Explosives", "Throwables", "Cold weapons", "Dresses", "Caps", "Stages"];
 
     public static void Build(GameRuntime runtime, GameAssets assets, WeaponRig weapons)
     {

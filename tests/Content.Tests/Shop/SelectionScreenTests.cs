@@ -73,6 +73,20 @@ public sealed class SelectionScreenTests : IDisposable
         Assert.Equal(1f, card.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData("TabThrowables", "tomato", 2)]
+    [InlineData("TabColdWeapons", "chain-hammer", 3)]
+    [InlineData("TabColdWeapons", "BuzzSawButton", 4)]
+    public void A_press_on_a_free_hand_weapon_card_makes_its_controller_the_one_live_controller(string tab, string card, int live)
+    {
+        _stage.OpenShop();
+        _stage.Click(tab);
+        _stage.Click(card);
+
+        Assert.Equal([live], Selection.controller.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
+        Assert.Equal([card], Selection.weaponbtns.Where(b => b.GetComponent<UiImage>()!.Color == SelectionManager.White).Select(b => b.Name));
+    }
+
     [Fact]
     public void Every_close_pulls_a_face_and_says_one_selection_line()
     {
