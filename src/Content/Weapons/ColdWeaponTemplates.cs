@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Effects;
+using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
@@ -23,6 +24,8 @@ public static class ColdWeaponTemplates
     private const int SortingOrder = 205;
     private const float LinkLength = 0.3f;
     private const float LinkMass = 0.15f;
+    // The hammer's and the ball's ring sits this far above their centre, as drawn: the chain holds them there.
+    private const float RingHeight = 0.36f;
     // Links lose their swing slowly; the striker keeps its own, so a swing carries into the buddy.
     private const float LinkAngularDamping = 0.5f;
     // The axe starts raised this far to the side of hanging straight down.
@@ -50,7 +53,7 @@ public static class ColdWeaponTemplates
         templates.Add(new Template(SpriteNames.ChainHammer, root =>
         {
             var last = Chain(root, hook, link, HammerLinks);
-            var striker = Striker(root, sprites.Get(SpriteNames.ChainHammer), new Vector2(0f, -HammerLinks * LinkLength - 0.36f), HammerMass, last, new Vector2(0f, 0.36f));
+            var striker = Striker(root, sprites.Get(SpriteNames.ChainHammer), new Vector2(0f, -HammerLinks * LinkLength - RingHeight), HammerMass, last, new Vector2(0f, RingHeight));
             striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.96f, 0.5f); c.Offset = new Vector2(0f, -0.2f); });
             striker.AddComponent(Strike(blood, HammerDamage, HammerCoins, sounds.Get(SoundNames.HammerImpact)));
             striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
@@ -58,7 +61,7 @@ public static class ColdWeaponTemplates
         templates.Add(new Template(SpriteNames.Flail, root =>
         {
             var last = Chain(root, hook, link, FlailLinks);
-            var striker = Striker(root, sprites.Get(SpriteNames.Flail), new Vector2(0f, -FlailLinks * LinkLength - 0.36f), FlailMass, last, new Vector2(0f, 0.36f));
+            var striker = Striker(root, sprites.Get(SpriteNames.Flail), new Vector2(0f, -FlailLinks * LinkLength - RingHeight), FlailMass, last, new Vector2(0f, RingHeight));
             striker.AddComponent<CircleCollider>(c => c.Radius = 0.42f);
             striker.AddComponent(Strike(blood, FlailDamage, FlailCoins, sounds.Get(SoundNames.FlailImpact)));
             striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
@@ -117,7 +120,7 @@ public static class ColdWeaponTemplates
         return striker;
     }
 
-    private static Action<ColdWeaponContactPoint> Strike(Template blood, int damage, int coins, Engine.Audio.SoundClip sound) => s =>
+    private static Action<ColdWeaponContactPoint> Strike(Template blood, int damage, int coins, SoundClip sound) => s =>
     {
         s.bloodParticlePrefab = blood;
         s.damage = damage;

@@ -26,10 +26,10 @@ public static class ThrowableTemplates
 
     public static IReadOnlyList<Throwable> All { get; } =
     [
-        new(SpriteNames.Tomato, SoundNames.TomatoSplat, new(0.5f, 0.5f), 0.3f, 3, 1, Wobble(0.12f)),
-        new(SpriteNames.Shoe, SoundNames.ShoeSlap, new(0.6f, 0.36f), 0.6f, 5, 1, Turn(0.35f)),
-        new(SpriteNames.Brick, SoundNames.BrickClonk, new(0.6f, 0.3f), 2f, 8, 2, Turn(0.5f)),
-        new(SpriteNames.Knife, SoundNames.KnifeThunk, new(0.7f, 0.14f), 0.4f, 10, 3, Turn(0.18f)),
+        new(SpriteNames.Tomato, SoundNames.TomatoSplat, new(0.5f, 0.5f), 0.3f, 3, 2, Wobble(0.12f)),
+        new(SpriteNames.Shoe, SoundNames.ShoeSlap, new(0.6f, 0.36f), 0.6f, 5, 3, Turn(0.35f)),
+        new(SpriteNames.Brick, SoundNames.BrickClonk, new(0.6f, 0.3f), 2f, 8, 4, Turn(0.5f)),
+        new(SpriteNames.Knife, SoundNames.KnifeThunk, new(0.7f, 0.14f), 0.4f, 10, 5, Turn(0.18f)),
     ];
 
     internal static void Register(GameTemplates templates)

@@ -24,7 +24,7 @@ public class ThrowableTests : IDisposable
 
         _game.Steps(30);
         Assert.Equal(3f, _game.Lost);
-        Assert.Equal(1, _game.Stage.Coins);
+        Assert.Equal(2, _game.Stage.Coins);
         Assert.Single(_game.Named(EffectTemplates.BloodName));
         var stuck = Assert.Single(_game.Named(SpriteNames.Tomato));
         Assert.Equal("Head", stuck.Parent!.Name);
@@ -62,7 +62,7 @@ public class ThrowableTests : IDisposable
         thrown.GetComponent<Body>()!.Velocity = new Vector2(20f, 0f);
         _game.Steps(30);
         Assert.Equal(3f, _game.Lost);
-        Assert.Equal(1, _game.Stage.Coins);
+        Assert.Equal(2, _game.Stage.Coins);
         Assert.Single(_game.Named(EffectTemplates.BloodName));
     }
 
@@ -75,7 +75,7 @@ public class ThrowableTests : IDisposable
         controller.throwablePrefab = _game.Runtime.Scene.FindComponent<Game.UI.SelectionManager>()!.throwables.Single(t => t.Name == SpriteNames.Brick);
         _game.Steps(30);
 
-        Assert.Equal(2, _game.Stage.Coins);
+        Assert.Equal(4, _game.Stage.Coins);
         Assert.Equal(6f, _game.Lost);
         Assert.Empty(_game.Named(SpriteNames.Tomato));
         Assert.All(_game.Named(SpriteNames.Brick), s => Assert.Equal(RagdollRelief.Content.Buddy.BuddyTemplate.RootName, s.Parent!.Parent!.Name));

@@ -141,7 +141,7 @@ public class WindowInputTests
         lock (output)
             lines = output.ToArray();
         Assert.Equal(["1", "2", "3", "began", "ended"], lines.Where(l => l is "1" or "2" or "3" or "began" or "ended"));
-        Assert.True(StoredInt(dir, "Coin") == 1, string.Join('\n', lines));
+        Assert.True(StoredInt(dir, "Coin") == 2, string.Join('\n', lines));
     }
 
     [SkippableFact]
