@@ -18,13 +18,7 @@ public sealed class SplashAdsManager : Behaviour
     private SplashSteps? _steps;
 
     /// <summary>The splash state of a runtime: the game's static fields, kept per runtime.</summary>
-    public static SplashAdsStatics Statics(GameRuntime runtime)
-    {
-        var statics = runtime.Instances.Get<SplashAdsStatics>();
-        if (statics is null)
-            runtime.Instances.Set(statics = new SplashAdsStatics());
-        return statics;
-    }
+    public static SplashAdsStatics Statics(GameRuntime runtime) => RuntimeState.Of<SplashAdsStatics>(runtime);
 
     /// <summary>The copy created last.</summary>
     public static SplashAdsManager? cp(GameRuntime runtime) => Statics(runtime).cp;
