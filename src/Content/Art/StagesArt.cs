@@ -142,7 +142,7 @@ public static class StagesArt
         foreach (var (x, size) in new[] { (-4.0f, 1.2f), (-2.9f, 0.9f), (3.2f, 1.3f), (4.4f, 0.9f) })
             Pine(art, x, Ground + 0.1f, size);
         GroundBand(art, Tones.Mix(Palette.Snow, Palette.SnowSkyTop, 0.35f), Palette.Snow);
-        Snowman(art, 2.2f, -6.6f);
+        Snowman(art, -3.1f, -6.9f);
         var random = new Random(5);
         for (int i = 0; i < 36; i++)
         {

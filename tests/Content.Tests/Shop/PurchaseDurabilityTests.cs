@@ -61,13 +61,20 @@ public sealed class PurchaseDurabilityTests
         start.ArgumentList.Add(directory);
         start.ArgumentList.Add(Price.ToString());
         using var buyer = Process.Start(start)!;
-        var firstLine = buyer.StandardOutput.ReadLine();
-        if (firstLine is null)
-            Assert.Fail("the buyer printed nothing: " + buyer.StandardError.ReadToEnd());
-        Assert.Equal(1, int.Parse(firstLine));
-        Thread.Sleep(wait);
-        buyer.Kill(); // SIGKILL on Unix: no flush, no clean-up
-        buyer.WaitForExit();
+        string? firstLine;
+        try
+        {
+            firstLine = buyer.StandardOutput.ReadLine();
+            if (firstLine is null)
+                Assert.Fail("the buyer printed nothing: " + buyer.StandardError.ReadToEnd());
+            Assert.Equal(1, int.Parse(firstLine));
+            Thread.Sleep(wait);
+        }
+        finally
+        {
+            buyer.Kill(); // SIGKILL on Unix: no flush, no clean-up
+            buyer.WaitForExit();
+        }
         int last = int.Parse(firstLine);
         while (buyer.StandardOutput.ReadLine() is { } line)
             if (int.TryParse(line, out int value))

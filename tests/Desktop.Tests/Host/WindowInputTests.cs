@@ -140,4 +140,37 @@ public class WindowInputTests
         Assert.Equal(["1", "2", "3", "began", "ended"], lines.Where(l => l is "1" or "2" or "3" or "began" or "ended"));
         Assert.True(StoredInt(dir, "Coin") == 1, string.Join('\n', lines));
     }
+
+    [SkippableFact]
+    public void In_the_window_the_cart_opens_the_shop_a_tab_shows_the_dresses_and_a_tap_buys_one()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-shop-window-").FullName;
+        using (var store = new SettingsStore(new DebugLog()))
+        {
+            store.OpenFile(dir);
+            store.SetInt("Coin", 500);
+        }
+        var output = new List<string>();
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "10", "--scene", "1");
+        var stderr = game.StandardError.ReadToEndAsync();
+
+        string window = xdo.WaitForWindow();
+        WaitForLine(output, BannerShown);
+        // On the 540 × 960 view under the top banner: the cart at the bottom centre, then the dresses
+        // tab (the fifth), then the fourth card of the first row, "dress-hero" at 400 coins.
+        xdo.Click(window, 270, 890);
+        Thread.Sleep(800);
+        xdo.Click(window, 341, 185);
+        xdo.Click(window, 457, 297);
+
+        Assert.True(game.WaitForExit(60_000), "the game did not quit");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Equal(1, StoredInt(dir, "dress-hero"));
+        Assert.Equal(100, StoredInt(dir, "Coin"));
+        Directory.Delete(dir, recursive: true);
+    }
 }
