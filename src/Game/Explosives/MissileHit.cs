@@ -18,8 +18,7 @@ public sealed class MissileHit : Explosive
         BlastRoutine.PlayIndependent(Runtime, bombblast);
         Blast(Object);
         // The missile's coordinates in the container stand for world ones: the container sits at the origin.
-        if (bombBlastParticle is not null)
-            Runtime.Scene.Instantiate(bombBlastParticle, Object.LocalPosition).Destroy(BlastRoutine.EffectSeconds);
+        BlastRoutine.EffectUnder(Runtime, bombBlastParticle, Object.LocalPosition, parent: null);
         Object.Destroy();
     }
 }
