@@ -78,6 +78,7 @@ public sealed class ChainStage : IDisposable
     {
         var times = new double[frames];
         int worstBlasts = 0, mostBlasts = 0;
+        double worst = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -87,8 +88,12 @@ public sealed class ChainStage : IDisposable
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int blasts = left - CylindersLeftCheap;
             mostBlasts = Math.Max(mostBlasts, blasts);
-            if (times[i] >= times.Take(i).DefaultIfEmpty().Max())
+            // A running worst, not a query over the times so far: that allocated inside the counted window.
+            if (times[i] >= worst)
+            {
+                worst = times[i];
                 worstBlasts = blasts;
+            }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var sorted = times.Order().ToArray();

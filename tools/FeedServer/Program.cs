@@ -30,11 +30,11 @@ try
                 trickleMs = int.Parse(Next(), CultureInfo.InvariantCulture);
                 break;
             case "--fault":
-                var spec = Next();
-                int eq = spec.IndexOf('=');
-                if (eq <= 0 || !spec.StartsWith('/'))
-                    throw new FormatException($"A fault is PATH=KIND, not \"{spec}\".");
-                faults.Add((spec[..eq], FeedFaults.Parse(spec[(eq + 1)..])));
+                var given = Next();
+                int eq = given.IndexOf('=');
+                if (eq <= 0 || !given.StartsWith('/'))
+                    throw new FormatException($"A fault is PATH=KIND, not \"{given}\".");
+                faults.Add((given[..eq], FeedFaults.Parse(given[(eq + 1)..])));
                 break;
             case "--help" or "-h":
                 Console.WriteLine(Usage);

@@ -5,7 +5,7 @@ namespace RagdollRelief.Content.Art;
 
 /// <summary>
 /// The bomb, the mine, the missile and the gas cylinder, each drawn around its centre of mass, and the
-/// two pieces of the blast: the white flash and a chunk of debris (tinted by the effect).
+/// three pieces of the blast, tinted by the effect: the white flash, a fire billow and a chunk of debris.
 /// </summary>
 public static class ExplosiveArt
 {

@@ -45,14 +45,9 @@ public static class ExplosiveTemplates
         root.AddComponent<CircleCollider>(c => { c.Radius = ExplosiveArt.BombRadius; c.Friction = 0.5f; c.Restitution = 0.25f; });
         root.AddComponent<BombController>(b =>
         {
-            b.fieldofImpact = BombRadius;
-            b.force = BombForce;
-            b.layerToHit = GameLayers.BlastReach;
-            b.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
+            Arm(b, templates, BombRadius, BombForce, BombDamage, BombCoins);
             b.bombDrop = sounds.Get(SoundNames.BombClunk);
             b.bombBlast = sounds.Get(SoundNames.BombBlast);
-            b.damage = BombDamage;
-            b.coinValue = BombCoins;
         });
         var fuse = root.Runtime.Scene.CreateObject(FuseName, root);
         fuse.LocalPosition = new Vector3(0.28f, ExplosiveArt.BombRadius + 0.36f, 0f);
@@ -67,14 +62,9 @@ public static class ExplosiveTemplates
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(ExplosiveArt.MineWidth, ExplosiveArt.MineHeight); c.Friction = 0.8f; });
         root.AddComponent<MineController>(m =>
         {
-            m.fieldofImpact = MineRadius;
-            m.force = MineForce;
-            m.layerToHit = GameLayers.BlastReach;
-            m.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
-            m.damage = MineDamage;
+            Arm(m, templates, MineRadius, MineForce, MineDamage, MineCoins);
             m.bombDrop = sounds.Get(SoundNames.MineClunk);
             m.bombBlast = sounds.Get(SoundNames.MineBlast);
-            m.coinValue = MineCoins;
         });
     }
 
@@ -88,13 +78,8 @@ public static class ExplosiveTemplates
         root.AddComponent<CapsuleCollider>(c => c.Size = new Vector2(ExplosiveArt.MissileWidth, ExplosiveArt.MissileLength));
         root.AddComponent<MissileHit>(m =>
         {
-            m.fieldofImpact = MissileRadius;
-            m.force = MissileForce;
-            m.layerToHit = GameLayers.BlastReach;
-            m.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
-            m.damage = MissileDamage;
+            Arm(m, templates, MissileRadius, MissileForce, MissileDamage, MissileCoins);
             m.bombblast = sounds.Get(SoundNames.MissileBlast);
-            m.coinValue = MissileCoins;
         });
         root.AddComponent<MissileThrust>(t =>
         {
@@ -115,15 +100,21 @@ public static class ExplosiveTemplates
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(ExplosiveArt.CylinderWidth, ExplosiveArt.CylinderHeight); c.Friction = 0.5f; c.Restitution = 0.15f; });
         root.AddComponent<CylinderController>(g =>
         {
-            g.fieldofImpact = CylinderRadius;
-            g.force = CylinderForce;
-            g.layerToHit = GameLayers.BlastReach;
-            g.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
-            g.damage = CylinderDamage;
+            Arm(g, templates, CylinderRadius, CylinderForce, CylinderDamage, CylinderCoins);
             g.bombDrop = sounds.Get(SoundNames.CylinderClunk);
             g.bombBlast = sounds.Get(SoundNames.CylinderBlast);
-            g.coinValue = CylinderCoins;
         });
+    }
+
+    // The blast values every explosive's component takes: its reach, push, damage and coins.
+    private static void Arm(Explosive explosive, GameTemplates templates, float radius, float force, float damage, int coins)
+    {
+        explosive.fieldofImpact = radius;
+        explosive.force = force;
+        explosive.layerToHit = GameLayers.BlastReach;
+        explosive.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
+        explosive.damage = damage;
+        explosive.coinValue = coins;
     }
 
     private static Body Shell(SceneObject root, Sprite sprite, float mass)

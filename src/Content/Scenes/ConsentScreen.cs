@@ -34,18 +34,14 @@ public static class ConsentScreen
     private const float AcceptSwell = 1.08f;
     private const float PopSeconds = 0.18f;
 
-    private static readonly Color Ink = Color.FromHex("#2A1E2E");
+    private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Link = Color.FromHex("#1F6FC8");
-    private static readonly Color Dim = new(0.08f, 0.05f, 0.12f, 0.55f);
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
     /// <summary>Builds the screen inactive; the consent gate shows it. Accepting shows <paramref name="next"/>.</summary>
     public static SceneObject Build(GameRuntime runtime, GameAssets assets, SceneObject next)
     {
-        var root = UiFactory.Canvas(runtime, RootName, SortOrder);
-        root.GetComponent<Canvas>()!.CapturesPointer = true;
-        root.SetActive(false);
-        UiFactory.Fill(root, "ConsentCover").AddComponent<UiImage>(i => i.Color = Dim);
+        var root = ModalScreen.Canvas(runtime, RootName, SortOrder, "ConsentCover");
 
         var panel = UiFactory.Image(root, "ConsentPanel", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1120),
             assets.Sprites.Get(SpriteNames.UiPanel)).Object;

@@ -22,18 +22,14 @@ public static class SettingsPanelRig
     public const string CancelName = "CancelResetButton";
     public const int SortOrder = 900;
 
-    private static readonly Color Ink = Color.FromHex("#2A1E2E");
-    private static readonly Color Dim = new(0.08f, 0.05f, 0.12f, 0.55f);
+    private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Danger = Color.FromHex("#E2574C");
     private static readonly Vector2 Small = new(130, 130);
 
     public static void Build(GameRuntime runtime, GameAssets assets, SceneObject hud)
     {
         var sprites = assets.Sprites;
-        var root = UiFactory.Canvas(runtime, PanelName, SortOrder);
-        root.GetComponent<Canvas>()!.CapturesPointer = true;
-        root.SetActive(false);
-        UiFactory.Fill(root, "SettingsCover").AddComponent<UiImage>(i => i.Color = Dim);
+        var root = ModalScreen.Canvas(runtime, PanelName, SortOrder, "SettingsCover");
         var card = UiFactory.Image(root, "SettingsCard", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1240), sprites.Get(SpriteNames.UiPanel)).Object;
         UiFactory.Text(card, "SettingsTitle", UiAnchor.Top, new Vector2(0, 60), new Vector2(900, 110), "Settings", 78f, Ink);
 

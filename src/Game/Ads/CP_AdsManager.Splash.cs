@@ -6,7 +6,7 @@ namespace RagdollRelief.Game.Ads;
 // only the splash manager's lists, so here it only ever logs.
 public sealed partial class CP_AdsManager
 {
-    private RotationSteps? _splashSteps;
+    private SplashSteps? _splashSteps;
 
     public List<string> splashPackages => S.Splash.Packages;
     public List<string> splashLinks => S.Splash.Links;
@@ -17,57 +17,23 @@ public sealed partial class CP_AdsManager
     public int SplashFirstTime => S.Splash.FirstTime;
     public Sprite? LoadedSplash => S.Splash.Loaded;
 
-    private RotationSteps SplashSteps => _splashSteps ??= new RotationSteps(this, S.Splash, "Requesting Splash ", nameof(ShowSplash),
-        RequestSplash, HideSplash, () =>
-        {
-            if (SplashIsLoaded())
-                Runtime.Log.Write("Splash Loaded" + "True");
-        });
-
-    public void ShowSplash()
+    private SplashSteps SplashSteps => _splashSteps ??= new SplashSteps(this, S.Splash, _ => ShowSplashVisual(), HideSplash, () =>
     {
-        var splash = S.Splash;
-        if (splash.Total <= 0)
-        {
-            Runtime.Log.Write("False");
-            return;
-        }
-        CancelInvoke(nameof(ShowSplash));
         if (SplashIsLoaded())
-        {
-            splash.Showed = true;
-            splash.ShownID = splash.LinkNumber;
-            Runtime.Log.Write("GoodSplash");
-            splash.Loaded = null;
-            ShowSplashVisual();
-            if (!PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.SplashRefreshTime), out int seconds))
-                return;
-            Invoke(nameof(ShowSplash), seconds);
-        }
-        else
-        {
-            splash.Showed = false;
-        }
-        RequestSplash();
-    }
+            Runtime.Log.Write("Splash Loaded" + "True");
+    });
+
+    public void ShowSplash() => SplashSteps.Show();
 
     public void RequestSplash() => SplashSteps.Request();
 
-    public bool SplashIsLoaded()
-    {
-        Runtime.Log.Write("Return Splash" + S.Splash.Loaded);
-        return S.Splash.Loaded is not null;
-    }
+    public bool SplashIsLoaded() => SplashSteps.IsLoaded();
 
     public bool SplashShowing() => S.Splash.Showed;
 
-    public void ClickSplash() => StoreLink.Open(Runtime.Device, S.Splash.Packages, S.Splash.ShownID);
+    public void ClickSplash() => SplashSteps.Click();
 
-    public void HideSplash()
-    {
-        S.Splash.Showed = false;
-        CancelInvoke(nameof(ShowSplash));
-    }
+    public void HideSplash() => SplashSteps.Stop();
 
     public void UpdateSplashList(int index) => SplashSteps.UpdateList(index);
 

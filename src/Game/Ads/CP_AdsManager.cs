@@ -28,13 +28,7 @@ public sealed partial class CP_AdsManager : Behaviour
     public float rateUsDelay = -1f;
 
     /// <summary>The ad manager state of a runtime: the game's static fields, kept per runtime.</summary>
-    public static CP_AdsStatics Statics(GameRuntime runtime)
-    {
-        var statics = runtime.Instances.Get<CP_AdsStatics>();
-        if (statics is null)
-            runtime.Instances.Set(statics = new CP_AdsStatics());
-        return statics;
-    }
+    public static CP_AdsStatics Statics(GameRuntime runtime) => RuntimeState.Of<CP_AdsStatics>(runtime);
 
     /// <summary>The manager created last.</summary>
     public static CP_AdsManager? cp(GameRuntime runtime) => Statics(runtime).cp;

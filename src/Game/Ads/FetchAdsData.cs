@@ -70,8 +70,7 @@ public sealed partial class FetchAdsData : Behaviour
 
     private IEnumerator<Wait> portLandCheck(string url)
     {
-        www = Runtime.Web.GetText(url);
-        var request = www;
+        var request = www = Runtime.Web.GetText(url);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error is not null)
         {
@@ -91,8 +90,7 @@ public sealed partial class FetchAdsData : Behaviour
 
     private IEnumerator<Wait> GetBannerUrl(string url)
     {
-        www = Runtime.Web.GetText(url);
-        var request = www;
+        var request = www = Runtime.Web.GetText(url);
         yield return Wait.Until(() => request.IsDone);
         var ads = CP_AdsManager.Statics(Runtime);
         // A failed banner download leaves the banner list empty and the chain goes on, unlogged.
@@ -105,8 +103,7 @@ public sealed partial class FetchAdsData : Behaviour
 
     private IEnumerator<Wait> GetSplashUrl(string url)
     {
-        www = Runtime.Web.GetText(url);
-        var request = www;
+        var request = www = Runtime.Web.GetText(url);
         yield return Wait.Until(() => request.IsDone);
         var splash = SplashAdsManager.Statics(Runtime).Splash;
         if (request.Error is null && !Guarded(url, () => ScanEntries(request.Text, NOSG, SplashRefreshTime, PromoKeys.SplashRefreshTime,
@@ -117,8 +114,7 @@ public sealed partial class FetchAdsData : Behaviour
 
     private IEnumerator<Wait> GetInterstitialUrl(string url)
     {
-        www = Runtime.Web.GetText(url);
-        var request = www;
+        var request = www = Runtime.Web.GetText(url);
         yield return Wait.Until(() => request.IsDone);
         if (request.Error is not null)
         {

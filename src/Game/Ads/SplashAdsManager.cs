@@ -15,16 +15,10 @@ public sealed class SplashAdsManager : Behaviour
 {
     public SceneObject? SplashObject;
 
-    private RotationSteps? _steps;
+    private SplashSteps? _steps;
 
     /// <summary>The splash state of a runtime: the game's static fields, kept per runtime.</summary>
-    public static SplashAdsStatics Statics(GameRuntime runtime)
-    {
-        var statics = runtime.Instances.Get<SplashAdsStatics>();
-        if (statics is null)
-            runtime.Instances.Set(statics = new SplashAdsStatics());
-        return statics;
-    }
+    public static SplashAdsStatics Statics(GameRuntime runtime) => RuntimeState.Of<SplashAdsStatics>(runtime);
 
     /// <summary>The copy created last.</summary>
     public static SplashAdsManager? cp(GameRuntime runtime) => Statics(runtime).cp;
@@ -43,8 +37,7 @@ public sealed class SplashAdsManager : Behaviour
     public int SplashFirstTime => State.FirstTime;
     public Sprite? LoadedSplash => State.Loaded;
 
-    private RotationSteps Steps => _steps ??= new RotationSteps(this, State, "Requesting Splash ", nameof(ShowSplash),
-        RequestSplash, HideSplash, FirstPicture);
+    private SplashSteps Steps => _steps ??= new SplashSteps(this, State, ShowSplashVisual, HideSplash, FirstPicture);
 
     protected override void OnCreate()
     {
@@ -57,57 +50,30 @@ public sealed class SplashAdsManager : Behaviour
 
     public void ShowSplash()
     {
-        var state = State;
         SplashObject?.SetActive(false);
-        if (state.Total <= 0)
-        {
-            Runtime.Log.Write("False");
-            return;
-        }
-        CancelInvoke(nameof(ShowSplash));
-        if (SplashIsLoaded())
-        {
-            state.Showed = true;
-            state.ShownID = state.LinkNumber;
-            if (SplashObject?.GetComponent<UiImage>() is { } image)
-                image.Sprite = state.Loaded;
-            Runtime.Log.Write("GoodSplash");
-            state.Loaded = null;
-            ShowSplashVisual();
-            if (!PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.SplashRefreshTime), out int seconds))
-                return;
-            Invoke(nameof(ShowSplash), seconds);
-        }
-        else
-        {
-            state.Showed = false;
-        }
-        RequestSplash();
+        Steps.Show();
     }
 
     public void RequestSplash() => Steps.Request();
 
-    public bool SplashIsLoaded()
-    {
-        Runtime.Log.Write("Return Splash" + State.Loaded);
-        return State.Loaded is not null;
-    }
+    public bool SplashIsLoaded() => Steps.IsLoaded();
 
     public bool SplashShowing() => State.Showed;
 
-    public void ClickSplash() => StoreLink.Open(Runtime.Device, State.Packages, State.ShownID);
+    public void ClickSplash() => Steps.Click();
 
     public void HideSplash()
     {
-        State.Showed = false;
-        CancelInvoke(nameof(ShowSplash));
+        Steps.Stop();
         SplashObject?.SetActive(false);
     }
 
     public void UpdateSplashList(int index) => Steps.UpdateList(index);
 
-    private void ShowSplashVisual()
+    private void ShowSplashVisual(Sprite? picture)
     {
+        if (SplashObject?.GetComponent<UiImage>() is { } image)
+            image.Sprite = picture;
         Runtime.Log.Write("Good");
         SplashObject?.SetActive(true);
     }

@@ -42,12 +42,15 @@ public static class BlastRoutine
     }
 
     /// <summary>A clone of the blast effect under the weapon container at a local position, gone after three seconds.</summary>
-    public static void EffectInContainer(GameRuntime runtime, Template? effect, Vector3 localPosition)
+    public static void EffectInContainer(GameRuntime runtime, Template? effect, Vector3 localPosition) =>
+        EffectUnder(runtime, effect, localPosition, runtime.Scene.FindComponent<SelectionManager>()?.weaponContainer);
+
+    /// <summary>A clone of the blast effect under <paramref name="parent"/> (none: the top of the scene), gone after three seconds.</summary>
+    public static void EffectUnder(GameRuntime runtime, Template? effect, Vector3 localPosition, SceneObject? parent)
     {
         if (effect is null)
             return;
-        var container = runtime.Scene.FindComponent<SelectionManager>()?.weaponContainer;
-        var clone = runtime.Scene.Instantiate(effect, localPosition, 0f, container);
+        var clone = runtime.Scene.Instantiate(effect, localPosition, 0f, parent);
         clone.LocalPosition = localPosition;
         clone.Destroy(EffectSeconds);
     }

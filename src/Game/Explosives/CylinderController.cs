@@ -2,7 +2,6 @@ using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
-using RagdollRelief.Game.Weapons;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -12,7 +11,7 @@ namespace RagdollRelief.Game.Explosives;
 /// which swells and blows up half a second after, with this cylinder's settings — and so on, until no
 /// such body is left in reach. Its routines are nobody's: they run on after the cylinder is gone.
 /// </summary>
-public sealed class CylinderController : Behaviour
+public sealed class CylinderController : Explosive
 {
     // Relative speed of a contact, strictly above which the cylinder goes off.
     public const float HardKnockSpeed = 50f;
@@ -20,27 +19,13 @@ public sealed class CylinderController : Behaviour
     public const float SwellSeconds = 0.7f;
     public const float FuseSeconds = 0.5f;
 
-    public float fieldofImpact;
-    public float force;
-    public LayerMask layerToHit;
-    public Template? bombBlastParticle;
-    public float damage;
     public SoundClip? bombDrop;
     public SoundClip? bombBlast;
     private bool isdropped;
-    private bool isSoundEnd = true;
-    private bool isCoin;
-    public int coinValue;
 
-    private readonly List<Collider> _found = new();
-    private Action<float>? _startWaitForSoundEnd;
-    private Action<Collider>? _light;
+    private readonly Action<Collider> _light;
 
-    protected override void OnCreate()
-    {
-        _startWaitForSoundEnd = wait => Runtime.Scheduler.StartIndependent(waitForSoundEnd(wait));
-        _light = collider => Light(collider.Object);
-    }
+    public CylinderController() => _light = collider => Light(collider.Object);
 
     // Every hard contact lights another fuse: the first to burn down destroys the cylinder, the rest find it gone.
     protected override void OnContactBegin(Contact contact)
@@ -71,16 +56,12 @@ public sealed class CylinderController : Behaviour
         yield return Wait.Seconds(wait);
         if (target.IsDoomed)
             yield break;
-        RadialPush.Query(Runtime, target, fieldofImpact, layerToHit, _found);
-        BlastRoutine.Walk(Runtime, _found, target.Position, force, damage, coinValue, ref isCoin, ref isSoundEnd, _startWaitForSoundEnd!, _light);
+        Blast(target, _light);
         BlastRoutine.PlayIndependent(Runtime, bombBlast);
         BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, target.LocalPosition);
         target.Destroy();
     }
 
-    public IEnumerator<Wait> waitForSoundEnd(float wait)
-    {
-        yield return Wait.Seconds(wait);
-        isSoundEnd = true;
-    }
+    // The gate reopens even after the cylinder is gone, for the chain it lit.
+    protected override void StartWaitForSoundEnd(float wait) => Runtime.Scheduler.StartIndependent(waitForSoundEnd(wait));
 }

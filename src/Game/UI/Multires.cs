@@ -30,13 +30,9 @@ public sealed class Multires : Behaviour
     public Side side = Side.Center;
     public Vector3 relativeOffset = Vector3.Zero;
 
-    private SceneObject? _mTrans;
-
-    protected override void OnCreate() => _mTrans = Object;
-
     protected override void OnUpdate()
     {
-        if (uiCamera is null || uiCamera.IsDestroyed || _mTrans is null)
+        if (uiCamera is null || uiCamera.IsDestroyed)
             return;
         var rect = uiCamera.PixelRect;
         // Worked out with y up from the rectangle's bottom edge, then turned into the engine's
@@ -51,8 +47,8 @@ public sealed class Multires : Behaviour
         }
         var world = uiCamera.ScreenToWorld(new Vector3(x, rect.Y + rect.Height - y, relativeOffset.Z));
         var target = new Vector3(world.X, world.Y, relativeOffset.Z);
-        if (Vector3.DistanceSquared(_mTrans.Position, target) >= SamePositionSquared)
-            _mTrans.Position = target;
+        if (Vector3.DistanceSquared(Object.Position, target) >= SamePositionSquared)
+            Object.Position = target;
     }
 
     private static (float x, float y) Fractions(Side side) => side switch

@@ -13,7 +13,6 @@ public sealed class GunsShoot : Behaviour
         if (!Runtime.Input.PointerHeld || gun is null || Runtime.Pointer.WorldPoint(0f) is not { } point)
             return;
         target = point;
-        var at = gun.Position;
-        gun.Rotation = MathF.Atan2(target.Y - at.Y, target.X - at.X) * GunAim.RadiansToDegrees;
+        gun.Rotation = GunAim.Angle(target - gun.Position);
     }
 }

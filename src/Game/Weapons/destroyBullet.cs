@@ -29,9 +29,9 @@ public sealed class destroyBullet : Behaviour
     protected override void OnContactBegin(Contact contact)
     {
         var manager = Runtime.Scene.FindComponent<GameManager>();
+        var reactions = Runtime.Scene.FindComponent<DamageReactionController>();
         if (contact.OtherObject.Tag == DamageReactionController.PlayerTag)
         {
-            var reactions = Runtime.Scene.FindComponent<DamageReactionController>();
             foreach (var point in contact.Points)
             {
                 if (bloodParticlePrefab is not null)
@@ -42,8 +42,7 @@ public sealed class destroyBullet : Behaviour
         }
         if (contact.OtherCollider?.Object.Tag == DamageReactionController.PlayerTag)
         {
-            if (Runtime.Scene.FindComponent<DamageReactionController>() is { isDead: false } buddy
-                && Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
+            if (reactions is { isDead: false } buddy && Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
             {
                 MouthExpression.Fire(Runtime);
                 if (buddy.buddyHitReactionSounds.Count > 0)
