@@ -7,7 +7,7 @@ using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
-/// <summary>The controls hint: a strip above the dust bin and the bottom buttons, one line for each weapon controller, tapped away for good.</summary>
+/// <summary>The controls hint: a strip just above the bottom buttons, clear of the stage where weapons are placed, one line for each weapon controller, tapped away for good.</summary>
 public static class ControlsHintRig
 {
     public const string HintName = "ControlsHint";
@@ -27,7 +27,7 @@ public static class ControlsHintRig
     public static void Build(SceneObject hud, GameAssets assets)
     {
         ControlsHint? hint = null;
-        var box = UiFactory.Button(hud, HintName, UiAnchor.Bottom, new Vector2(0, -430), new Vector2(940, 120), null, Strip,
+        var box = UiFactory.Button(hud, HintName, UiAnchor.Bottom, new Vector2(0, -250), new Vector2(940, 120), null, Strip,
             () => hint?.Dismiss()).Object;
         var text = UiFactory.Text(box, "ControlsHintText", UiAnchor.Center, new Vector2(-30, 0), new Vector2(860, 120), "", 44f, Color.White);
         UiFactory.Text(box, "ControlsHintClose", UiAnchor.Right, new Vector2(-20, 0), new Vector2(60, 120), "\u2715", 44f, Color.White);
