@@ -15,8 +15,7 @@ public class SlowMotionGunTests
             runtime.Input.QueueKey(TimeKeys.SlowMotion);
             runtime.Frame(1f / 60f);
         }
-        // The lawn at the lower left, above the controls hint that a fresh stage shows over the dust bin.
-        runtime.Input.QueuePointerDown(new Vector2(60f, 620f));
+        runtime.Input.QueuePointerDown(new Vector2(60f, 700f));
         for (int frame = 1; frame <= 600; frame++)
         {
             runtime.Frame(1f / 60f);

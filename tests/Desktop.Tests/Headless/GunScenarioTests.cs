@@ -9,8 +9,7 @@ public class GunScenarioTests
     {
         var dir = Directory.CreateTempSubdirectory("ragdoll-guns-").FullName;
         var script = Path.Combine(dir, "guns.txt");
-        // The press is on the lawn at the lower left, above the controls hint a fresh stage shows.
-        File.WriteAllText(script, "0.5 press 60 620\n4.0 dump\n4.2 release\n4.5 click DustBinButton\n5.7 dump\n6 end\n");
+        File.WriteAllText(script, "0.5 press 60 700\n4.0 dump\n4.2 release\n4.5 click DustBinButton\n5.7 dump\n6 end\n");
         var dump = Path.Combine(dir, "dump.jsonl");
         var result = GameProcess.Run(["--headless", "--scene", "1", "--script", script, "--dump", dump, "--data-dir", dir]);
         Assert.True(result.ExitCode == 0, result.Stderr);
