@@ -15,7 +15,7 @@ namespace RagdollRelief.Game.Buddy;
 /// </summary>
 public sealed class DamageReactionController : Behaviour
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = StageTags.Player;
     private const float HealthPerPatch = 10f;
     private const float ReviveSeconds = 6f;
     private const float PunchParticleSeconds = 1f;

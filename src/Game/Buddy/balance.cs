@@ -11,7 +11,7 @@ namespace RagdollRelief.Game.Buddy;
 /// </summary>
 public sealed class balance : Behaviour
 {
-    public const string WallTag = "Wall";
+    public const string WallTag = StageTags.Wall;
     private const float ImpactSpeed = 20f;
     private const int ReactionOdds = 3;
 

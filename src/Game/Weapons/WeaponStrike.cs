@@ -11,8 +11,6 @@ namespace RagdollRelief.Game.Weapons;
 /// <summary>What every hand weapon does when it lands on the buddy: the tag test, the hit effect, the hurt, the buddy's voice.</summary>
 public static class WeaponStrike
 {
-    /// <summary>The stage's backdrop: a hand weapon is used only by a press on it.</summary>
-    public const string BackWallTag = "BackWall";
     private const float EffectSeconds = 1f;
 
     /// <summary>Whether the contact's other side is a part of the buddy.</summary>
