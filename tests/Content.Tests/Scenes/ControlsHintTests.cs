@@ -24,6 +24,23 @@ public sealed class ControlsHintTests : IDisposable
             runtime.Frame(1f / 60f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(440, 1027)] // 9:21: the HUD scales by the height, so the view is narrowest in canvas units
+    [InlineData(720, 960)]  // 3:4
+    public void The_hint_strip_and_its_close_mark_lie_inside_the_view_at_every_shape(int width, int height)
+    {
+        using var runtime = GameBootstrap.Create(new LaunchOptions
+            { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height });
+        Frames(runtime, 2);
+        var strip = runtime.Scene.Find(ControlsHintRig.HintName)!;
+        foreach (var part in new[] { strip, strip.FindChild("ControlsHintClose")! })
+        {
+            var rect = part.GetComponent<UiRect>()!.ScreenRect;
+            Assert.InRange(rect.X, 0f, width - rect.Width);
+        }
+    }
+
     [Fact]
     public void Each_weapon_hints_its_controls_when_first_chosen_until_the_hint_is_tapped_away()
     {
