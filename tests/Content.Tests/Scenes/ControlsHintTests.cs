@@ -31,6 +31,14 @@ public sealed class ControlsHintTests : IDisposable
         {
             var hint = first.Scene.FindComponent<ControlsHint>()!;
             Assert.Equal("GunsController", hint.Showing);
+            // The settings panel in front of the stage hides it until it closes.
+            var settings = first.Scene.FindComponent<SettingsPanel>()!;
+            settings.Open();
+            Frames(first, 1);
+            Assert.Null(hint.Showing);
+            settings.Close();
+            Frames(first, 1);
+            Assert.Equal("GunsController", hint.Showing);
 
             var centre = first.Scene.Find(ControlsHintRig.HintName)!.GetComponent<UiRect>()!.ScreenRect.Center;
             first.Input.QueuePointerDown(centre);
