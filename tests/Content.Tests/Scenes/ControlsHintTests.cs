@@ -7,14 +7,14 @@ namespace RagdollRelief.Content.Tests.Scenes;
 
 public sealed class ControlsHintTests : IDisposable
 {
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-hints-");
+    private readonly StoredGame _game = new();
 
-    public void Dispose() => _dataDir.Delete(recursive: true);
+    public void Dispose() => _game.Dispose();
 
     private GameRuntime Start()
     {
-        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
-        Frames(runtime, 2);
+        var runtime = _game.Start();
+        runtime.Frame(1f / 60f);
         return runtime;
     }
 
