@@ -7,14 +7,14 @@ namespace RagdollRelief.Content.Tests.Scenes;
 
 public sealed class ControlsHintTests : IDisposable
 {
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-hints-");
+    private readonly StoredGame _game = new();
 
-    public void Dispose() => _dataDir.Delete(recursive: true);
+    public void Dispose() => _game.Dispose();
 
     private GameRuntime Start()
     {
-        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
-        Frames(runtime, 2);
+        var runtime = _game.Start();
+        runtime.Frame(1f / 60f);
         return runtime;
     }
 
@@ -47,6 +47,14 @@ public sealed class ControlsHintTests : IDisposable
         using (var first = Start())
         {
             var hint = first.Scene.FindComponent<ControlsHint>()!;
+            Assert.Equal("GunsController", hint.Showing);
+            // The settings panel in front of the stage hides it until it closes.
+            var settings = first.Scene.FindComponent<SettingsPanel>()!;
+            settings.Open();
+            Frames(first, 1);
+            Assert.Null(hint.Showing);
+            settings.Close();
+            Frames(first, 1);
             Assert.Equal("GunsController", hint.Showing);
 
             var centre = first.Scene.Find(ControlsHintRig.HintName)!.GetComponent<UiRect>()!.ScreenRect.Center;
