@@ -51,7 +51,12 @@ public class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixture<Soun
     {
         var beds = _library.InGroup(SoundGroup.Music).Concat(_library.InGroup(SoundGroup.Saw)).ToHashSet();
         foreach (var clip in _library.All.Where(c => !beds.Contains(c)))
+        {
             Assert.InRange(Dsp.GainToDb(Level.Peak(clip.Samples)), -1.5, -0.9);
+            // The same peak is not the same loudness: a held tone at it would drown the hits (the
+            // loudest of them, the heavy punch, is about -9.6 dBFS RMS).
+            Assert.True(Dsp.GainToDb(Level.Rms(clip.Samples)) <= -8, clip.Name);
+        }
         var music = _library.Get(SoundNames.Music);
         Assert.True(Dsp.GainToDb(Level.Rms(music.Samples)) <= -12);
         Assert.True(Dsp.GainToDb(Level.Peak(music.Samples)) <= -1);

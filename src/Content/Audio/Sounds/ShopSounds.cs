@@ -8,6 +8,8 @@ namespace RagdollRelief.Content.Audio.Sounds;
 /// </summary>
 public static class ShopSounds
 {
+    private const double DeniedDecaySeconds = 0.05;
+
     public static IEnumerable<SoundRecipe> Recipes()
     {
         yield return new SoundRecipe(SoundNames.ShopBuy, SoundGroup.Shop, Buy);
@@ -34,6 +36,8 @@ public static class ShopSounds
     }
 
     // Two short low hums, the second lower, round rather than buzzing, so a refusal never sounds like an error.
+    // Each dies away from its onset instead of holding flat: held, the sines were the loudest sound of
+    // the game (about -6 dBFS RMS, twice the punches) for a mere "not yet".
     private static float[] Denied()
     {
         var output = new float[Dsp.Samples(0.36)];
@@ -41,7 +45,8 @@ public static class ShopSounds
         {
             var osc = new Oscillator();
             var overtone = new Oscillator();
-            Mix.Add(output, Mix.Render(0.16, t => (osc.Next(hz) + 0.25f * overtone.Next(hz * 2)) * (float)Envelope.Window(t, 0.16, 0.03)), at);
+            Mix.Add(output, Mix.Render(0.16, t => (osc.Next(hz) + 0.25f * overtone.Next(hz * 2))
+                * (float)(Envelope.Hit(t, 0.006, DeniedDecaySeconds) * Envelope.Window(t, 0.16, 0.03))), at);
         }
         Level.NormalizePeak(output, -1);
         return output;
