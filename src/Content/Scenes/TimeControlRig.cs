@@ -13,6 +13,9 @@ public static class TimeControlRig
     public const string PauseButtonName = "PauseButton";
     public const string SpeedButtonName = "SpeedButton";
     private static readonly Vector2 ButtonSize = new(130, 130);
+    private const float PauseIconSize = 64f;
+    // "0.25×", the longest speed, fits inside the round button at this size; at 52 it spilled over both rims.
+    private const float SpeedLabelSize = 38f;
 
     public static void Build(SceneObject hud, GameAssets assets)
     {
@@ -22,8 +25,8 @@ public static class TimeControlRig
             () => control?.TogglePause());
         var speed = UiFactory.Button(hud, SpeedButtonName, UiAnchor.TopLeft, new Vector2(40, 530), ButtonSize, round, null,
             () => control?.CycleSpeed());
-        var pauseLabel = Label(pause.Object, "PauseIcon", 64f);
-        var speedLabel = Label(speed.Object, "SpeedLabel", 52f);
+        var pauseLabel = Label(pause.Object, "PauseIcon", PauseIconSize);
+        var speedLabel = Label(speed.Object, "SpeedLabel", SpeedLabelSize);
         control = hud.AddComponent<TimeControl>(c =>
         {
             c.pauseLabel = pauseLabel;
