@@ -30,9 +30,8 @@ public sealed class ControlsHintTests : IDisposable
     [InlineData(720, 960)]  // 3:4
     public void The_hint_strip_and_its_close_mark_lie_inside_the_view_at_every_shape(int width, int height)
     {
-        using var runtime = GameBootstrap.Create(new LaunchOptions
-            { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height });
-        Frames(runtime, 2);
+        using var runtime = _game.Start(width, height);
+        Frames(runtime, 1);
         var strip = runtime.Scene.Find(ControlsHintRig.HintName)!;
         foreach (var part in new[] { strip, strip.FindChild("ControlsHintClose")! })
         {
