@@ -41,7 +41,7 @@ public static class WeaponStrike
         var voices = runtime.Scene.FindComponent<DamageReactionController>()?.buddyHitReactionSounds;
         if (voices is null || voices.Count == 0)
             return null;
-        var clip = voices[runtime.Random.Range(0, voices.Count)];
+        var clip = runtime.Random.Pick(voices);
         SoundManager_Kest.instance(runtime)?.PlayIndependentSound(clip);
         return clip;
     }
