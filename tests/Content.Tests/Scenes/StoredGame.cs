@@ -8,7 +8,9 @@ public sealed class StoredGame : IDisposable
     public Engine.Runtime.GameRuntime Start(int width = Engine.Host.GameScreen.DefaultWidth, int height = Engine.Host.GameScreen.DefaultHeight)
     {
         var runtime = GameBootstrap.Create(new LaunchOptions
-            { Seed = 1, DataDirectory = _dataDir.FullName, Scene = Content.Scenes.GameScenes.Game, ScreenWidth = width, ScreenHeight = height });
+        {
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = Content.Scenes.GameScenes.Game, ScreenWidth = width, ScreenHeight = height,
+        });
         runtime.Frame(1f / 60f);
         return runtime;
     }
