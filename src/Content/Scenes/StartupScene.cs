@@ -28,13 +28,15 @@ public static class StartupScene
             c.OrthographicSize = GameScene.CameraSize;
             c.BackgroundColor = GameScene.SkyColor;
         });
-        // The stage's picture as a backdrop canvas, fitted inside the screen: the camera's aspect is
+        // The stage's picture as a backdrop canvas, covering the screen with its own shape (a 9:21
+        // screen crops its sides rather than showing bands above and below): the camera's aspect is
         // set once at start, and a world sprite would stretch when the window is resized behind the screen.
         var backdrop = UiFactory.Canvas(runtime, "Backdrop", BackdropOrder);
         UiFactory.Fill(backdrop, "Background").AddComponent<UiImage>(i =>
         {
             i.Sprite = assets.Sprites.Get(SpriteNames.Stage1);
             i.PreserveAspect = true;
+            i.CoverRect = true;
             i.RaycastTarget = false;
         });
 

@@ -84,4 +84,21 @@ public class UiLayoutTests
         Assert.Equal(expected, canvas.GetComponent<Canvas>()!.ScaleFactor, 5);
         Assert.Equal(540f / expected, canvas.GetComponent<UiRect>()!.CanvasRect.Width, 2);
     }
+
+    [Theory]
+    // A 9:16 picture on a 9:21 screen (480 x 1120): fitted it leaves bands above and below, covering it crops the sides.
+    [InlineData(false, 0f, 133.3333f, 480f, 853.3333f)]
+    [InlineData(true, -75f, 0f, 630f, 1120f)]
+    public void A_kept_aspect_picture_fits_inside_or_covers_its_rect(bool cover, float x, float y, float width, float height)
+    {
+        var runtime = new GameRuntime();
+        runtime.Screen.Resize(480, 1120);
+        var image = UiFactory.Fill(UiFactory.Canvas(runtime, "Canvas"), "Backdrop").AddComponent<UiImage>(i =>
+        {
+            i.Sprite = new Engine.Rendering.Sprite("stage", new Engine.Rendering.Picture("stage", 9, 16, new byte[9 * 16 * 4]));
+            i.PreserveAspect = true;
+            i.CoverRect = cover;
+        });
+        AssertRect(new RectF(x, y, width, height), image.DrawRect);
+    }
 }
