@@ -12,8 +12,9 @@ internal sealed class AtlasPack
     // Edge pixels repeated into the padding: enough for linear filtering at the region's border.
     public const int Extrude = 1;
 
-    private AtlasPack(int firstNewPage, byte[][] freshPages, List<(Sprite Sprite, AtlasSlot Slot)> onOldPages)
+    private AtlasPack(int firstNewPage, byte[][] freshPages, int[] usedRows, List<(Sprite Sprite, AtlasSlot Slot)> onOldPages)
     {
+        UsedRows = usedRows;
         FirstNewPage = firstNewPage;
         FreshPages = freshPages;
         OnOldPages = onOldPages;
@@ -24,6 +25,12 @@ internal sealed class AtlasPack
 
     /// <summary>Pages opened by this pack, composed whole.</summary>
     public byte[][] FreshPages { get; }
+
+    /// <summary>
+    /// How many rows from the top of each fresh page hold pixels: the rest of the page is free room,
+    /// never sampled, so it is not uploaded (the packer fills a page from the top down).
+    /// </summary>
+    public int[] UsedRows { get; }
 
     /// <summary>New sprites placed in free room on pages that were already uploaded: each is uploaded alone.</summary>
     public IReadOnlyList<(Sprite Sprite, AtlasSlot Slot)> OnOldPages { get; }
@@ -41,6 +48,7 @@ internal sealed class AtlasPack
         }
 
         var fresh = new byte[layout.PageCount - firstNewPage][];
+        var usedRows = new int[fresh.Length];
         var onOldPages = new List<(Sprite Sprite, AtlasSlot Slot)>();
         foreach (var (sprite, slot) in placed)
         {
@@ -50,9 +58,11 @@ internal sealed class AtlasPack
                 continue;
             }
             var (width, height) = layout.PageSize(slot.Page);
-            var page = fresh[slot.Page - firstNewPage] ??= new byte[width * height * 4];
+            int fresher = slot.Page - firstNewPage;
+            usedRows[fresher] = Math.Max(usedRows[fresher], Math.Min(height, slot.Rect.Y + slot.Rect.Height + Extrude));
+            var page = fresh[fresher] ??= new byte[width * height * 4];
             AtlasPixels.Blit(page, width, sprite.Picture, sprite.Region, slot.Rect.X, slot.Rect.Y, Extrude);
         }
-        return new AtlasPack(firstNewPage, fresh, onOldPages);
+        return new AtlasPack(firstNewPage, fresh, usedRows, onOldPages);
     }
 }

@@ -65,7 +65,9 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
         {
             var (width, height) = _layout.PageSize(pack.FirstNewPage + i);
             var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            texture.SetData(pack.FreshPages[i]);
+            // Only the rows holding pixels are sent: the rest is free room no quad samples until a later Add fills it.
+            int rows = pack.UsedRows[i];
+            texture.SetData(0, new Rectangle(0, 0, width, rows), pack.FreshPages[i], 0, width * rows * 4);
             _pages.Add(texture);
         }
         const int extrude = AtlasPack.Extrude;
