@@ -29,6 +29,11 @@ public static class CrossPromotionRig
     // The dialog waits a moment, so the player sees the game before being asked about it.
     private const float RateUsDelaySeconds = 2f;
 
+    // The interstitial fills the screen and scales by its height; the rate-us card, 900 of the
+    // canvas's 1080 units wide, scales by the width, so it stays inside the narrow 9:21 view.
+    private const float FullScreenMatch = 1f;
+    private const float RateUsMatch = 0f;
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = Color.FromHex("#3A2A1A");
 
@@ -61,7 +66,7 @@ public static class CrossPromotionRig
     // Child 0: the rate-us dialog, a card over a dimmed game.
     private static SceneObject RateUsDialog(GameRuntime runtime, GameAssets assets, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true, modal: true);
+        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true, modal: true, RateUsMatch);
         canvas.AddComponent<UiImage>(i => i.Color = Dim);
         var card = UiFactory.Image(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900, 633), assets.Sprites.Get(SpriteNames.UiPanel));
         card.Object.AddComponent<PopOnShow>();
@@ -119,7 +124,8 @@ public static class CrossPromotionRig
     }
 
     // The dialog and the interstitial are modal: while one is up the game sees no press.
-    private static SceneObject ChildCanvas(GameRuntime runtime, SceneObject parent, string name, int sortOrder, bool scaled, bool modal)
+    private static SceneObject ChildCanvas(GameRuntime runtime, SceneObject parent, string name, int sortOrder, bool scaled, bool modal,
+        float matchWidthOrHeight = FullScreenMatch)
     {
         var obj = runtime.Scene.CreateObject(name, parent);
         obj.AddComponent<UiRect>();
@@ -129,7 +135,7 @@ public static class CrossPromotionRig
             c.CapturesPointer = modal;
         });
         if (scaled)
-            obj.AddComponent<CanvasScaler>(s => s.MatchWidthOrHeight = 1f);
+            obj.AddComponent<CanvasScaler>(s => s.MatchWidthOrHeight = matchWidthOrHeight);
         return obj;
     }
 

@@ -16,7 +16,8 @@ namespace RagdollRelief.Content.Scenes;
 /// <summary>
 /// One card of a shop panel: a button named after its entry, with the item's picture and caption,
 /// and for an item on sale its <see cref="UnlockItem"/> object, whose child 0 is the lock cover
-/// (a dark veil, a padlock and the price) drawn over the picture until the item is bought.
+/// (a dark veil, a padlock, the price and a light copy of the caption) drawn over the card until the
+/// item is bought.
 /// A press tries the purchase (the till rings, or the price shakes when the coins fall short),
 /// refreshes the coin label, makes the entry's choice and pulses.
 /// </summary>
@@ -29,6 +30,12 @@ public static class ShopItemCard
     private const float ShakeStepSeconds = 0.04f;
     private static readonly Color Veil = new(0.16f, 0.1f, 0.22f, 0.66f);
     private static readonly Color CaptionColor = Color.FromHex("#4A3A5A");
+    // Under the veil the card's dark caption all but vanishes, so the cover carries a light copy.
+    private static readonly Color LockedCaptionColor = Color.FromHex("#EDE4F5");
+    private static readonly Vector2 CaptionOffset = new(0f, -22f);
+    private static readonly Vector2 CaptionSize = new(216f, 54f);
+    // "Chain hammer" and "Gas cylinder", the longest names, fit the card's width at this size.
+    private const float CaptionFontSize = 27f;
     private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
 
     public static string UnlockName(string itemKey) => "Unlock_" + itemKey;
@@ -46,12 +53,12 @@ public static class ShopItemCard
             image.PreserveAspect = true;
             image.RaycastTarget = false;
         }
-        UiFactory.Text(card, "Caption", UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(216f, 54f), entry.Caption, 30f, CaptionColor);
+        UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, entry.Caption, CaptionFontSize, CaptionColor);
 
         var runtime = page.Runtime;
         if (entry.Price is { } price)
         {
-            var unlock = AddLock(card, entry.Name, price, sprites);
+            var unlock = AddLock(card, entry.Name, entry.Caption, price, sprites);
             var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
             button.OnClick.Add(() => Buy(unlock, cover, assets));
             button.OnClick.Add(() => runtime.Scene.FindComponent<GameManager>()?.UpdateCoins());
@@ -83,7 +90,7 @@ public static class ShopItemCard
             tweens.MoveAnchored(cover, new Vector2(ShakeSteps[i], 0f), ShakeStepSeconds).SetDelay(i * ShakeStepSeconds).SetEase(Ease.Linear);
     }
 
-    private static UnlockItem AddLock(SceneObject card, string itemKey, int price, SpriteLibrary sprites)
+    private static UnlockItem AddLock(SceneObject card, string itemKey, string caption, int price, SpriteLibrary sprites)
     {
         var holder = UiFactory.Fill(card, UnlockName(itemKey));
         var unlock = holder.AddComponent<UnlockItem>(u =>
@@ -106,6 +113,7 @@ public static class ShopItemCard
         var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), label, 40f, Color.White);
         text.OutlineColor = PriceOutline;
         text.OutlineWidth = 3f;
+        UiFactory.Text(cover, "LockedCaption", UiAnchor.Bottom, CaptionOffset, CaptionSize, caption, CaptionFontSize, LockedCaptionColor);
         return unlock;
     }
 }

@@ -12,7 +12,7 @@ namespace RagdollRelief.Content.Scenes;
 /// <summary>The stage: the backdrop a press must hit to place a weapon, the floor, the ceiling and the side walls.</summary>
 public static class StageBuilder
 {
-    public const string BackWallTag = "BackWall";
+    public const string BackWallTag = Game.StageTags.BackWall;
     public const string WallTag = balance.WallTag;
     public const string BackdropName = "Background";
     private const float WallThickness = 2f;

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
-using RagdollRelief.Engine.Scene;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace RagdollRelief.Desktop.Rendering;

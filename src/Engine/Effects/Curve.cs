@@ -9,7 +9,7 @@ public sealed class Curve
     {
         if (keys.Length == 0)
             throw new ArgumentException("A curve needs at least one key.");
-        _keys = keys.OrderBy(k => k.time).ToArray();
+        _keys = Keys.Sorted(keys);
     }
 
     /// <summary>A straight line from one value at birth to another at death.</summary>

@@ -11,7 +11,7 @@ public sealed class Gradient
     {
         if (keys.Length == 0)
             throw new ArgumentException("A gradient needs at least one key.");
-        _keys = keys.OrderBy(k => k.time).ToArray();
+        _keys = Keys.Sorted(keys);
     }
 
     /// <summary>Full colour that fades out over the life.</summary>

@@ -22,6 +22,8 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
     private float _rateCarry;
     private bool _registered;
 
+    internal bool Unregistered { get; set; }
+
     public Sprite? Sprite { get; set; }
     public int SortingOrder { get; set; }
     public bool PlayOnAwake { get; set; } = true;
@@ -108,8 +110,12 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
 
     protected internal override void OnDestroy()
     {
-        if (_registered)
-            Runtime.Particles.Unregister(this);
+        if (!_registered)
+            return;
+        Runtime.Particles.Unregister(this);
+        Runtime.Particles.ReturnBuffer(_particles);
+        _particles = [];
+        _count = 0;
     }
 
     internal void Simulate(float deltaTime)
@@ -244,9 +250,10 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
         int capacity = Math.Max(1, MaxParticles);
         if (_particles.Length == capacity)
             return;
-        var grown = new Particle[capacity];
+        var grown = Runtime.Particles.RentBuffer(capacity);
         _count = Math.Min(_count, capacity);
         Array.Copy(_particles, grown, _count);
+        Runtime.Particles.ReturnBuffer(_particles);
         _particles = grown;
     }
 }

@@ -3,12 +3,18 @@ using RagdollRelief.Engine.Runtime;
 
 namespace RagdollRelief.Engine.Effects;
 
-/// <summary>Steps every particle effect on an active object once a frame, after the animators.</summary>
+/// <summary>
+/// Steps every particle effect on an active object once a frame, after the animators. It also keeps
+/// the particle buffers of destroyed effects, by size, for the next effect of that size: a chain of
+/// blasts clones the same layered effect dozens of times a frame.
+/// </summary>
 public sealed class ParticleSimulation
 {
     private readonly GameClock _clock;
     private readonly DebugLog _log;
     private readonly List<ParticleEffect> _effects = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spareBuffers = new();
+    private bool _removals;
 
     internal ParticleSimulation(GameClock clock, DebugLog log)
     {
@@ -18,11 +24,36 @@ public sealed class ParticleSimulation
 
     internal void Register(ParticleEffect effect) => _effects.Add(effect);
 
-    // Called from destruction steps, which run at the end of the frame, never during Advance.
-    internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
+    // Called from destruction steps, which run at the end of the frame, never during Advance. The list
+    // is compacted once at the next Advance, in order, instead of searched once per destroyed effect.
+    internal void Unregister(ParticleEffect effect)
+    {
+        effect.Unregistered = true;
+        _removals = true;
+    }
+
+    /// <summary>A buffer of exactly <paramref name="capacity"/> particles, a spare one when there is.</summary>
+    internal Particle[] RentBuffer(int capacity) =>
+        _spareBuffers.TryGetValue(capacity, out var spares) && spares.Count > 0 ? spares.Pop() : new Particle[capacity];
+
+    internal void ReturnBuffer(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+            return;
+        if (!_spareBuffers.TryGetValue(buffer.Length, out var spares))
+            _spareBuffers[buffer.Length] = spares = new Stack<Particle[]>();
+        spares.Push(buffer);
+    }
+
+    private static readonly Predicate<ParticleEffect> IsUnregistered = e => e.Unregistered;
 
     internal void Advance()
     {
+        if (_removals)
+        {
+            _removals = false;
+            _effects.RemoveAll(IsUnregistered);
+        }
         float delta = _clock.DeltaTime;
         int count = _effects.Count;
         for (int i = 0; i < count; i++)

@@ -26,6 +26,10 @@ internal sealed class FixtureBuilder
     private float _friction;
     private float _restitution;
     private bool _sensor;
+    // Aether copies a polygon's points into its shape and the shape into each fixture made from it, so
+    // one list and one shape serve every polygon built: a swelling body is rebuilt at every step.
+    private readonly Vertices _points = new(Settings.MaxPolygonVertices);
+    private PolygonShape? _polygon;
 
     public float Density { get; private set; }
 
@@ -47,7 +51,8 @@ internal sealed class FixtureBuilder
     {
         if (localPoints.Length < 3)
             return;
-        var vertices = new Vertices(localPoints.Length);
+        var vertices = _points;
+        vertices.Clear();
         foreach (var p in localPoints)
             vertices.Add(Vector2.Transform(p, _toBody).ToAether());
         if (MathF.Abs(vertices.GetSignedArea()) < MinExtent * MinExtent)
@@ -57,12 +62,21 @@ internal sealed class FixtureBuilder
             vertices.Reverse();
         if (vertices.Count <= Settings.MaxPolygonVertices && vertices.IsConvex())
         {
-            Add(new PolygonShape(vertices, density));
+            Add(Polygon(vertices, density));
             return;
         }
         foreach (var part in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, DecompositionTolerance, false))
             if (MathF.Abs(part.GetSignedArea()) >= MinExtent * MinExtent)
-                Add(new PolygonShape(part, density));
+                Add(Polygon(part, density));
+    }
+
+    private PolygonShape Polygon(Vertices vertices, float density)
+    {
+        if (_polygon is null)
+            return _polygon = new PolygonShape(vertices, density);
+        _polygon.Density = density;
+        _polygon.Vertices = vertices;
+        return _polygon;
     }
 
     public void AddCircle(Vector2 localCentre, float localRadius, float density)

@@ -21,6 +21,9 @@ public abstract class Behaviour
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal bool DestroyQueued { get; set; }
+    // Set once this behaviour has started a routine of its own: only then is the scheduler searched
+    // for its routines when it is destroyed. A pile of bodies that never start one goes in O(1) each.
+    internal bool OwnsRoutines { get; private set; }
     public bool IsDestroyed { get; internal set; }
     public long CreationOrder { get; internal set; }
 
@@ -61,7 +64,7 @@ public abstract class Behaviour
 
     // Routines and delayed calls belong to this behaviour and end with it.
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) =>
-        IsDestroyed || _object is null ? RoutineHandle.None : Runtime.Scheduler.Start(routine, this, null);
+        IsDestroyed || _object is null ? RoutineHandle.None : StartOwned(routine, null);
 
     /// <summary>Starts the routine method of this name (use <c>nameof</c>); it can be stopped by the same name.</summary>
     public RoutineHandle StartRoutine(string methodName, params object?[] args)
@@ -79,7 +82,13 @@ public abstract class Behaviour
             Runtime.Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
             return RoutineHandle.None;
         }
-        return Runtime.Scheduler.Start(routine, this, methodName);
+        return StartOwned(routine, methodName);
+    }
+
+    private RoutineHandle StartOwned(IEnumerator<Wait> routine, string? name)
+    {
+        OwnsRoutines = true;
+        return Runtime.Scheduler.Start(routine, this, name);
     }
 
     public void StopRoutine(RoutineHandle handle) => _object?.Runtime.Scheduler.Stop(handle);
@@ -103,7 +112,7 @@ public abstract class Behaviour
             Runtime.Log.Exception(e);
             return;
         }
-        Runtime.Scheduler.Start(InvokeLater(method, delay), this, InvokePrefix + methodName);
+        StartOwned(InvokeLater(method, delay), InvokePrefix + methodName);
     }
 
     public void CancelInvoke(string methodName) => _object?.Runtime.Scheduler.StopNamed(this, InvokePrefix + methodName);

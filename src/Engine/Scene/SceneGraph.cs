@@ -372,7 +372,8 @@ public sealed class SceneGraph
             return;
         if (c.Created)
             Call(c, Step.Destroy);
-        _runtime.Scheduler.StopOwnedBy(c);
+        if (c.OwnsRoutines)
+            _runtime.Scheduler.StopOwnedBy(c);
         c.IsDestroyed = true;
         StructureVersion++;
         _componentsRemoved = true;

@@ -15,7 +15,7 @@ namespace RagdollRelief.Game.Buddy;
 /// </summary>
 public sealed class DamageReactionController : Behaviour
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = StageTags.Player;
     private const float HealthPerPatch = 10f;
     private const float ReviveSeconds = 6f;
     private const float PunchParticleSeconds = 1f;
@@ -64,12 +64,12 @@ public sealed class DamageReactionController : Behaviour
 
         HitAward.Pay(Runtime, punchCoinValue, ref isCoin, new Vector2(world.X, world.Y));
         var sounds = SoundManager_Kest.instance(Runtime);
-        sounds?.PlayIndependentSound(punchSounds[Runtime.Random.Range(0, punchSounds.Count)]);
+        sounds?.PlayIndependentSound(Runtime.Random.Pick(punchSounds));
         if (!isDead)
         {
             if (Runtime.Random.Range(0, ReactionOdds) == 1)
             {
-                sounds?.PlayIndependentSound(buddyHitReactionSounds[Runtime.Random.Range(0, buddyHitReactionSounds.Count)]);
+                sounds?.PlayIndependentSound(Runtime.Random.Pick(buddyHitReactionSounds));
                 MouthExpression.Fire(Runtime);
             }
             Runtime.Scene.FindComponent<DamageReactionController>()?.reduceHealth(punchDamage);

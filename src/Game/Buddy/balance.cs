@@ -11,7 +11,7 @@ namespace RagdollRelief.Game.Buddy;
 /// </summary>
 public sealed class balance : Behaviour
 {
-    public const string WallTag = "Wall";
+    public const string WallTag = StageTags.Wall;
     private const float ImpactSpeed = 20f;
     private const int ReactionOdds = 3;
 
@@ -42,11 +42,11 @@ public sealed class balance : Behaviour
         var sounds = SoundManager_Kest.instance(Runtime);
         if (reactions is null || sounds is null)
             return;
-        sounds.PlayIndependentSound(reactions.punchSounds[Runtime.Random.Range(0, reactions.punchSounds.Count)]);
+        sounds.PlayIndependentSound(Runtime.Random.Pick(reactions.punchSounds));
         if (!reactions.isDead && Runtime.Random.Range(0, ReactionOdds) == 1)
         {
             MouthExpression.Fire(Runtime);
-            sounds.PlayIndependentSound(reactions.buddyHitReactionSounds[Runtime.Random.Range(0, reactions.buddyHitReactionSounds.Count)]);
+            sounds.PlayIndependentSound(Runtime.Random.Pick(reactions.buddyHitReactionSounds));
         }
     }
 }

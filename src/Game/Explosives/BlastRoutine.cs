@@ -81,7 +81,7 @@ public static class BlastRoutine
         if (voices is not { Count: > 0 })
             return;
         MouthExpression.Fire(runtime);
-        var clip = voices[runtime.Random.Range(0, voices.Count)];
+        var clip = runtime.Random.Pick(voices);
         SoundManager_Kest.instance(runtime)?.PlayIndependentSound(clip);
         isSoundEnd = false;
         waitForSoundEnd(clip.Length);

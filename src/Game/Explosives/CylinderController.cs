@@ -40,13 +40,17 @@ public sealed class CylinderController : Explosive
     }
 
     // A target another explosion already did away with this frame would only swell for no one and be
-    // found gone half a second later: it is left alone, which comes to the same.
+    // found gone half a second later: it is left alone, which comes to the same. A target already lit
+    // keeps its first fuse, which is the one that would blow it up (see CylinderFuses).
     private void Light(SceneObject target)
     {
         if (target.IsDoomed)
             return;
-        Runtime.Tweens.Scale(target, SwellScale, SwellSeconds);
-        Runtime.Scheduler.StartIndependent(explode(target, FuseSeconds));
+        var (fuse, swell) = CylinderFuses.Of(Runtime).Light(target, Runtime.Clock.TimeExact);
+        if (swell)
+            Runtime.Tweens.Scale(target, SwellScale, SwellSeconds);
+        if (fuse)
+            Runtime.Scheduler.StartIndependent(explode(target, FuseSeconds));
     }
 
     // Always this cylinder's radius, force, damage, coins and gate, whatever the target is. Past the wait
@@ -54,6 +58,7 @@ public sealed class CylinderController : Explosive
     private IEnumerator<Wait> explode(SceneObject target, float wait)
     {
         yield return Wait.Seconds(wait);
+        CylinderFuses.Of(Runtime).BurntDown(target);
         if (target.IsDoomed)
             yield break;
         Blast(target, _light);

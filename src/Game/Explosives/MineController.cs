@@ -9,8 +9,8 @@ namespace RagdollRelief.Game.Explosives;
 /// </summary>
 public sealed class MineController : Explosive
 {
-    public const string WallTag = "Wall";
-    public const string BackWallTag = "BackWall";
+    public const string WallTag = StageTags.Wall;
+    public const string BackWallTag = StageTags.BackWall;
 
     public SoundClip? bombDrop;
     public SoundClip? bombBlast;

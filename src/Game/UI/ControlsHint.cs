@@ -18,6 +18,7 @@ public sealed class ControlsHint : Behaviour
     public UiText? hintText;
 
     private SceneObject? _live;
+    private bool _covered;
 
     /// <summary>The controller whose hint is on screen, or null.</summary>
     public string? Showing => hintBox is { ActiveSelf: true } ? _live?.Name : null;
@@ -27,10 +28,13 @@ public sealed class ControlsHint : Behaviour
     protected override void OnUpdate()
     {
         var live = LiveController();
-        if (live == _live)
+        // A screen in front of the stage (the shop, the settings) hides the hint until it closes.
+        bool covered = Runtime.Ui.ModalCanvas is not null;
+        if (live == _live && covered == _covered)
             return;
         _live = live;
-        bool show = live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
+        _covered = covered;
+        bool show = !covered && live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
         if (show && hintText is not null)
             hintText.Text = hints[live!.Name];
         hintBox?.SetActive(show);

@@ -29,7 +29,7 @@ public sealed class Privacy : Behaviour
     }
 
     /// <summary>
-    /// The page on a host ("studio.example" or "studio.example:8443"); null when the setting is more
+    /// The page on a host ("studio.example.com" or "studio.example.com:8443"); null when the setting is more
     /// than a host, so no path, query or user name can ride along in front of the page's own path.
     /// </summary>
     public static string? PageAddress(string host)

@@ -75,7 +75,7 @@ public sealed class SelectionManager : Behaviour
         MouthExpression.Fire(Runtime);
         var voices = Runtime.Scene.FindComponent<DamageReactionController>()?.buddyWeaponSelectionSounds;
         if (voices is { Count: > 0 })
-            SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(voices[Runtime.Random.Range(0, voices.Count)]);
+            SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(Runtime.Random.Pick(voices));
     }
 
     /// <summary>Makes tab <paramref name="index"/> the chosen one; an index outside the bar leaves every icon dark and every panel hidden.</summary>

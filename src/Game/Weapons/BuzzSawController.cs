@@ -20,7 +20,7 @@ public sealed class BuzzSawController : Behaviour
         if (Runtime.Pointer.WorldPoint(HoldDepth) is not { } p)
             return;
         var input = Runtime.Input;
-        if (input.PointerPressed && !IsPointerOverUIObject() && Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
+        if (StagePress.Began(Runtime))
         {
             isdown = true;
             var selection = Runtime.Scene.FindComponent<SelectionManager>();

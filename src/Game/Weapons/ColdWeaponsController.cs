@@ -13,9 +13,7 @@ public sealed class ColdWeaponsController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Runtime.Input.PointerPressed || IsPointerOverUIObject())
-            return;
-        if (Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
+        if (StagePress.Began(Runtime))
             ColdWeaponInitiation();
     }
 

@@ -10,7 +10,6 @@ namespace RagdollRelief.Game.Weapons;
 /// </summary>
 public sealed class GunsController : Behaviour
 {
-    public const string BackWallTag = "BackWall";
     // Entry 4 of the buddy's part registry is its head.
     private const int HeadEntry = 4;
 
@@ -24,8 +23,7 @@ public sealed class GunsController : Behaviour
     {
         var input = Runtime.Input;
         var p = Runtime.Pointer.WorldPoint(0f);
-        if (input.PointerPressed && p is { } point && activeGun is not null
-            && Runtime.Pointer.IsOver(BackWallTag) && !IsPointerOverUIObject())
+        if (StagePress.Began(Runtime) && p is { } point && activeGun is not null)
         {
             go = Runtime.Scene.Instantiate(activeGun, point);
             // The head taken at start belongs to a buddy the dust bin may have thrown away since: the

@@ -28,9 +28,7 @@ public sealed class ProjectileObjects : Behaviour
         target = head.Position;
         var d = target - pointer;
         float angle = MathF.Atan2(d.Y, d.X);
-        if (!Runtime.Input.PointerPressed || IsPointerOverUIObject())
-            return;
-        if (!Runtime.Pointer.IsOver(WeaponStrike.BackWallTag))
+        if (!StagePress.Began(Runtime))
             return;
         float length = d.Length();
         var direction = length > 0f ? new Vector2(d.X, d.Y) / length : Vector2.Zero;

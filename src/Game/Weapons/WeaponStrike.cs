@@ -11,8 +11,6 @@ namespace RagdollRelief.Game.Weapons;
 /// <summary>What every hand weapon does when it lands on the buddy: the tag test, the hit effect, the hurt, the buddy's voice.</summary>
 public static class WeaponStrike
 {
-    /// <summary>The stage's backdrop: a hand weapon is used only by a press on it.</summary>
-    public const string BackWallTag = "BackWall";
     private const float EffectSeconds = 1f;
 
     /// <summary>Whether the contact's other side is a part of the buddy.</summary>
@@ -43,7 +41,7 @@ public static class WeaponStrike
         var voices = runtime.Scene.FindComponent<DamageReactionController>()?.buddyHitReactionSounds;
         if (voices is null || voices.Count == 0)
             return null;
-        var clip = voices[runtime.Random.Range(0, voices.Count)];
+        var clip = runtime.Random.Pick(voices);
         SoundManager_Kest.instance(runtime)?.PlayIndependentSound(clip);
         return clip;
     }

@@ -47,7 +47,7 @@ public sealed class destroyBullet : Behaviour
                 MouthExpression.Fire(Runtime);
                 if (buddy.buddyHitReactionSounds.Count > 0)
                     SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(
-                        buddy.buddyHitReactionSounds[Runtime.Random.Range(0, buddy.buddyHitReactionSounds.Count)]);
+                        Runtime.Random.Pick(buddy.buddyHitReactionSounds));
             }
             explode();
         }

@@ -117,5 +117,38 @@ public sealed class CylinderTests : IDisposable
         Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
     }
 
+    [Fact]
+    public void A_cylinder_lit_again_by_a_later_blast_still_goes_off_on_its_first_fuse_and_only_once()
+    {
+        var first = DownwardKnockable(2.0f);
+        var target = DownwardKnockable(4.0f);
+        first.GetComponent<CylinderController>()!.fieldofImpact = 3.2f;
+        first.GetComponent<CylinderController>()!.force = 1f;
+        target.GetComponent<CylinderController>()!.fieldofImpact = 0.2f;
+
+        first.GetComponent<Body>()!.Velocity = new Vector2(0f, -60f);
+        _stage.Game.Run(0.3f);
+        // Its own fuse burns from here; the first blast relights it about 0.2 s later.
+        target.GetComponent<Body>()!.Velocity = new Vector2(0f, -60f);
+        _stage.Game.Run(0.35f);
+        Assert.True(first.IsDestroyed);
+        Assert.False(target.IsDestroyed);
+        Assert.True(target.LocalScale.X > 1f);
+
+        _stage.Game.Run(0.25f);
+        Assert.True(target.IsDestroyed);
+        _stage.Game.Run(0.5f);
+        Assert.Equal(2, _stage.Blasts);
+        Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
+    }
+
+    // Floating just above the floor, so a push down hits it at once.
+    private SceneObject DownwardKnockable(float x)
+    {
+        var cylinder = _stage.Put(ExplosiveTemplates.CylinderName, new Vector2(x, RestY + 0.3f));
+        cylinder.GetComponent<Body>()!.GravityScale = 0f;
+        return cylinder;
+    }
+
     public void Dispose() => _stage.Dispose();
 }

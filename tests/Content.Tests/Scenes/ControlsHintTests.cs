@@ -7,14 +7,14 @@ namespace RagdollRelief.Content.Tests.Scenes;
 
 public sealed class ControlsHintTests : IDisposable
 {
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-hints-");
+    private readonly StoredGame _game = new();
 
-    public void Dispose() => _dataDir.Delete(recursive: true);
+    public void Dispose() => _game.Dispose();
 
     private GameRuntime Start()
     {
-        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
-        Frames(runtime, 2);
+        var runtime = _game.Start();
+        runtime.Frame(1f / 60f);
         return runtime;
     }
 
@@ -24,12 +24,36 @@ public sealed class ControlsHintTests : IDisposable
             runtime.Frame(1f / 60f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(440, 1027)] // 9:21: the HUD scales by the height, so the view is narrowest in canvas units
+    [InlineData(720, 960)]  // 3:4
+    public void The_hint_strip_and_its_close_mark_lie_inside_the_view_at_every_shape(int width, int height)
+    {
+        using var runtime = _game.Start(width, height);
+        Frames(runtime, 1);
+        var strip = runtime.Scene.Find(ControlsHintRig.HintName)!;
+        foreach (var part in new[] { strip, strip.FindChild("ControlsHintClose")! })
+        {
+            var rect = part.GetComponent<UiRect>()!.ScreenRect;
+            Assert.InRange(rect.X, 0f, width - rect.Width);
+        }
+    }
+
     [Fact]
     public void Each_weapon_hints_its_controls_when_first_chosen_until_the_hint_is_tapped_away()
     {
         using (var first = Start())
         {
             var hint = first.Scene.FindComponent<ControlsHint>()!;
+            Assert.Equal("GunsController", hint.Showing);
+            // The settings panel in front of the stage hides it until it closes.
+            var settings = first.Scene.FindComponent<SettingsPanel>()!;
+            settings.Open();
+            Frames(first, 1);
+            Assert.Null(hint.Showing);
+            settings.Close();
+            Frames(first, 1);
             Assert.Equal("GunsController", hint.Showing);
 
             var centre = first.Scene.Find(ControlsHintRig.HintName)!.GetComponent<UiRect>()!.ScreenRect.Center;

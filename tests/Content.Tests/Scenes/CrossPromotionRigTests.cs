@@ -52,6 +52,22 @@ public sealed class CrossPromotionRigTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(440, 1027)] // 9:21, the narrowest view: a card scaled by the height ran off both sides
+    [InlineData(720, 960)]  // 3:4
+    public void The_rate_us_card_lies_inside_the_view_at_every_shape(int width, int height)
+    {
+        var options = new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height };
+        using (var first = GameBootstrap.Create(options, _ => { }))
+            Run(first, 0.5f);
+        using var second = GameBootstrap.Create(options, _ => { });
+        Run(second, 3f);
+        var card = CP_AdsManager.cp(second)!.rateUsDB!.FindChild("Card")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.InRange(card.X, 0f, width - card.Width);
+        Assert.InRange(card.Y, 0f, height - card.Height);
+    }
+
     [Fact]
     public void The_rate_us_dialog_opens_on_the_second_run_holds_the_pointer_and_is_gone_once_rated()
     {

@@ -13,16 +13,11 @@ namespace RagdollRelief.Content.Tests.Scenes;
 /// <summary>Family mode, walked over every template the game has rather than a list written by hand.</summary>
 public sealed class FamilyModeTests : IDisposable
 {
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-family-");
+    private readonly StoredGame _game = new();
 
-    public void Dispose() => _dataDir.Delete(recursive: true);
+    public void Dispose() => _game.Dispose();
 
-    private GameRuntime Start()
-    {
-        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
-        runtime.Frame(1f / 60f);
-        return runtime;
-    }
+    private GameRuntime Start() => _game.Start();
 
     [Fact]
     public void With_family_mode_on_no_template_of_the_game_clones_blood_or_draws_a_wound()

@@ -10,16 +10,11 @@ namespace RagdollRelief.Content.Tests.Scenes;
 public sealed class SettingsPanelTests : IDisposable
 {
     private const string ItemKey = "SomeBoughtItem";
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-settings-");
+    private readonly StoredGame _game = new();
 
-    public void Dispose() => _dataDir.Delete(recursive: true);
+    public void Dispose() => _game.Dispose();
 
-    private GameRuntime Start()
-    {
-        var runtime = GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
-        runtime.Frame(1f / 60f);
-        return runtime;
-    }
+    private GameRuntime Start() => _game.Start();
 
     private static void Click(GameRuntime runtime, string name)
     {

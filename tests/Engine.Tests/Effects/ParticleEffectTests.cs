@@ -147,4 +147,35 @@ public class ParticleEffectTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEmpty(quads);
     }
+
+    [Fact]
+    public void AnEffectMadeAfterOneOfItsSizeWasDestroyedStartsEmptyAndTheGoneOneIsNoLongerStepped()
+    {
+        Action<ParticleEffect> blast = e =>
+        {
+            e.MaxParticles = 8;
+            e.Lifetime = 5f;
+            e.Bursts.Add(new ParticleBurst(0f, 8));
+        };
+        var first = Spawn(blast);
+        Run(Step);
+        Assert.Equal(8, first.ParticleCount);
+        first.Object.Destroy();
+        Run(Step);
+
+        var second = Spawn(e =>
+        {
+            blast(e);
+            e.Bursts.Clear();
+            e.Bursts.Add(new ParticleBurst(0f, 3));
+        });
+        Run(Step);
+
+        Assert.Equal(3, second.ParticleCount);
+        Assert.Equal(0, first.ParticleCount);
+        var quads = new List<SpriteQuad>();
+        first.CollectQuads(quads);
+        second.CollectQuads(quads);
+        Assert.Equal(3, quads.Count);
+    }
 }

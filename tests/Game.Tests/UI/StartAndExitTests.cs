@@ -90,10 +90,10 @@ public sealed class StartAndExitTests : IDisposable
 
     [Theory]
     [InlineData("", null, Privacy.NoHostLine)]
-    [InlineData("studio.example", "https://studio.example/p/privacy-policy.html", "open url: https://studio.example/p/privacy-policy.html")]
+    [InlineData("studio.example.com", "https://studio.example.com/p/privacy-policy.html", "open url: https://studio.example.com/p/privacy-policy.html")]
     [InlineData("localhost:8443", "https://localhost:8443/p/privacy-policy.html", "open url: https://localhost:8443/p/privacy-policy.html")]
-    [InlineData("studio.example/other?x=", null, "privacy: \"studio.example/other?x=\" is not a host name, nothing to open")]
-    [InlineData("me@studio.example", null, "privacy: \"me@studio.example\" is not a host name, nothing to open")]
+    [InlineData("studio.example.com/other?x=", null, "privacy: \"studio.example.com/other?x=\" is not a host name, nothing to open")]
+    [InlineData("me@studio.example.com", null, "privacy: \"me@studio.example.com\" is not a host name, nothing to open")]
     public void The_privacy_button_opens_the_policy_page_on_the_configured_host_only(string host, string? opened, string line)
     {
         var launcher = new RecordingLauncher();
