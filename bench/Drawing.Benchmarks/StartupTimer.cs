@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace RagdollRelief.Drawing.Benchmarks;
 
 /// <summary>
-/// Times the built game from process start until it has drawn its first frame of the game scene
+/// Times the published game from process start until it has drawn its first frame of the game scene
 /// and exited again (an upper bound on start to first frame), and a bare MonoGame window doing the
 /// same, run after run in turns so both see the same machine.
 /// </summary>
@@ -11,7 +11,9 @@ internal static class StartupTimer
 {
     public static (double Game, double Bare) MedianSeconds(int runs)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
+        // A Release build publishes the game beside the benchmark, compiled ahead of time as it ships.
+        string published = Path.Combine(AppContext.BaseDirectory, "published-game", "ragdoll-relief.dll");
+        string game = File.Exists(published) ? published : Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
         string bench = Path.Combine(AppContext.BaseDirectory, "RagdollRelief.Drawing.Benchmarks.dll");
         var dataDir = Directory.CreateTempSubdirectory("ragdoll-startup-");
         var gameTimes = new List<double>();

@@ -29,8 +29,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const double IdleRedrawSeconds = 0.5;
 
     private readonly Task<GameRuntime> _booting;
+    private readonly Task<PackedAtlas> _packing;
     private GameRuntime _runtime = null!;
-    private GameAssets _assets = null!;
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouseEvents _mouseEvents;
@@ -54,9 +54,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
 
-    public DesktopGame(Task<GameRuntime> booting, WindowOptions options)
+    public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
         _booting = booting;
+        _packing = packing;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -76,7 +77,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _runtime = _booting.GetAwaiter().GetResult();
-        _assets = GameBootstrap.AssetsOf(_runtime);
         // The window takes the game's name once the game is in it: what a script waiting for the window waits for.
         Window.Title = "Ragdoll Relief";
         if (_options.RecordPath is { } record)
@@ -93,7 +93,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _atlas = new SpriteAtlas(GraphicsDevice, _assets.Sprites.All);
+        _atlas = SpriteAtlas.FromPack(GraphicsDevice, _packing.GetAwaiter().GetResult());
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);

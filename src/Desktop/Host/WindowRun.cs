@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Content;
+using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Engine.Host;
 
 namespace RagdollRelief.Desktop.Host;
@@ -20,9 +21,11 @@ internal static class WindowRun
             runtime.Device.UrlLauncher = new DesktopUrlLauncher();
             return runtime;
         });
+        // The atlas pages are composed as soon as the sprites are drawn, while the scene is built and the window made.
+        var packing = Task.Run(() => SpriteAtlas.Pack(GameAssets.Shared.Sprites.All));
         try
         {
-            using var game = new DesktopGame(booting, options);
+            using var game = new DesktopGame(booting, packing, options);
             game.Run();
         }
         catch (Exception e) when (IsMissingDisplay(e))

@@ -14,18 +14,20 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
 {
     public const int DefaultPageSize = 2048;
 
-    // Edge pixels repeated into the padding: enough for linear filtering at the region's border.
-    private const int Extrude = 1;
-
     private readonly GraphicsDevice _device;
     private readonly AtlasLayout _layout;
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<Sprite, (Texture2D Texture, Rectangle Source)> _bySprite = new(ReferenceEqualityComparer.Instance);
 
     public SpriteAtlas(GraphicsDevice device, int pageSize = DefaultPageSize)
+        : this(device, new AtlasLayout(pageSize))
+    {
+    }
+
+    private SpriteAtlas(GraphicsDevice device, AtlasLayout layout)
     {
         _device = device;
-        _layout = new AtlasLayout(pageSize);
+        _layout = layout;
     }
 
     /// <summary>An atlas holding <paramref name="sprites"/> from the start, each page uploaded once.</summary>
@@ -37,41 +39,42 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
     public void Add(Sprite sprite) => Add([sprite]);
 
     /// <summary>Packs the sprites not yet in the atlas, tallest first, which packs tighter.</summary>
-    public void Add(IEnumerable<Sprite> sprites)
-    {
-        int firstNewPage = _layout.PageCount;
-        var placed = new List<(Sprite Sprite, AtlasSlot Slot)>();
-        foreach (var sprite in sprites.OrderByDescending(s => s.Region.Height).ThenByDescending(s => s.Region.Width))
-        {
-            var slot = _layout.Place(sprite, out bool isNew);
-            if (isNew)
-                placed.Add((sprite, slot));
-        }
+    public void Add(IEnumerable<Sprite> sprites) => Upload(AtlasPack.Compose(_layout, sprites));
 
-        // New pages are composed in memory and uploaded whole; old pages take each new rectangle alone.
-        var fresh = new byte[_layout.PageCount - firstNewPage][];
-        foreach (var (sprite, slot) in placed)
+    /// <summary>
+    /// An atlas whose first pages were composed on another thread (<see cref="Pack"/>): only the upload
+    /// is left for the thread that owns the device.
+    /// </summary>
+    public static SpriteAtlas FromPack(GraphicsDevice device, PackedAtlas packed)
+    {
+        var atlas = new SpriteAtlas(device, packed.Layout);
+        atlas.Upload(packed.Pack);
+        return atlas;
+    }
+
+    /// <summary>Lays out and composes an atlas's first pages without a device (any thread).</summary>
+    public static PackedAtlas Pack(IEnumerable<Sprite> sprites, int pageSize = DefaultPageSize)
+    {
+        var layout = new AtlasLayout(pageSize);
+        return new PackedAtlas(layout, AtlasPack.Compose(layout, sprites));
+    }
+
+    private void Upload(AtlasPack pack)
+    {
+        for (int i = 0; i < pack.FreshPages.Length; i++)
         {
-            if (slot.Page >= firstNewPage)
-            {
-                var (width, height) = _layout.PageSize(slot.Page);
-                var page = fresh[slot.Page - firstNewPage] ??= new byte[width * height * 4];
-                AtlasPixels.Blit(page, width, sprite.Picture, sprite.Region, slot.Rect.X, slot.Rect.Y, Extrude);
-            }
-        }
-        for (int i = 0; i < fresh.Length; i++)
-        {
-            var (width, height) = _layout.PageSize(firstNewPage + i);
+            var (width, height) = _layout.PageSize(pack.FirstNewPage + i);
             var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            texture.SetData(fresh[i]);
+            // Only the rows holding pixels are sent: the rest is free room no quad samples until a later Add fills it.
+            int rows = pack.UsedRows[i];
+            texture.SetData(0, new Rectangle(0, 0, width, rows), pack.FreshPages[i], 0, width * rows * 4);
             _pages.Add(texture);
         }
-        foreach (var (sprite, slot) in placed)
+        const int extrude = AtlasPack.Extrude;
+        foreach (var (sprite, slot) in pack.OnOldPages)
         {
-            if (slot.Page >= firstNewPage)
-                continue;
-            var block = AtlasPixels.Padded(sprite.Picture, sprite.Region, Extrude);
-            var target = new Rectangle(slot.Rect.X - Extrude, slot.Rect.Y - Extrude, slot.Rect.Width + 2 * Extrude, slot.Rect.Height + 2 * Extrude);
+            var block = AtlasPixels.Padded(sprite.Picture, sprite.Region, extrude);
+            var target = new Rectangle(slot.Rect.X - extrude, slot.Rect.Y - extrude, slot.Rect.Width + 2 * extrude, slot.Rect.Height + 2 * extrude);
             _pages[slot.Page].SetData(0, target, block, 0, block.Length);
         }
     }

@@ -1,0 +1,68 @@
+using RagdollRelief.Engine.Rendering;
+
+namespace RagdollRelief.Desktop.Rendering;
+
+/// <summary>
+/// The CPU half of filling an atlas: where each new sprite goes and the pixels of the pages it
+/// opens, composed without a graphics device, so it can run on another thread while the window is
+/// being made. <see cref="SpriteAtlas"/> uploads it.
+/// </summary>
+internal sealed class AtlasPack
+{
+    // Edge pixels repeated into the padding: enough for linear filtering at the region's border.
+    public const int Extrude = 1;
+
+    private AtlasPack(int firstNewPage, byte[][] freshPages, int[] usedRows, List<(Sprite Sprite, AtlasSlot Slot)> onOldPages)
+    {
+        UsedRows = usedRows;
+        FirstNewPage = firstNewPage;
+        FreshPages = freshPages;
+        OnOldPages = onOldPages;
+    }
+
+    /// <summary>The index the first of <see cref="FreshPages"/> takes.</summary>
+    public int FirstNewPage { get; }
+
+    /// <summary>Pages opened by this pack, composed whole.</summary>
+    public byte[][] FreshPages { get; }
+
+    /// <summary>
+    /// How many rows from the top of each fresh page hold pixels: the rest of the page is free room,
+    /// never sampled, so it is not uploaded (the packer fills a page from the top down).
+    /// </summary>
+    public int[] UsedRows { get; }
+
+    /// <summary>New sprites placed in free room on pages that were already uploaded: each is uploaded alone.</summary>
+    public IReadOnlyList<(Sprite Sprite, AtlasSlot Slot)> OnOldPages { get; }
+
+    /// <summary>Places the sprites <paramref name="layout"/> does not hold yet, tallest first, which packs tighter.</summary>
+    public static AtlasPack Compose(AtlasLayout layout, IEnumerable<Sprite> sprites)
+    {
+        int firstNewPage = layout.PageCount;
+        var placed = new List<(Sprite Sprite, AtlasSlot Slot)>();
+        foreach (var sprite in sprites.OrderByDescending(s => s.Region.Height).ThenByDescending(s => s.Region.Width))
+        {
+            var slot = layout.Place(sprite, out bool isNew);
+            if (isNew)
+                placed.Add((sprite, slot));
+        }
+
+        var fresh = new byte[layout.PageCount - firstNewPage][];
+        var usedRows = new int[fresh.Length];
+        var onOldPages = new List<(Sprite Sprite, AtlasSlot Slot)>();
+        foreach (var (sprite, slot) in placed)
+        {
+            if (slot.Page < firstNewPage)
+            {
+                onOldPages.Add((sprite, slot));
+                continue;
+            }
+            var (width, height) = layout.PageSize(slot.Page);
+            int fresher = slot.Page - firstNewPage;
+            usedRows[fresher] = Math.Max(usedRows[fresher], Math.Min(height, slot.Rect.Y + slot.Rect.Height + Extrude));
+            var page = fresh[fresher] ??= new byte[width * height * 4];
+            AtlasPixels.Blit(page, width, sprite.Picture, sprite.Region, slot.Rect.X, slot.Rect.Y, Extrude);
+        }
+        return new AtlasPack(firstNewPage, fresh, usedRows, onOldPages);
+    }
+}
