@@ -16,6 +16,9 @@ public sealed class UnlockItem : Behaviour
 
     protected override void OnStart()
     {
+        // A free item is the player's from the first look: no padlock over the weapon already in hand.
+        if (itemPrice == 0 && !ItemLock.IsUnlocked(Runtime.Settings, ItemID))
+            UNLOCKITEM();
         if (ItemLock.IsUnlocked(Runtime.Settings, ItemID))
             RemoveLockCover();
     }

@@ -47,7 +47,7 @@ public sealed class SettingsPanelTests : IDisposable
 
         Click(runtime, SettingsPanelRig.ConfirmName);
 
-        Assert.False(runtime.Settings.HasKey(GameManager.CoinKey));
+        Assert.Equal(0, runtime.Settings.GetInt(GameManager.CoinKey));
         Assert.False(runtime.Settings.HasKey(ItemKey));
         Assert.Equal(1, runtime.Settings.GetInt("Accepted"));
         Assert.Equal(40, runtime.Settings.GetInt(SettingsPanel.MusicKey));

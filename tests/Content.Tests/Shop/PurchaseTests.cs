@@ -23,8 +23,8 @@ public sealed class PurchaseTests
 
         stage.OpenShop();
         stage.Click("TabDresses");
-        // An item bought before has lost its lock cover at its start step, as its tab first showed, before any press.
-        Assert.Equal(!boughtBefore, HasCover(holder));
+        // An item bought before, or free, has lost its lock cover at its start step, as its tab first showed, before any press.
+        Assert.Equal(!boughtBefore && price > 0, HasCover(holder));
         stage.Click(holder.Name);
         stage.Click(holder.Name);
 
