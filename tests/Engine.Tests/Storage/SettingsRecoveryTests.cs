@@ -1,29 +1,12 @@
 using Microsoft.Data.Sqlite;
-using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Storage;
-using RagdollRelief.Engine.Tests.Support;
 
 namespace RagdollRelief.Engine.Tests.Storage;
 
 /// <summary>What stands where the settings file should be, and cannot be used, is set aside with one line.</summary>
-public sealed class SettingsRecoveryTests : IDisposable
+public sealed class SettingsRecoveryTests : SettingsFileTest
 {
-    private readonly TempDirectory _dir = new();
-    private readonly DebugLog _log = new();
-    private readonly LogRecorder _lines;
-
-    public SettingsRecoveryTests() => _lines = new LogRecorder(_log);
-
-    public void Dispose() => _dir.Dispose();
-
-    private string FilePath => Path.Combine(_dir.Path, SettingsLocation.FileName);
-
-    private SettingsStore Open()
-    {
-        var store = new SettingsStore(_log);
-        store.OpenFile(_dir.Path);
-        return store;
-    }
+    private string FilePath => Path.Combine(Dir.Path, SettingsLocation.FileName);
 
     private static void Sql(string path, string sql)
     {
@@ -40,7 +23,7 @@ public sealed class SettingsRecoveryTests : IDisposable
     [InlineData("table of another shape")]
     public void What_cannot_hold_settings_is_moved_aside_and_the_game_starts_on_a_new_file(string what)
     {
-        string target = Path.Combine(_dir.Path, "elsewhere", "settings.db");
+        string target = Path.Combine(Dir.Path, "elsewhere", "settings.db");
         switch (what)
         {
             case "directory":
@@ -56,20 +39,20 @@ public sealed class SettingsRecoveryTests : IDisposable
 
         using (var store = Open())
         {
-            Assert.True(store.IsPersistent, string.Join("\n", _lines.Lines));
+            Assert.True(store.IsPersistent, string.Join("\n", Lines.Lines));
             Assert.Empty(store.Snapshot());
             store.SetInt("Coin", 4);
         }
 
-        string line = Assert.Single(_lines.Lines);
+        string line = Assert.Single(Lines.Lines);
         Assert.StartsWith($"settings: {FilePath} is not a valid database; moved it to {FilePath}.corrupt-", line);
-        string aside = Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "settings.db.corrupt-*"));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(Dir.Path, "settings.db.corrupt-*"));
         Assert.EndsWith(aside, line.Split(" and ")[0]);
         // A link is renamed itself: nothing is made where it pointed.
         Assert.False(Path.Exists(target));
         using var reopened = Open();
         Assert.Equal(4, reopened.GetInt("Coin"));
-        Assert.Single(_lines.Lines);
+        Assert.Single(Lines.Lines);
     }
 
     [Fact]
@@ -89,21 +72,21 @@ public sealed class SettingsRecoveryTests : IDisposable
         using (var store = Open())
         {
             // Reading walks the table, not the index: the damage does not show yet.
-            Assert.Empty(_lines.Lines);
+            Assert.Empty(Lines.Lines);
             Assert.Equal(120, store.GetInt("Coin"));
             Assert.Equal(125, store.AddInt("Coin", 5));
-            string line = Assert.Single(_lines.Lines);
+            string line = Assert.Single(Lines.Lines);
             Assert.StartsWith($"settings: {FilePath} is damaged (", line);
             Assert.EndsWith("went on in a new file with the 201 settings read from it", line);
             Assert.True(store.IsPersistent);
         }
 
-        Assert.Single(Directory.GetFiles(_dir.Path, "settings.db.corrupt-*"));
+        Assert.Single(Directory.GetFiles(Dir.Path, "settings.db.corrupt-*"));
         using var reopened = Open();
         Assert.Equal(125, reopened.GetInt("Coin"));
         Assert.Equal(202 - 1, reopened.Snapshot().Count);
         reopened.SetInt("Coin", 130);
-        Assert.Single(_lines.Lines);
+        Assert.Single(Lines.Lines);
     }
 
     // Overwrites the key index's root page with garbage, the way a torn write or a bad sector would.

@@ -1,26 +1,9 @@
-using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Storage;
-using RagdollRelief.Engine.Tests.Support;
 
 namespace RagdollRelief.Engine.Tests.Storage;
 
-public sealed class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : SettingsFileTest
 {
-    private readonly TempDirectory _dir = new();
-    private readonly DebugLog _log = new();
-    private readonly LogRecorder _lines;
-
-    public SettingsStoreTests() => _lines = new LogRecorder(_log);
-
-    public void Dispose() => _dir.Dispose();
-
-    private SettingsStore Open()
-    {
-        var store = new SettingsStore(_log);
-        store.OpenFile(_dir.Path);
-        return store;
-    }
-
     [Fact]
     public void Values_keep_their_type_and_survive_a_reopen()
     {
@@ -66,18 +49,18 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_file_that_is_not_a_database_is_moved_aside_and_the_store_starts_empty()
     {
-        string file = Path.Combine(_dir.Path, SettingsLocation.FileName);
+        string file = Path.Combine(Dir.Path, SettingsLocation.FileName);
         File.WriteAllText(file, new string('x', 8192));
         var clock = new FixedTime(new DateTimeOffset(2026, 12, 22, 23, 19, 0, TimeSpan.Zero));
 
-        using var store = new SettingsStore(_log, clock);
-        store.OpenFile(_dir.Path);
+        using var store = new SettingsStore(Log, clock);
+        store.OpenFile(Dir.Path);
 
         string aside = file + ".corrupt-20261222T231900";
         Assert.Equal(new string('x', 8192), File.ReadAllText(aside));
         Assert.True(store.IsPersistent);
         Assert.Empty(store.Snapshot());
-        string line = Assert.Single(_lines.Lines);
+        string line = Assert.Single(Lines.Lines);
         Assert.Contains(aside, line);
         store.SetInt("Coin", 5);
         using var reopened = Open();
@@ -100,19 +83,19 @@ public sealed class SettingsStoreTests : IDisposable
     [MemberData(nameof(UnusableDirectories))]
     public void An_unusable_directory_gives_one_error_line_and_a_working_memory_store(string pattern)
     {
-        string blocker = Path.Combine(_dir.Path, "a-file");
+        string blocker = Path.Combine(Dir.Path, "a-file");
         File.WriteAllText(blocker, "");
-        string readOnly = Path.Combine(_dir.Path, "read-only");
+        string readOnly = Path.Combine(Dir.Path, "read-only");
         Directory.CreateDirectory(readOnly);
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         string directory = pattern.Replace("{file}", blocker).Replace("{read-only}", readOnly);
 
-        using var store = new SettingsStore(_log);
+        using var store = new SettingsStore(Log);
         store.OpenFile(directory);
 
         Assert.False(store.IsPersistent);
-        string line = Assert.Single(_lines.Lines);
+        string line = Assert.Single(Lines.Lines);
         Assert.StartsWith("settings: cannot use ", line);
         Assert.Contains("kept in memory", line);
         store.SetInt("Coin", 3);

@@ -1,27 +1,10 @@
-using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Storage;
-using RagdollRelief.Engine.Tests.Support;
 
 namespace RagdollRelief.Engine.Tests.Storage;
 
 /// <summary>Two games on one data directory, and writes that must land together.</summary>
-public sealed class SettingsTransactionTests : IDisposable
+public sealed class SettingsTransactionTests : SettingsFileTest
 {
-    private readonly TempDirectory _dir = new();
-    private readonly DebugLog _log = new();
-    private readonly LogRecorder _lines;
-
-    public SettingsTransactionTests() => _lines = new LogRecorder(_log);
-
-    public void Dispose() => _dir.Dispose();
-
-    private SettingsStore Open()
-    {
-        var store = new SettingsStore(_log);
-        store.OpenFile(_dir.Path);
-        return store;
-    }
-
     [Fact]
     public async Task Two_games_on_one_file_both_keep_their_coins()
     {
@@ -41,7 +24,7 @@ public sealed class SettingsTransactionTests : IDisposable
 
         using var reopened = Open();
         Assert.Equal(418, reopened.GetInt("Coin"));
-        Assert.Empty(_lines.Lines);
+        Assert.Empty(Lines.Lines);
     }
 
     [Fact]
@@ -75,7 +58,7 @@ public sealed class SettingsTransactionTests : IDisposable
     [Fact]
     public void Adding_treats_absent_and_text_as_zero_and_stops_at_the_ends_of_the_range()
     {
-        var store = new SettingsStore(_log); // in memory: the same rules
+        var store = new SettingsStore(Log); // in memory: the same rules
         store.SetString("Repeat", "12");
         Assert.Equal(3, store.AddInt("Repeat", 3));
         Assert.Equal(-2, store.AddInt("Fresh", -2));
