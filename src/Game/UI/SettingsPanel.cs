@@ -72,7 +72,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Clears the coins and every unlock in one transaction, then starts the stage afresh.</summary>
     public void ConfirmReset()
     {
-        var keys = ItemKeys();
+        var keys = Runtime.Scene.FindComponent<SelectionManager>()?.ItemKeys().ToList() ?? [];
         Runtime.Settings.WriteTogether(batch =>
         {
             batch.DeleteKey(GameManager.CoinKey);
@@ -80,16 +80,6 @@ public sealed class SettingsPanel : Behaviour
                 batch.DeleteKey(key);
         });
         Runtime.Scenes.Load(gameScene);
-    }
-
-    /// <summary>Every shop item's key, as the selection screen lists them.</summary>
-    public List<string> ItemKeys()
-    {
-        var keys = new List<string>();
-        if (Runtime.Scene.FindComponent<SelectionManager>() is { } selection)
-            foreach (var item in selection.ItemKeys())
-                keys.Add(item);
-        return keys;
     }
 
     private int Level(string key) => Math.Clamp(Runtime.Settings.GetInt(key, MaxLevel), 0, MaxLevel);

@@ -12,7 +12,9 @@ namespace RagdollRelief.Game.UI;
 public sealed class TimeControl : Behaviour
 {
     public static readonly float[] Speeds = [1f, 0.5f, 0.25f];
-    public const string PausedLabel = "II";
+    // The button shows what a press does: pause while the game runs, play while it is paused.
+    public const string PauseIcon = "II";
+    public const string PlayIcon = "\u25B6";
 
     public UiText? speedLabel;
     public UiText? pauseLabel;
@@ -53,6 +55,6 @@ public sealed class TimeControl : Behaviour
         if (speedLabel is not null)
             speedLabel.Text = Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
         if (pauseLabel is not null)
-            pauseLabel.Text = IsPaused ? "\u25B6" : PausedLabel;
+            pauseLabel.Text = IsPaused ? PlayIcon : PauseIcon;
     }
 }
