@@ -47,6 +47,7 @@ internal static class Program
             {
                 Seed = result.GetValue(seed),
                 DataDirectory = result.GetValue(dataDir),
+                CacheDirectory = Engine.Net.CacheLocation.Directory(),
                 Settings = settings,
                 ScreenWidth = width,
                 ScreenHeight = height,

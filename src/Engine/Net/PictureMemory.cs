@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+using RagdollRelief.Engine.Rendering;
+
+namespace RagdollRelief.Engine.Net;
+
+/// <summary>
+/// The pictures of this run by address, so a picture asked for again (the splash coming round to a
+/// game it showed before) is the same sprite and not one more copy: while it is fresh (for the rest of
+/// the run when the server set no max-age, otherwise until that runs out) it is not asked for at all,
+/// and a download that brings back the very same bytes reuses it instead of decoding them again.
+/// Sprites are held weakly: one that the game has dropped is freed, and the next request downloads it.
+/// </summary>
+internal sealed class PictureMemory
+{
+    private readonly record struct Kept(string BodyHash, WeakReference<Sprite> Sprite, DateTimeOffset? FreshUntil);
+
+    private readonly ConcurrentDictionary<string, Kept> _byAddress = new(StringComparer.Ordinal);
+
+    /// <summary>The sprite for the address when it may be used without asking the server.</summary>
+    public Sprite? Fresh(string address, DateTimeOffset now) =>
+        _byAddress.TryGetValue(address, out var kept) && (kept.FreshUntil is not { } until || now < until) ? Alive(address, kept) : null;
+
+    /// <summary>The sprite already made from exactly these bytes, if it is still about.</summary>
+    public Sprite? Same(string address, string bodyHash) =>
+        _byAddress.TryGetValue(address, out var kept) && kept.BodyHash == bodyHash ? Alive(address, kept) : null;
+
+    public void Keep(string address, string bodyHash, Sprite sprite, TimeSpan? maxAge, DateTimeOffset now) =>
+        _byAddress[address] = new Kept(bodyHash, new WeakReference<Sprite>(sprite), maxAge is { } age ? now + age : null);
+
+    private Sprite? Alive(string address, Kept kept)
+    {
+        if (kept.Sprite.TryGetTarget(out var sprite))
+            return sprite;
+        _byAddress.TryRemove(new KeyValuePair<string, Kept>(address, kept));
+        return null;
+    }
+}
