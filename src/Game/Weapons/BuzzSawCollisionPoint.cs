@@ -17,6 +17,7 @@ public sealed class BuzzSawCollisionPoint : Behaviour
     public const string LoopLine = "loop";
     public const string DestroyLine = "destroy";
     private const float CoinLockSeconds = 1f;
+    private static readonly Reaction BiteReaction = Reaction.Always(gated: true);
 
     public Template? sparkParticlePrefab;
     public float damage;
@@ -33,40 +34,36 @@ public sealed class BuzzSawCollisionPoint : Behaviour
             sounds.PlayMusicEfxBGInLoop(rotating);
     }
 
+    // Every bite that begins on the buddy makes it answer, unless its last voice is still sounding.
     protected override void OnContactBegin(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact))
+        if (!Hit.OnBuddy(contact))
             return;
-        if (!isCoin)
-        {
-            HitAward.Pay(Runtime, coinValue, ref isCoin, WeaponStrike.FirstPoint(contact));
-            StartRoutine(nameof(shortDelay));
-        }
-        if (isSoundEnd)
-        {
-            MouthExpression.Fire(Runtime);
-            if (WeaponStrike.Voice(Runtime) is { } voice)
-            {
-                isSoundEnd = false;
-                StartRoutine(nameof(waitForSoundEnd), voice.Length);
-            }
-        }
+        var outcome = HitPath.Apply(Runtime, Hit.At(contact) with { Coins = coinValue, Reaction = BiteReaction }, ref isCoin, ref isSoundEnd);
+        if (outcome.Paid)
+            StartRoutine(shortDelay());
+        if (outcome.Voice is { } voice)
+            StartRoutine(waitForSoundEnd(voice.Length));
         if (Sounds is { buzzSawHittingSound: { } hitting } sounds)
             sounds.PlayMusicEfxBGInLoop(hitting);
     }
 
+    // The damage comes once a step for each part touched, the sparks at every point of it.
     protected override void OnContactStay(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact))
+        if (!Hit.OnBuddy(contact))
             return;
-        WeaponStrike.Hurt(Runtime, damage);
-        foreach (var point in contact.Points)
-            WeaponStrike.Effect(Runtime, sparkParticlePrefab, point);
+        var hit = Hit.At(contact) with { Effect = sparkParticlePrefab };
+        var points = contact.Points;
+        if (points.Count == 0)
+            HitPath.Apply(Runtime, hit with { Damage = damage, Effect = null });
+        for (int i = 0; i < points.Count; i++)
+            HitPath.Apply(Runtime, hit with { Point = points[i], Damage = i == 0 ? damage : 0f });
     }
 
     protected override void OnContactEnd(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact) || Sounds is not { } sounds)
+        if (!Hit.OnBuddy(contact) || Sounds is not { } sounds)
             return;
         sounds.StopPlayingEfxBGMusicWithVolume();
         if (sounds.buzzSawRotatingSound is { } rotating)
