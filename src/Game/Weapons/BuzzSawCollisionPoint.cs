@@ -10,7 +10,9 @@ namespace RagdollRelief.Game.Weapons;
 /// The saw's blade: a looping whine that turns to a scream while it bites the buddy, health taken at
 /// every physics step of every part it touches, sparks at each contact point, a voice no more often
 /// than the last one lasts, and coins at most once a second. Touching anything but the buddy costs
-/// the buddy nothing.
+/// the buddy nothing. The blade cuts several parts at once, each its own contact, so the whine comes
+/// back only when the last of them lets go: on a torso between two arms the cut flickered from part
+/// to part and the scream was heard in a quarter of its frames.
 /// </summary>
 public sealed class BuzzSawCollisionPoint : Behaviour
 {
@@ -23,6 +25,8 @@ public sealed class BuzzSawCollisionPoint : Behaviour
     public bool isSoundEnd = true;
     public int coinValue;
     public bool isCoin;
+
+    private int _buddyContacts;
 
     private SoundManager_Kest? Sounds => SoundManager_Kest.instance(Runtime);
 
@@ -37,6 +41,7 @@ public sealed class BuzzSawCollisionPoint : Behaviour
     {
         if (!WeaponStrike.IsBuddy(contact))
             return;
+        _buddyContacts++;
         if (!isCoin)
         {
             HitAward.Pay(Runtime, coinValue, ref isCoin, WeaponStrike.FirstPoint(contact));
@@ -51,9 +56,13 @@ public sealed class BuzzSawCollisionPoint : Behaviour
                 StartRoutine(nameof(waitForSoundEnd), voice.Length);
             }
         }
-        if (Sounds is { buzzSawHittingSound: { } hitting } sounds)
+        // A second part touching while the scream plays keeps it going rather than restarting it.
+        if (Sounds is { buzzSawHittingSound: { } hitting } sounds && !IsPlaying(sounds, hitting))
             sounds.PlayMusicEfxBGInLoop(hitting);
     }
+
+    private static bool IsPlaying(SoundManager_Kest sounds, Engine.Audio.SoundClip clip) =>
+        sounds.efxBackgrondSource is { IsPlaying: true } bed && bed.Clip == clip;
 
     protected override void OnContactStay(Contact contact)
     {
@@ -66,7 +75,10 @@ public sealed class BuzzSawCollisionPoint : Behaviour
 
     protected override void OnContactEnd(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact) || Sounds is not { } sounds)
+        if (!WeaponStrike.IsBuddy(contact))
+            return;
+        _buddyContacts = Math.Max(0, _buddyContacts - 1);
+        if (_buddyContacts > 0 || Sounds is not { } sounds)
             return;
         sounds.StopPlayingEfxBGMusicWithVolume();
         if (sounds.buzzSawRotatingSound is { } rotating)
