@@ -23,8 +23,11 @@ public sealed class SettingsPanel : Behaviour
     public UiText? effectsLabel;
     public UiText? familyLabel;
     public UiText? speedLabel;
-    /// <summary>The game scene's build index: a reset loads it afresh, so every lock and label starts over.</summary>
-    public int gameScene = 1;
+    /// <summary>
+    /// Builds the stage afresh after a reset, so every lock, label and choice starts over; the ad
+    /// layer is not part of it, since a reset is not a new start. Scene data: the scene sets it.
+    /// </summary>
+    public Action? rebuildStage;
 
     public int MusicLevel => Level(MusicKey);
     public int EffectsLevel => Level(EffectsKey);
@@ -69,7 +72,7 @@ public sealed class SettingsPanel : Behaviour
 
     public void CancelReset() => confirmation?.SetActive(false);
 
-    /// <summary>Clears the coins and every unlock in one transaction, then starts the stage afresh.</summary>
+    /// <summary>Clears the coins and every unlock in one transaction, then builds the stage afresh.</summary>
     public void ConfirmReset()
     {
         var keys = Runtime.Scene.FindComponent<SelectionManager>()?.ItemKeys().ToList() ?? [];
@@ -79,7 +82,7 @@ public sealed class SettingsPanel : Behaviour
             foreach (var key in keys)
                 batch.DeleteKey(key);
         });
-        Runtime.Scenes.Load(gameScene);
+        rebuildStage?.Invoke();
     }
 
     private int Level(string key) => Math.Clamp(Runtime.Settings.GetInt(key, MaxLevel), 0, MaxLevel);

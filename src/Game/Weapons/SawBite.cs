@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Buddy;
 
 namespace RagdollRelief.Game.Weapons;
 
@@ -20,7 +21,7 @@ public sealed class SawBite : Behaviour
 
     private void Bite(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact) || contact.OtherCollider?.AttachedBody is not { } part)
+        if (!Hit.OnBuddy(contact) || contact.OtherCollider?.AttachedBody is not { } part)
             return;
         var centre = new Vector2(Object.Position.X, Object.Position.Y);
         var toward = centre - part.WorldCenterOfMass;

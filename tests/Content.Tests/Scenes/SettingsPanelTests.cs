@@ -1,8 +1,10 @@
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Buddy;
 using RagdollRelief.Game.UI;
+using RagdollRelief.Tools.Feed;
 
 namespace RagdollRelief.Content.Tests.Scenes;
 
@@ -54,6 +56,47 @@ public sealed class SettingsPanelTests : IDisposable
         // The stage started afresh: the label says 0 and the panel is closed.
         Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
         Assert.Null(runtime.Scene.Find(SettingsPanelRig.PanelName));
+    }
+
+    [Fact]
+    public void A_reset_is_not_a_new_start_no_rate_us_and_the_promotion_runs_on()
+    {
+        using var server = new LocalFeedServer();
+        using var runtime = _game.Start(settings: "feed.address=" + server.MainUrl);
+        var splash = SplashAdsManager.cp(runtime)!;
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!(splash.SplashObject?.ActiveSelf ?? false) && DateTime.UtcNow < deadline)
+            Frames(runtime, 0.1f);
+        var packages = splash.splashPackages.ToList();
+        var banners = CP_AdsManager.cp(runtime)!.bannerPackages.ToList();
+        Assert.NotEmpty(packages);
+        runtime.Settings.SetInt(GameManager.CoinKey, 300);
+
+        Click(runtime, SettingsPanelRig.GearName);
+        Click(runtime, SettingsPanelRig.ResetName);
+        Click(runtime, SettingsPanelRig.ConfirmName);
+        Frames(runtime, 3f);
+
+        Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
+        // A first run: the dialog is not offered, and the feed was not read again.
+        Assert.False(CP_AdsManager.cp(runtime)!.rateUsDB!.ActiveSelf);
+        Assert.Equal(0, runtime.Settings.GetInt(PromoKeys.ShowRateUS, -1));
+        Assert.Single(runtime.Scene.FindComponents<FetchAdsData>());
+        Assert.Single(runtime.Scene.FindComponents<CP_AdsManager>());
+        // The card under the coins and the banner's games are still there.
+        Assert.Same(splash, SplashAdsManager.cp(runtime));
+        Assert.True(splash.SplashObject!.ActiveSelf);
+        Assert.Equal(packages, splash.splashPackages);
+        Assert.Equal(banners, CP_AdsManager.cp(runtime)!.bannerPackages);
+    }
+
+    private static void Frames(GameRuntime runtime, float seconds)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            Thread.Sleep(1);
+            runtime.Frame(1f / 60f);
+        }
     }
 
     [Fact]
