@@ -27,6 +27,11 @@ internal static class WindowRun
         {
             using var game = new DesktopGame(booting, packing, options);
             game.Run();
+            if (game.ReplayFailure is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                return Headless.HeadlessRun.ExitBadScript;
+            }
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {
