@@ -9,8 +9,9 @@ namespace RagdollRelief.Engine.Net;
 /// address checked like the first), the body read up to a limit, and with a cache the conditional
 /// request and the 304 answered from the kept copy. It tells the retry policy how it went.
 /// </summary>
+/// <param name="keptFresh">Set when this run already found the picture fresh: a kept copy is used without asking.</param>
 internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy retries, int limit, TimeSpan timeout, bool picture,
-    CancellationToken shutdown)
+    KeptFreshness? keptFresh, CancellationToken shutdown)
 {
     private const int ReadChunkBytes = 64 * 1024;
 
@@ -40,6 +41,8 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
                 // Only a picture is taken without asking, and only while the server said it may be.
                 if (picture && kept is not null && kept.IsFresh(DateTimeOffset.UtcNow))
                     return new FetchOutcome(kept.Body, kept.Charset, null, kept.FreshUntil - DateTimeOffset.UtcNow);
+                if (picture && kept is not null && keptFresh is { } runFresh)
+                    return new FetchOutcome(kept.Body, kept.Charset, null, runFresh.Left);
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
                 if (kept is { CanRevalidate: true })
                 {

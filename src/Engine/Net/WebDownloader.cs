@@ -54,20 +54,21 @@ public sealed class WebDownloader : IDisposable
     public TextRequest GetText(string url)
     {
         var request = new TextRequest(url);
-        Start(request, TextLimitBytes, picture: false);
+        Start(request, TextLimitBytes, picture: false, keptFresh: null);
         return request;
     }
 
     public PictureRequest GetPicture(string url)
     {
         var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke());
-        if (_pictures.Fresh(url, DateTimeOffset.UtcNow) is { } kept)
+        bool fresh = _pictures.IsFresh(url, DateTimeOffset.UtcNow, out var alive, out var left);
+        if (alive is not null)
         {
             // Like a download, it becomes visible at the next pump, never in the middle of the caller's step.
-            _completions.Post(() => request.Reuse(kept));
+            _completions.Post(() => request.Reuse(alive));
             return request;
         }
-        Start(request, PictureLimitBytes, picture: true);
+        Start(request, PictureLimitBytes, picture: true, fresh ? new KeptFreshness(left) : null);
         return request;
     }
 
@@ -86,7 +87,7 @@ public sealed class WebDownloader : IDisposable
         _client?.Dispose();
     }
 
-    private void Start(DownloadRequest request, int limit, bool picture)
+    private void Start(DownloadRequest request, int limit, bool picture, KeptFreshness? keptFresh)
     {
         if (_disposed)
         {
@@ -108,7 +109,7 @@ public sealed class WebDownloader : IDisposable
             _completions.Post(() => request.Fail(heldBack));
             return;
         }
-        var fetch = new Fetch(_client ??= CreateClient(), Cache, Retries, limit, Timeout, picture, _shutdown.Token);
+        var fetch = new Fetch(_client ??= CreateClient(), Cache, Retries, limit, Timeout, picture, keptFresh, _shutdown.Token);
         _ = Task.Run(async () =>
         {
             DownloadRequest.Ending ending;
