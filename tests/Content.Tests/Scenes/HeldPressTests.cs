@@ -90,24 +90,7 @@ public sealed class HeldPressTests : IDisposable
         Assert.Equal(0, PlacedGuns(game));
     }
 
-    public static TheoryData<string> Screens => new() { "rate-us", "settings", "shop" };
-
-    private static void OpenScreen(GameRuntime game, string screen)
-    {
-        switch (screen)
-        {
-            case "rate-us":
-                game.Settings.SetInt(PromoKeys.ShowRateUS, 1);
-                CP_AdsManager.cp(game)!.ShowRateUsDB();
-                break;
-            case "settings":
-                game.Scene.FindComponent<SettingsPanel>()!.Open();
-                break;
-            default:
-                game.Scene.FindComponent<SelectionManager>()!.openSelection();
-                break;
-        }
-    }
+    public static TheoryData<string> Screens => new() { GameScreens.RateUs, GameScreens.Settings, GameScreens.Shop };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -116,7 +99,7 @@ public sealed class HeldPressTests : IDisposable
         var game = _firstRun.Runtime;
         Press(game, Backdrop);
         Assert.Equal(1, PlacedGuns(game));
-        OpenScreen(game, screen);
+        GameScreens.Open(game, screen);
         Run(game, 0.5f);
         Assert.True(game.Ui.ModalCanvas is not null, "the screen took the pointer");
 
@@ -137,7 +120,7 @@ public sealed class HeldPressTests : IDisposable
         Press(game, Backdrop);
         var saw = Assert.Single(selection.weaponContainer!.Children);
         Assert.Equal(BuzzSawTemplates.Name, saw.Name);
-        OpenScreen(game, screen);
+        GameScreens.Open(game, screen);
         Run(game, 0.5f);
 
         Release(game, Backdrop);
