@@ -115,9 +115,11 @@ public sealed class GameRuntime : IDisposable
         // A modal screen takes the pointer before anything of the frame can see it.
         Ui.CapturePointer();
         Pointer.BeginFrame();
-        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        // Finished downloads and pings (and link openers that failed) become visible here, before any
+        // step or routine of the frame.
         Web.Pump();
         Network.Pump();
+        Device.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)
