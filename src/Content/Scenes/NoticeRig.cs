@@ -23,7 +23,7 @@ public static class NoticeRig
     public static void Build(GameRuntime runtime)
     {
         var canvas = UiFactory.Canvas(runtime, "NoticeCanvas", SortOrder, MatchWidth);
-        var strip = UiFactory.Image(canvas, Name, UiAnchor.Center, new Vector2(0, 420), StripSize, null, Strip);
+        var strip = UiFactory.Image(canvas, Name, UiAnchor.Center, new Vector2(0, 560), StripSize, null, Strip);
         strip.RaycastTarget = false;
         var text = UiFactory.Text(strip.Object, "NoticeText", UiAnchor.Center, Vector2.Zero, StripSize - new Vector2(60, 0), "", 42f, Color.White);
         strip.Object.SetActive(false);
