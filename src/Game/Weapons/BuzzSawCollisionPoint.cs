@@ -10,7 +10,9 @@ namespace RagdollRelief.Game.Weapons;
 /// The saw's blade: a looping whine that turns to a scream while it bites the buddy, health taken at
 /// every physics step of every part it touches, sparks at each contact point, a voice no more often
 /// than the last one lasts, and coins at most once a second. Touching anything but the buddy costs
-/// the buddy nothing.
+/// the buddy nothing. The blade cuts several parts at once, each its own contact, so the whine comes
+/// back only when the last of them lets go: on a torso between two arms the cut flickered from part
+/// to part and the scream was heard in a quarter of its frames.
 /// </summary>
 public sealed class BuzzSawCollisionPoint : Behaviour
 {
@@ -24,6 +26,8 @@ public sealed class BuzzSawCollisionPoint : Behaviour
     public bool isSoundEnd = true;
     public int coinValue;
     public bool isCoin;
+
+    private int _buddyContacts;
 
     private SoundManager_Kest? Sounds => SoundManager_Kest.instance(Runtime);
 
@@ -39,14 +43,19 @@ public sealed class BuzzSawCollisionPoint : Behaviour
     {
         if (!Hit.OnBuddy(contact))
             return;
+        _buddyContacts++;
         var outcome = HitPath.Apply(Runtime, Hit.At(contact) with { Coins = coinValue, Reaction = BiteReaction }, ref isCoin, ref isSoundEnd);
         if (outcome.Paid)
             StartRoutine(shortDelay());
         if (outcome.Voice is { } voice)
             StartRoutine(waitForSoundEnd(voice.Length));
-        if (Sounds is { buzzSawHittingSound: { } hitting } sounds)
+        // A second part touching while the scream plays keeps it going rather than restarting it.
+        if (Sounds is { buzzSawHittingSound: { } hitting } sounds && !IsPlaying(sounds, hitting))
             sounds.PlayMusicEfxBGInLoop(hitting);
     }
+
+    private static bool IsPlaying(SoundManager_Kest sounds, Engine.Audio.SoundClip clip) =>
+        sounds.efxBackgrondSource is { IsPlaying: true } bed && bed.Clip == clip;
 
     // The damage comes once a step for each part touched, the sparks at every point of it.
     protected override void OnContactStay(Contact contact)
@@ -63,7 +72,10 @@ public sealed class BuzzSawCollisionPoint : Behaviour
 
     protected override void OnContactEnd(Contact contact)
     {
-        if (!Hit.OnBuddy(contact) || Sounds is not { } sounds)
+        if (!Hit.OnBuddy(contact))
+            return;
+        _buddyContacts = Math.Max(0, _buddyContacts - 1);
+        if (_buddyContacts > 0 || Sounds is not { } sounds)
             return;
         sounds.StopPlayingEfxBGMusicWithVolume();
         if (sounds.buzzSawRotatingSound is { } rotating)
