@@ -39,7 +39,8 @@ public sealed class DamageReactionController : Behaviour
     private bool isCoin;
     public int punchCoinValue;
 
-    private PlayerData? Registry => Runtime.Scene.FindComponent<PlayerData>();
+    // The registry sits on the buddy beside this controller: its own parts, never another buddy's.
+    private PlayerData? Registry => GetComponent<PlayerData>();
 
     protected override void OnStart() => totalHealth = HealthPerPatch * (Registry?.buddyPatches.Count ?? 0);
 
