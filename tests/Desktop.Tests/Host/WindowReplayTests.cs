@@ -20,14 +20,16 @@ public class WindowReplayTests
         string recording = Path.Combine(dir, "session.txt");
         File.WriteAllText(recording, "0 seed 1\n");
         var output = new List<string>();
-        using (var game = WindowInputTests.StartGame(display.Name, Path.Combine(dir, "played"), output, "--record", recording, "--scene", "1"))
+        string played = Path.Combine(dir, "played");
+        using (var game = WindowInputTests.StartGame(display.Name, played, output, "--record", recording, "--scene", "1"))
         {
             string window = xdo.WaitForWindow();
             WindowInputTests.WaitForLine(output, WindowInputTests.BannerShown);
             xdo.Click(window, 270, 600);
             var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (DateTime.UtcNow < deadline && !ReadShared(recording).Contains(" release "))
-                Thread.Sleep(50);
+            // The release is on disk as soon as it is queued; the punch pays in the frame after it.
+            while (DateTime.UtcNow < deadline && !(ReadShared(recording).Contains(" release ") && WindowInputTests.StoredInt(played, "Coin") == 5))
+                Thread.Sleep(100);
             game.Kill();
             game.WaitForExit();
         }
@@ -37,7 +39,7 @@ public class WindowReplayTests
         Assert.Contains(" press 270 600", text);
         Assert.DoesNotContain(text.Split('\n'), line => line.EndsWith(" end"));
         Assert.Equal("0 seed 1\n", File.ReadAllText(recording + ".1"));
-        Assert.Equal(5, WindowInputTests.StoredInt(Path.Combine(dir, "played"), "Coin"));
+        Assert.Equal(5, WindowInputTests.StoredInt(played, "Coin"));
 
         var replayed = GameProcess.Run(["--headless", "--script", recording, "--scene", "1", "--data-dir", Path.Combine(dir, "replayed")]);
         Assert.True(replayed.ExitCode == 0, replayed.Stderr);
