@@ -1,3 +1,4 @@
+using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -30,6 +31,8 @@ public static class GameScreens
                 break;
             case RateUs:
                 game.Settings.SetInt(PromoKeys.ShowRateUS, 1);
+                // Without a store page of the game's own the dialog is not offered.
+                game.Config.Set(ConfigKeys.OwnStoreId, "com.studio.ragdollrelief");
                 CP_AdsManager.cp(game)!.ShowRateUsDB();
                 break;
             case Interstitial:

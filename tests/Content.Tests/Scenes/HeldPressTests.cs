@@ -52,6 +52,8 @@ public sealed class HeldPressTests : IDisposable
     public void The_rate_us_dialog_waits_for_a_held_pistol_to_be_let_go_and_then_nothing_fires_or_pays()
     {
         using var game = _firstRun.Launch();
+        // The dialog is offered only with a store page of our own for "Rate" to open.
+        game.Config.Set(ConfigKeys.OwnStoreId, "com.studio.ragdollrelief");
         game.Frame(Frame);
         Press(game, Backdrop);
         Run(game, 3f);
