@@ -76,6 +76,7 @@ internal static class Program
             Replay = script,
             ReplayPath = scriptPath,
             Dump = dump,
+            Verbose = result.GetValue(options.Verbose),
         });
     }
 

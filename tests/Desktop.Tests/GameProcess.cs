@@ -26,6 +26,8 @@ public static class GameProcess
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         environment ??= new Dictionary<string, string?>();
+        // The window's log goes to the state directory: a test's runs keep it out of the home directory.
+        start.Environment["XDG_STATE_HOME"] = Directory.CreateTempSubdirectory("ragdoll-state-").FullName;
         var ownCache = environment.ContainsKey("XDG_CACHE_HOME") ? null : Directory.CreateTempSubdirectory("ragdoll-cache-");
         if (ownCache is not null)
             start.Environment["XDG_CACHE_HOME"] = ownCache.FullName;
