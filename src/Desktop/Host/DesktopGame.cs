@@ -48,11 +48,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
+
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
+    private bool _replayViewChecked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -79,10 +84,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime = _booting.GetAwaiter().GetResult();
         // The window takes the game's name once the game is in it: what a script waiting for the window waits for.
         Window.Title = "Ragdoll Relief";
-        if (_options.RecordPath is { } record)
-            _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, record);
+        if (_options.Recording is { } recording)
+            _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, recording, Path.GetFileName(_options.RecordPath ?? ""));
         if (_options.Replay is { } replay)
-            _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay);
+            _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay) { DumpSink = _options.Dump is { } dump ? dump.WriteLine : null };
         Window.ClientSizeChanged += (_, _) => Refit();
         Window.KeyDown += OnKeyDown;
         _eventsWatched = _mouseEvents.TryStart();
@@ -211,12 +216,43 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // (the framework runs extra updates when it falls behind), so a recorded session replays to the same end.
         float delta = 1f / CurrentFrameRate;
         _elapsed += delta;
-        _replay?.ApplyDue();
+        if (_replay is not null && !PlayDue())
+            return;
         _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         SkipUnchangedFrame(delta);
         base.Update(gameTime);
+    }
+
+    // False once the replay has reached its `end` or failed: the window then closes, with no frame
+    // past the end, as the headless runner stops.
+    private bool PlayDue()
+    {
+        CheckReplayView();
+        try
+        {
+            _replay!.ApplyDue();
+        }
+        catch (Engine.Scenario.ScenarioException e)
+        {
+            ReplayFailure = $"{_options.ReplayPath}: {e.Message}";
+            Exit();
+            return false;
+        }
+        return !_replay.Ended;
+    }
+
+    // The window may not get the size it asked for (a small screen, a window manager's rules).
+    private void CheckReplayView()
+    {
+        if (_replayViewChecked)
+            return;
+        _replayViewChecked = true;
+        var screen = _runtime.Screen;
+        if (screen.Width != _options.Width || screen.Height != _options.Height)
+            Console.Error.WriteLine($"warning: the window's game view is {screen.Width}x{screen.Height}, not the {_options.Width}x{_options.Height} "
+                + $"asked for; the replay of {_options.ReplayPath} may not reach the same end");
     }
 
     // Drawing and presenting is most of a frame's cost under software rendering; a still scene needs neither.
@@ -233,7 +269,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sinceDrawn = 0;
     }
 
-    private bool QuitIsDue => _options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter;
+    private bool QuitIsDue => (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter) || _replay?.Ended == true;
     private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.

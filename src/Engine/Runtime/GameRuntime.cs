@@ -106,8 +106,12 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
-        // A modal screen takes the pointer before anything of the frame can see it.
+        // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
+        // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();
+        if (Clock.TimeScale <= 0f)
+            Input.CapturePointer();
+        Input.SettlePointer();
         Pointer.BeginFrame();
         // Finished downloads and pings become visible here, before any step or routine of the frame.
         Web.Pump();

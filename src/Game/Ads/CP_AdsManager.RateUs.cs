@@ -1,4 +1,5 @@
 using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Scheduling;
 
 namespace RagdollRelief.Game.Ads;
 
@@ -13,6 +14,14 @@ public sealed partial class CP_AdsManager
     }
 
     public void CloseRateUsDB() => rateUsDB?.SetActive(false);
+
+    // A moment after the start, and never under the player's hand: a held gun or saw is let go first.
+    private IEnumerator<Wait> OfferRateUs()
+    {
+        yield return Wait.Seconds(rateUsDelay);
+        yield return Runtime.Ui.UntilHandIsFree();
+        ShowRateUsDB();
+    }
 
     /// <summary>
     /// The dialog's rate button: opens this game's own store page (the launch setting "game.store-id";
