@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -30,18 +31,27 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>The journal files SQLite keeps beside the file.</summary>
     public static readonly string[] SideFiles = ["-wal", "-shm"];
 
+    // Keys as long as this are bound from the stack; longer ones (none the game writes) from the heap.
+    private const int StackKeyBytes = 512;
+
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _select;
+    // The statements of a save, prepared once and bound from spans: a frame that earns allocates nothing here.
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _select;
 
     private SettingsFile(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare("INSERT INTO settings (key, value) VALUES ($key, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET value = excluded.value", "$key", "$value");
-        _delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
-        _select = Prepare("SELECT value FROM settings WHERE key = $key", "$key");
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+        _upsert = Prepare("INSERT INTO settings (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        _delete = Prepare("DELETE FROM settings WHERE key = ?1");
+        _select = Prepare("SELECT value FROM settings WHERE key = ?1");
     }
 
     public string Path => _connection.DataSource;
@@ -110,8 +120,25 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>The stored value of a key, read now from the file (another game may have changed it), or null.</summary>
     public SettingValue? Read(string key)
     {
-        _select.Parameters["$key"].Value = key;
-        return ToValue(_select.ExecuteScalar());
+        BindKey(_select, key);
+        try
+        {
+            int rc = raw.sqlite3_step(_select);
+            if (rc == raw.SQLITE_DONE)
+                return null;
+            if (rc != raw.SQLITE_ROW)
+                Check(_connection, rc);
+            return raw.sqlite3_column_type(_select, 0) switch
+            {
+                raw.SQLITE_INTEGER => ToValue(raw.sqlite3_column_int64(_select, 0)),
+                raw.SQLITE_TEXT => SettingValue.Of(raw.sqlite3_column_text(_select, 0).utf8_to_string()),
+                _ => null,
+            };
+        }
+        finally
+        {
+            raw.sqlite3_reset(_select);
+        }
     }
 
     /// <summary>
@@ -129,31 +156,36 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>Takes the write lock if it is free; false, without waiting, when another program holds it.</summary>
     public bool TryBegin(int lockWaitMs = 0)
     {
-        raw.sqlite3_busy_timeout(_connection.Handle, lockWaitMs);
-        int rc = raw.sqlite3_exec(_connection.Handle, "BEGIN IMMEDIATE");
-        raw.sqlite3_busy_timeout(_connection.Handle, 0);
+        if (lockWaitMs > 0)
+            raw.sqlite3_busy_timeout(_connection.Handle, lockWaitMs);
+        int rc = Run(_begin);
+        if (lockWaitMs > 0)
+            raw.sqlite3_busy_timeout(_connection.Handle, 0);
         if ((rc & 0xFF) == raw.SQLITE_BUSY)
             return false;
         Check(_connection, rc);
         return true;
     }
 
-    public void Commit() => Check(_connection, raw.sqlite3_exec(_connection.Handle, "COMMIT"));
+    public void Commit() => Check(_connection, Run(_commit));
 
     /// <summary>Ends an open transaction without its changes; quiet when none is open (a failed commit ends it).</summary>
-    public void Rollback() => raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
+    public void Rollback() => Run(_rollback);
 
     public void Write(string key, SettingValue value)
     {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$value"].Value = value.Boxed;
-        _upsert.ExecuteNonQuery();
+        BindKey(_upsert, key);
+        if (value.Text is { } text)
+            BindText(_upsert, 2, text);
+        else
+            raw.sqlite3_bind_int64(_upsert, 2, value.Number);
+        Check(_connection, Run(_upsert));
     }
 
     public void Delete(string key)
     {
-        _delete.Parameters["$key"].Value = key;
-        _delete.ExecuteNonQuery();
+        BindKey(_delete, key);
+        Check(_connection, Run(_delete));
     }
 
     /// <summary>Copies the WAL back into the file without holding up writers (a connection of its own, off the game thread).</summary>
@@ -165,9 +197,9 @@ internal sealed class SettingsFile : IDisposable
 
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _select.Dispose();
+        // A statement left unfinalised would keep the file open after the connection closes.
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _delete, _select })
+            statement.Dispose();
         _connection.Dispose();
     }
 
@@ -196,14 +228,28 @@ internal sealed class SettingsFile : IDisposable
     // Read as a file nobody changes: no lock file needed, which a read-only directory cannot hold.
     private static string ImmutableUri(string path) => new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private sqlite3_stmt Prepare(string sql)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
+        Check(_connection, raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement));
+        return statement;
+    }
+
+    // Steps a statement that returns no rows and makes it ready for the next use.
+    private static int Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return rc == raw.SQLITE_DONE ? raw.SQLITE_OK : rc;
+    }
+
+    private static void BindKey(sqlite3_stmt statement, string key) => BindText(statement, 1, key);
+
+    private static void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        Span<byte> bytes = most <= StackKeyBytes ? stackalloc byte[StackKeyBytes] : new byte[most];
+        int length = Encoding.UTF8.GetBytes(text, bytes);
+        raw.sqlite3_bind_text(statement, index, bytes[..length]);
     }
 
     // A table of another shape (another program's, an old layout) cannot hold the game's settings.

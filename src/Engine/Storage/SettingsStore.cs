@@ -93,8 +93,9 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// Adds to an integer key. Absent or text counts as 0; the sum stops at the ends of the 32-bit
-    /// range. Returns the new value as this game knows it; the save adds the amount to what the file
-    /// holds then, so another game's coins on the same data directory stay, and memory takes the sum.
+    /// range. Returns the new value from what the file holds now and what waits to be saved; the save
+    /// adds the amount to what the file holds then, so another game's coins on the same data
+    /// directory stay, and memory takes the sum.
     /// </summary>
     public int AddInt(string key, int delta) => Change(key, PendingWrite.Add(delta))!.Value.Number;
 
@@ -207,7 +208,7 @@ public sealed class SettingsStore : IDisposable
     // Memory takes the change at once; the file at the next save.
     private SettingValue? Change(string key, PendingWrite write)
     {
-        var value = write.ApplyTo(InMemory(key));
+        var value = write.ApplyTo(write.IsAdd ? Latest(key) : null);
         if (value is { } v)
             _values[key] = v;
         else
@@ -215,6 +216,25 @@ public sealed class SettingsStore : IDisposable
         if (_path is not null)
             Pending(key, write);
         return value;
+    }
+
+    // What an amount is added to: the file's value now (another game on the same data directory may
+    // have earned since this one loaded it) with what this game has not saved yet, so the total the
+    // game announces holds both. Memory's value when the file cannot be read, or a value waits.
+    private SettingValue? Latest(string key)
+    {
+        bool waiting = _pending.TryGetValue(key, out var unsaved);
+        if (_file is null || waiting && !unsaved.IsAdd)
+            return InMemory(key);
+        try
+        {
+            var stored = _file.Read(key);
+            return waiting ? unsaved.ApplyTo(stored) : stored;
+        }
+        catch (SqliteException)
+        {
+            return InMemory(key);
+        }
     }
 
     private void Pending(string key, PendingWrite write) =>
