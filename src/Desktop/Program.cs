@@ -75,6 +75,7 @@ internal static class Program
             Replay = script,
             ReplayPath = scriptPath,
             Dump = dump,
+            Verbose = result.GetValue(options.Verbose),
         });
     }
 

@@ -50,6 +50,7 @@ public static class GameScene
         SettingsPanelRig.Build(runtime, assets, hud, () => RebuildStage(runtime, assets, ads));
         var catalogue = GameCatalogue.Of(runtime);
         ControlsHintRig.Build(hud, catalogue);
+        NoticeRig.Build(runtime);
         var weapons = WeaponRig.Build(runtime, hud);
         if (buildAds)
             ads.Build(runtime, () => CrossPromotionRig.Build(runtime, assets));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
 
 namespace RagdollRelief.Engine.UI;
 
@@ -85,6 +86,13 @@ public sealed class UiSystem
     }
 
     public bool IsOverUi(Vector2 screenPoint) => _modal is not null || HitTest(screenPoint) is not null;
+
+    /// <summary>
+    /// What a screen that opens on its own (the rate-us dialog on its timer, an interstitial after its
+    /// ping) waits for before it opens: nothing while the world holds no press, else that press's
+    /// release. Such a screen never takes the pointer from under the player's hand.
+    /// </summary>
+    public Wait UntilHandIsFree() => Wait.Until(() => !_runtime.Input.WorldPressHeld);
 
     /// <summary>The topmost modal canvas drawn this frame, or null: it owns the pointer.</summary>
     public Canvas? ModalCanvas => _modal;

@@ -55,7 +55,7 @@ public sealed partial class CP_AdsManager : Behaviour
     protected override void OnStart()
     {
         if (rateUsDelay >= 0f)
-            Invoke(nameof(ShowRateUsDB), rateUsDelay);
+            StartRoutine(OfferRateUs());
     }
 
     protected override void OnUpdate()
