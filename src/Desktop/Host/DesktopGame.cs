@@ -49,6 +49,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
 
+    private volatile bool _closeAsked;
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
 
@@ -210,6 +217,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked)
+        {
+            Exit();
+            return;
+        }
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
