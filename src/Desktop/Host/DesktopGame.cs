@@ -56,6 +56,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public bool IsCloseAsked => _closeAsked;
 
+    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
 
@@ -323,8 +326,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
-                Screenshot.Save(_view, path);
+                SaveScreenshot(path);
             Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_view!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            ScreenshotFailed = true;
         }
     }
 }

@@ -48,6 +48,8 @@ internal static class WindowRun
                 Console.Error.WriteLine(failure);
                 return Headless.HeadlessRun.ExitBadScript;
             }
+            if (game.ScreenshotFailed)
+                return Headless.HeadlessRun.ExitFault;
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {
