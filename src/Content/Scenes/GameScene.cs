@@ -48,6 +48,7 @@ public static class GameScene
         TimeControlRig.Build(hud, assets);
         SettingsPanelRig.Build(runtime, assets, hud, () => RebuildStage(runtime, assets, ads));
         ControlsHintRig.Build(hud, assets);
+        NoticeRig.Build(runtime);
         var weapons = WeaponRig.Build(runtime, hud);
         if (buildAds)
             ads.Build(runtime, () => CrossPromotionRig.Build(runtime, assets));
