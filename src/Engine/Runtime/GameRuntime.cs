@@ -137,6 +137,7 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStarts();
         }
         // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessBack();
         Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();
