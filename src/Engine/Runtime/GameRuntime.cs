@@ -113,9 +113,11 @@ public sealed class GameRuntime : IDisposable
             Input.CapturePointer();
         Input.SettlePointer();
         Pointer.BeginFrame();
-        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        // Finished downloads and pings (and link openers that failed) become visible here, before any
+        // step or routine of the frame.
         Web.Pump();
         Network.Pump();
+        Device.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)
@@ -129,6 +131,7 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStarts();
         }
         // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessBack();
         Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();

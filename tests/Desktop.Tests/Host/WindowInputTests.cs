@@ -196,7 +196,8 @@ public class WindowInputTests
         var xdo = new Xdotool(display.Name);
         var shot = Path.Combine(dir, "end.png");
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot);
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot,
+            "--set", "game.store-id=com.studio.ragdollrelief");
         var stderr = game.StandardError.ReadToEndAsync();
         string window = xdo.WaitForWindow();
         WaitForLine(output, BannerShown, settleMilliseconds: 0);
