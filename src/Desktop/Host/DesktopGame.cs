@@ -49,6 +49,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
 
+    private volatile bool _closeAsked;
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
 
@@ -210,6 +220,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked)
+        {
+            Exit();
+            return;
+        }
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -312,8 +327,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
-                Screenshot.Save(_view, path);
+                SaveScreenshot(path);
             Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_view!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            ScreenshotFailed = true;
         }
     }
 }

@@ -85,16 +85,10 @@ public sealed class GameRuntime : IDisposable
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
     /// or, when that is null, in the user's data directory. Call it before the first scene loads;
     /// whatever the store held in memory is replaced by the file's contents. Never throws: a
-    /// directory that cannot be used leaves the store in memory with one log line.
+    /// file that cannot be written is read, kept in memory and tried again, with one log line.
     /// </summary>
-    public void OpenSettings(string? dataDirectory = null)
-    {
-        string? directory = SettingsLocation.DataDirectory(dataDirectory);
-        if (directory is null)
-            Log.Write(SettingsStore.NoDataDirectoryLine);
-        else
-            Settings.OpenFile(directory);
-    }
+    public void OpenSettings(string? dataDirectory = null) =>
+        Settings.OpenFile(SettingsLocation.DataDirectory(dataDirectory));
 
     /// <summary>
     /// Keeps the last good copy of each download in <paramref name="cacheDirectory"/> (the hosts pass
@@ -154,5 +148,7 @@ public sealed class GameRuntime : IDisposable
         Particles.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+        // The frame's coins are saved in one transaction before anything shows them.
+        Settings.Save();
     }
 }
