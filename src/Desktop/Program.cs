@@ -24,9 +24,10 @@ internal static class Program
         var record = new Option<string?>("--record") { Description = "Write this window session's input to FILE as a scenario script (with the seed), to replay or share." };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded or written scenario script's input in the window." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound of the game as a WAV file into this directory, then exit." };
+        var exportClip = new Option<string?>("--export-clip") { Description = "With --replay: render the session (its last 20 s at most) into this animated GIF, then exit." };
 
         var root = new RootCommand("Ragdoll Relief: punch, drag and dress the buddy, earn coins, buy things.");
-        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, record, replay, gallery, exportSounds })
+        foreach (var option in new Option[] { headless, script, dump, seed, dataDir, set, fps, size, scene, screenshot, quitAfter, record, replay, gallery, exportSounds, exportClip })
             root.Options.Add(option);
 
         root.SetAction(result =>
@@ -66,6 +67,8 @@ internal static class Program
             }
             if (result.GetValue(record) is { } recordPath && LaunchChecks.OutputFile("--record", recordPath) is { } recordError)
                 return BadUsage(recordError);
+            if (Sharing.ClipExport.Check(result.GetValue(exportClip), replayScript is not null) is { } clipError)
+                return BadUsage(clipError);
             if (result.GetValue(headless))
             {
                 if (result.GetValue(script) is not { } scriptPath)
@@ -80,6 +83,7 @@ internal static class Program
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 RecordPath = result.GetValue(record),
                 Replay = replayScript,
+                ExportClipPath = result.GetValue(exportClip),
             });
         });
         var parsed = root.Parse(args);

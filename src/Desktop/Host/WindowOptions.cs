@@ -16,4 +16,7 @@ public sealed record WindowOptions
 
     /// <summary>Play this scenario script's input in the window.</summary>
     public Engine.Scenario.ScenarioScript? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
+    public string? ExportClipPath { get; init; }
 }
