@@ -1,24 +1,55 @@
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Desktop.Launch;
+using RagdollRelief.Engine.Diagnostics;
 
 namespace RagdollRelief.Desktop;
 
-/// <summary>Writes the art and sounds made in code to files, for review.</summary>
+/// <summary>Writes the art and sounds made in code to files, for review. The target is tried before the work starts.</summary>
 internal static class AssetExport
 {
     public static int Gallery(string path)
     {
-        var result = GalleryWriter.Write(path, SpriteLibrary.CreateDefault());
-        Console.WriteLine($"{result.Sprites} sprites written to {path}");
-        if (result.Warning is { } warning)
-            Console.Error.WriteLine(warning);
-        return 0;
+        if (OutputPaths.ProbeFile("--gallery", path) is { } problem)
+            return Refused(problem);
+        return Writing("--gallery", path, () =>
+        {
+            var result = GalleryWriter.Write(path, SpriteLibrary.CreateDefault());
+            Console.WriteLine($"{result.Sprites} sprites written to {path}");
+            if (result.Warning is { } warning)
+                Console.Error.WriteLine(warning);
+        });
     }
 
     public static int Sounds(string directory)
     {
-        var written = SoundExporter.Export(directory, SoundLibrary.Render());
-        Console.WriteLine($"{written.Count} sounds written to {directory}");
-        return 0;
+        if (OutputPaths.ProbeDirectory("--export-sounds", directory) is { } problem)
+            return Refused(problem);
+        return Writing("--export-sounds", directory, () =>
+        {
+            var written = SoundExporter.Export(directory, SoundLibrary.Render());
+            Console.WriteLine($"{written.Count} sounds written to {directory}");
+        });
+    }
+
+    // The disk filling up halfway is one line too, not a stack trace.
+    private static int Writing(string option, string path, Action write)
+    {
+        try
+        {
+            write();
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e)}");
+            return Headless.HeadlessRun.ExitFault;
+        }
+    }
+
+    private static int Refused(string line)
+    {
+        Console.Error.WriteLine(line);
+        return Headless.HeadlessRun.ExitBadScript;
     }
 }

@@ -26,7 +26,16 @@ public static class GameScene
     private const float ShakeSeconds = 0.5f;
     private const float ShakeFrequency = 16f;
 
-    public static void Build(GameRuntime runtime, GameAssets assets)
+    public static void Build(GameRuntime runtime, GameAssets assets) => Build(runtime, assets, new AdLayer(), buildAds: true);
+
+    /// <summary>
+    /// A progress reset: the stage is built afresh at the end of the frame, the ad layer runs on, so
+    /// the reset is not a new start (no rate-us, the promotion's lists and cards stay).
+    /// </summary>
+    private static void RebuildStage(GameRuntime runtime, GameAssets assets, AdLayer ads) =>
+        runtime.Scenes.Rebuild(rt => Build(rt, assets, ads, buildAds: false), ads.Holds);
+
+    private static void Build(GameRuntime runtime, GameAssets assets, AdLayer ads, bool buildAds)
     {
         GameLayers.Name(runtime.Layers);
         BuildCamera(runtime);
@@ -37,10 +46,12 @@ public static class GameScene
         var hud = HudBuilder.Build(runtime, assets);
         DustBinRig.Build(runtime, assets, hud);
         TimeControlRig.Build(hud, assets);
-        SettingsPanelRig.Build(runtime, assets, hud);
+        SettingsPanelRig.Build(runtime, assets, hud, () => RebuildStage(runtime, assets, ads));
         ControlsHintRig.Build(hud, assets);
+        NoticeRig.Build(runtime);
         var weapons = WeaponRig.Build(runtime, hud);
-        CrossPromotionRig.Build(runtime, assets);
+        if (buildAds)
+            ads.Build(runtime, () => CrossPromotionRig.Build(runtime, assets));
         // The weapon controllers, in the order the selection screen counts them.
         GunRig.Build(runtime, assets, weapons);
         ExplosivesRig.Build(runtime, assets, weapons);
@@ -51,7 +62,8 @@ public static class GameScene
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
         ScreenRig.Build(runtime);
-        AdsRig.Build(runtime);
+        if (buildAds)
+            ads.Build(runtime, () => AdsRig.Build(runtime));
     }
 
     private static void BuildCamera(GameRuntime runtime)

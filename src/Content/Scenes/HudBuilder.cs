@@ -18,7 +18,7 @@ public static class HudBuilder
     /// <returns>The HUD canvas, for the builders that put their own buttons on it.</returns>
     public static SceneObject Build(GameRuntime runtime, GameAssets assets)
     {
-        var canvas = UiFactory.Canvas(runtime, HudName, sortOrder: 0, matchWidthOrHeight: 1f);
+        var canvas = UiFactory.Canvas(runtime, HudName, ScreenOrder.Hud, matchWidthOrHeight: 1f);
         // Top right: the stage's sun owns the top left corner.
         UiFactory.Image(canvas, "CoinIcon", UiAnchor.TopRight, new Vector2(-40, 40), new Vector2(110, 110), assets.Sprites.Get(SpriteNames.Coin))
             .RaycastTarget = false;

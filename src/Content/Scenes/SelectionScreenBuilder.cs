@@ -28,7 +28,7 @@ public static class SelectionScreenBuilder
     public const string ButtonName = "SelectionButton";
     public const string CloseButtonName = "CloseButton";
     public const string HintName = "Hint";
-    public const int SortOrder = 50;
+    public const int SortOrder = ScreenOrder.Shop;
     public const float OpenY = 24f;
     // Far enough above the screen that no part of the sheet shows, even pushed down by the top banner.
     public const float ClosedY = -1500f;
@@ -59,7 +59,7 @@ public static class SelectionScreenBuilder
         var sheet = UiFactory.Image(panel, SheetName, UiAnchor.Top, new Vector2(0f, ClosedY), SheetSize, sprites.Get(SpriteNames.ShopSheet));
         var sheetRect = sheet.Rect!;
         var animator = panel.AddComponent<Animator>(a => a.Controller = Slide());
-        canvas.AddComponent<SelectionShade>(s =>
+        var follower = canvas.AddComponent<SelectionShade>(s =>
         {
             s.panel = animator;
             s.sheet = sheetRect;
@@ -67,6 +67,7 @@ public static class SelectionScreenBuilder
             s.openY = OpenY;
             s.closedY = ClosedY;
         });
+        canvas.GetComponent<Canvas>()!.Back = follower.Back;
         BuildWallet(sheet.Object, sprites);
         selection.selectionPanel = panel;
 

@@ -20,13 +20,14 @@ public static class SettingsPanelRig
     public const string ResetName = "ResetProgressButton";
     public const string ConfirmName = "ConfirmResetButton";
     public const string CancelName = "CancelResetButton";
-    public const int SortOrder = 900;
+    public const int SortOrder = ScreenOrder.Settings;
 
     private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Danger = Color.FromHex("#E2574C");
     private static readonly Vector2 Small = new(130, 130);
 
-    public static void Build(GameRuntime runtime, GameAssets assets, SceneObject hud)
+    /// <param name="rebuildStage">What a confirmed reset does after clearing the progress: builds the stage afresh.</param>
+    public static void Build(GameRuntime runtime, GameAssets assets, SceneObject hud, Action rebuildStage)
     {
         var sprites = assets.Sprites;
         var root = ModalScreen.Canvas(runtime, PanelName, SortOrder, "SettingsCover");
@@ -34,7 +35,12 @@ public static class SettingsPanelRig
         UiFactory.Text(card, "SettingsTitle", UiAnchor.Top, new Vector2(0, 60), new Vector2(900, 110), "Settings", 78f, Ink);
 
         hud.AddComponent<Privacy>();
-        var settings = hud.AddComponent<SettingsPanel>(s => s.panel = root);
+        var settings = hud.AddComponent<SettingsPanel>(s =>
+        {
+            s.panel = root;
+            s.rebuildStage = rebuildStage;
+        });
+        root.GetComponent<Canvas>()!.Back = settings.Back;
         settings.musicLabel = Stepper(card, sprites, "Music", 220, settings.MusicDown, settings.MusicUp);
         settings.effectsLabel = Stepper(card, sprites, "Effects", 380, settings.EffectsDown, settings.EffectsUp);
         settings.familyLabel = Switch(card, sprites, "FamilyMode", "Family mode", 540, settings.ToggleFamilyMode);

@@ -23,7 +23,7 @@ public static class ColdWeaponTemplates
     public const string StrikerName = "Striker";
     private const int SortingOrder = 205;
     private const float LinkLength = 0.3f;
-    private const float LinkMass = 0.15f;
+    private const float LinkMass = 0.6f;
     // The hammer's and the ball's ring sits this far above their centre, as drawn: the chain holds them there.
     private const float RingHeight = 0.36f;
     // Links lose their swing slowly; the striker keeps its own, so a swing carries into the buddy.
@@ -52,16 +52,18 @@ public static class ColdWeaponTemplates
 
         templates.Add(new Template(SpriteNames.ChainHammer, root =>
         {
-            var last = Chain(root, hook, link, HammerLinks);
+            var (first, last) = Chain(root, hook, link, HammerLinks);
             var striker = Striker(root, sprites.Get(SpriteNames.ChainHammer), new Vector2(0f, -HammerLinks * LinkLength - RingHeight), HammerMass, last, new Vector2(0f, RingHeight));
+            Rope(striker, first);
             striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.96f, 0.5f); c.Offset = new Vector2(0f, -0.2f); });
             striker.AddComponent(Strike(blood, HammerDamage, HammerCoins, sounds.Get(SoundNames.HammerImpact)));
             striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
         }));
         templates.Add(new Template(SpriteNames.Flail, root =>
         {
-            var last = Chain(root, hook, link, FlailLinks);
+            var (first, last) = Chain(root, hook, link, FlailLinks);
             var striker = Striker(root, sprites.Get(SpriteNames.Flail), new Vector2(0f, -FlailLinks * LinkLength - RingHeight), FlailMass, last, new Vector2(0f, RingHeight));
+            Rope(striker, first);
             striker.AddComponent<CircleCollider>(c => c.Radius = 0.42f);
             striker.AddComponent(Strike(blood, FlailDamage, FlailCoins, sounds.Get(SoundNames.FlailImpact)));
             striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
@@ -87,11 +89,14 @@ public static class ColdWeaponTemplates
         hook.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = SortingOrder + 2; });
     }
 
-    /// <summary>Links hanging straight down from the hook, each pinned to the one above (the first to the world); returns the last.</summary>
-    private static Body Chain(SceneObject root, Sprite hookSprite, Sprite linkSprite, int links)
+    /// <summary>
+    /// Links hanging straight down from the hook, each pinned to the one above (the first to the world);
+    /// returns the first and the last.
+    /// </summary>
+    private static (Body First, Body Last) Chain(SceneObject root, Sprite hookSprite, Sprite linkSprite, int links)
     {
         Hook(root, hookSprite, ChainScale);
-        Body? above = null;
+        Body? above = null, first = null;
         for (int i = 0; i < links; i++)
         {
             var obj = root.Runtime.Scene.CreateObject("Link " + i, root);
@@ -105,8 +110,22 @@ public static class ColdWeaponTemplates
             var connected = above;
             obj.AddComponent<HingeJoint>(h => { h.ConnectedBody = connected; h.Anchor = new Vector2(0f, LinkLength / 2f); });
             above = body;
+            first ??= body;
         }
-        return above!;
+        return (first!, above!);
+    }
+
+    // A rope from the first link's top to the striker's ring, as long as the chain hanging straight: a
+    // 6 kg head dragged hard on 0.15 kg links opened every hinge and the chain stretched to three
+    // times its length. The rope is one hard limit; the links still bend and swing within it.
+    private static void Rope(SceneObject striker, Body firstLink)
+    {
+        striker.AddComponent<RopeJoint>(r =>
+        {
+            r.ConnectedBody = firstLink;
+            r.ConnectedAnchor = new Vector2(0f, LinkLength / 2f);
+            r.Anchor = new Vector2(0f, RingHeight);
+        });
     }
 
     private static SceneObject Striker(SceneObject root, Sprite sprite, Vector2 at, float mass, Body? hungFrom, Vector2 anchor)

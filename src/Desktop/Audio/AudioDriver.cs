@@ -26,15 +26,24 @@ public sealed class AudioDriver
             "wave" => AudioDriverChoice.Wave,
             _ => AudioDriverChoice.Default,
         };
-        IsUnknown = name is not ("default" or "null" or "wave" or "");
         string file = config.GetString(WaveFileKey);
         WaveFile = Path.GetFullPath(file.Length > 0 ? file : Path.Combine(Path.GetTempPath(), DefaultWaveFile));
     }
 
     public AudioDriverChoice Choice { get; }
 
-    /// <summary>True when "audio.driver" held a name this game does not know; the default driver is used.</summary>
-    public bool IsUnknown { get; }
+    /// <summary>
+    /// Why a launch setting of the audio output cannot be used (a driver name the game does not know, a
+    /// wave file in a directory that is not there), or null; the command line refuses such a setting.
+    /// </summary>
+    public static string? Problem(string key, string value)
+    {
+        if (key == DriverKey && value.Trim().ToLowerInvariant() is not ("default" or "null" or "wave" or ""))
+            return $"{DriverKey} is default, null or wave, not {Engine.Diagnostics.QuotedText.Of(value)}";
+        if (key == WaveFileKey && value.Length > 0 && Path.GetDirectoryName(Path.GetFullPath(value)) is { } directory && !Directory.Exists(directory))
+            return $"{WaveFileKey}: the directory {Engine.Diagnostics.QuotedText.Of(directory)} does not exist";
+        return null;
+    }
 
     /// <summary>Where the wave driver writes; only used when <see cref="Choice"/> is Wave.</summary>
     public string WaveFile { get; }

@@ -20,8 +20,6 @@ public sealed class AudioOutput : IDisposable
     public AudioOutput(GameRuntime runtime)
     {
         var driver = new AudioDriver(runtime.Config);
-        if (driver.IsUnknown)
-            runtime.Log.Write($"Unknown audio driver \"{runtime.Config.GetString(AudioDriver.DriverKey)}\": using the default.");
         driver.Apply();
         Driver = driver;
         _mirror = new ChannelMirror(_voices);

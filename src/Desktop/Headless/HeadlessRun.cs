@@ -13,32 +13,15 @@ internal static class HeadlessRun
     public const int ExitFault = 1;
     public const int ExitBadScript = 2;
 
-    public static int Run(LaunchOptions launch, string scriptPath, string? dumpPath, int framesPerSecond)
+    public static int Run(LaunchOptions launch, ScenarioScript script, string scriptPath, TextWriter? dump, int framesPerSecond)
     {
-        if (LaunchChecks.Script(scriptPath, out var script) is { } scriptError)
-        {
-            Console.Error.WriteLine(scriptError);
-            return ExitBadScript;
-        }
-        // A recorded session names its seed; --seed, when given, wins.
-        launch = launch with { Seed = launch.Seed ?? script!.Seed };
-
-        // A dump that cannot be written is found out before the game starts, not at the first dump.
-        string? dumpError = null;
-        using var dump = dumpPath is null ? null : LaunchChecks.OpenDump(dumpPath, out dumpError);
-        if (dumpError is not null)
-        {
-            Console.Error.WriteLine(dumpError);
-            return ExitBadScript;
-        }
-
         var stdout = Console.Out;
         using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
-        var runner = new ScenarioRunner(runtime, script!, framesPerSecond);
+        var runner = new ScenarioRunner(runtime, script, framesPerSecond);
         if (dump is not null)
-            runner.DumpSink = line => dump.WriteLine(line);
+            runner.DumpSink = dump.WriteLine;
         try
         {
             runner.Run();

@@ -50,12 +50,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
+
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
     private MomentSharing? _sharing;
+    private bool _replayViewChecked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -84,10 +89,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime = _booting.GetAwaiter().GetResult();
         // The window takes the game's name once the game is in it: what a script waiting for the window waits for.
         Window.Title = "Ragdoll Relief";
-        if (_options.RecordPath is { } record)
-            _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, record);
+        if (_options.Recording is { } recording)
+            _recorder = new Engine.Scenario.ScenarioRecorder(_runtime, recording, Path.GetFileName(_options.RecordPath ?? ""));
         if (_options.Replay is { } replay)
-            _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay);
+            _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay) { DumpSink = _options.Dump is { } dump ? dump.WriteLine : null };
         Window.ClientSizeChanged += (_, _) => Refit();
         Window.KeyDown += OnKeyDown;
         _eventsWatched = _mouseEvents.TryStart();
@@ -105,7 +110,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         _sharing = _options.ExportClipPath is null
             ? new MomentSharing(GraphicsDevice, _fonts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
-            : new MomentSharing(GraphicsDevice, _fonts, "", ClipExport.MaxSeconds);
+            : new MomentSharing(GraphicsDevice, _fonts, "", MomentSharing.ExportMaxSeconds);
         Refit();
     }
 
@@ -224,15 +229,44 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // (the framework runs extra updates when it falls behind), so a recorded session replays to the same end.
         float delta = 1f / CurrentFrameRate;
         _elapsed += delta;
-        _replay?.ApplyDue();
+        if (_replay is not null && !PlayDue())
+            return;
         _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         bool drawn = SkipUnchangedFrame(delta);
         _sharing?.AfterUpdate(CurrentFrameRate, drawn);
-        if (_options.ExportClipPath is { } clip && _replay is { HasPending: false })
-            FinishExport(clip);
         base.Update(gameTime);
+    }
+
+    // False once the replay has reached its `end` or failed: the window then closes, with no frame
+    // past the end, as the headless runner stops.
+    private bool PlayDue()
+    {
+        CheckReplayView();
+        try
+        {
+            _replay!.ApplyDue();
+        }
+        catch (Engine.Scenario.ScenarioException e)
+        {
+            ReplayFailure = $"{_options.ReplayPath}: {e.Message}";
+            Exit();
+            return false;
+        }
+        return !_replay.Ended;
+    }
+
+    // The window may not get the size it asked for (a small screen, a window manager's rules).
+    private void CheckReplayView()
+    {
+        if (_replayViewChecked)
+            return;
+        _replayViewChecked = true;
+        var screen = _runtime.Screen;
+        if (screen.Width != _options.Width || screen.Height != _options.Height)
+            Console.Error.WriteLine($"warning: the window's game view is {screen.Width}x{screen.Height}, not the {_options.Width}x{_options.Height} "
+                + $"asked for; the replay of {_options.ReplayPath} may not reach the same end");
     }
 
     // Drawing and presenting is most of a frame's cost under software rendering; a still scene needs neither.
@@ -251,15 +285,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return true;
     }
 
-    // The replay has played its last command: the frames kept become the clip, and the window closes.
-    private void FinishExport(string path)
-    {
-        _sharing!.WriteClip(path);
-        Console.WriteLine($"clip written to {path}");
-        Exit();
-    }
 
-    private bool QuitIsDue => _options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter;
+    private bool QuitIsDue => (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter) || _replay?.Ended == true;
     private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
 
     // The game asks the device for a frame rate, a sleep timeout and to quit; the window carries them out.
@@ -305,6 +332,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             if (_options.ScreenshotPath is { } path)
                 Screenshot.Save(_view, path);
+            // The replay has played its last command: the frames kept become the clip.
+            if (_options.ExportClipPath is { } clip)
+            {
+                _sharing!.WriteClip(clip);
+                Console.WriteLine($"clip written to {clip}");
+            }
             Exit();
         }
     }

@@ -6,16 +6,28 @@ public sealed record WindowOptions
     public int Width { get; init; } = Engine.Host.GameScreen.DefaultWidth;
     public int Height { get; init; } = Engine.Host.GameScreen.DefaultHeight;
 
-    /// <summary>Save a PNG of the game view when <see cref="QuitAfterSeconds"/> has passed.</summary>
+    /// <summary>Save a PNG of the game view as the window quits.</summary>
     public string? ScreenshotPath { get; init; }
 
     public double? QuitAfterSeconds { get; init; }
 
-    /// <summary>Write the session's input to this file as a scenario script.</summary>
+    /// <summary>The open file the session's input is recorded into, as a scenario script.</summary>
+    public TextWriter? Recording { get; init; }
+
+    /// <summary>Where <see cref="Recording"/> goes, for the line said when it is closed.</summary>
     public string? RecordPath { get; init; }
 
-    /// <summary>Play this scenario script's input in the window.</summary>
+    /// <summary>Play this scenario script's input in the window; its `end` closes the window.</summary>
     public Engine.Scenario.ScenarioScript? Replay { get; init; }
+
+    /// <summary>The replayed script's file, for messages.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Where the replay's dumps go, one JSON line each.</summary>
+    public TextWriter? Dump { get; init; }
+
+    /// <summary>Print the game's log on standard output as well as into the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
     public string? ExportClipPath { get; init; }

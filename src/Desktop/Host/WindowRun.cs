@@ -13,11 +13,22 @@ internal static class WindowRun
         // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
         NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
         var stdout = Console.Out;
+        // The terminal stays quiet: the game's log goes to a file, and to the terminal only when asked.
+        using var logFile = LogFile.Open(LogFile.StateDirectory(), Console.Error.WriteLine);
         // The sprites, the scene and the window's device take about as long each: make them side by side.
         var booting = Task.Run(() =>
         {
-            var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
-            runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+            var runtime = GameBootstrap.Create(launch, log =>
+            {
+                log.AddSink(logFile.Write);
+                if (options.Verbose)
+                    log.AddSink(stdout.WriteLine);
+            });
+            runtime.Log.AddExceptionSink(e =>
+            {
+                Console.Error.WriteLine($"error: {e}");
+                logFile.Write($"error: {e}");
+            });
             runtime.Device.UrlLauncher = new DesktopUrlLauncher();
             return runtime;
         });
@@ -27,6 +38,11 @@ internal static class WindowRun
         {
             using var game = new DesktopGame(booting, packing, options);
             game.Run();
+            if (game.ReplayFailure is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                return Headless.HeadlessRun.ExitBadScript;
+            }
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {

@@ -14,6 +14,8 @@ namespace RagdollRelief.Desktop.Sharing;
 internal sealed class MomentSharing : IDisposable
 {
     public const int LiveClipSeconds = 10;
+    // An export holds every frame until it is encoded; twenty seconds at clip size is about 300 MB then.
+    public const int ExportMaxSeconds = 20;
 
     private readonly GraphicsDevice _device;
     private readonly string _folder;

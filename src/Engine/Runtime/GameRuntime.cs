@@ -112,12 +112,18 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
-        // A modal screen takes the pointer before anything of the frame can see it.
+        // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
+        // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();
+        if (Clock.TimeScale <= 0f)
+            Input.CapturePointer();
+        Input.SettlePointer();
         Pointer.BeginFrame();
-        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        // Finished downloads and pings (and link openers that failed) become visible here, before any
+        // step or routine of the frame.
         Web.Pump();
         Network.Pump();
+        Device.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)
@@ -131,6 +137,7 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStarts();
         }
         // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessBack();
         Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();

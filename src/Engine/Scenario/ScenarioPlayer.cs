@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
@@ -77,12 +78,12 @@ public sealed class ScenarioPlayer(GameRuntime runtime, ScenarioScript script)
         if (command.Pixel is Vector2 pixel)
             return pixel;
         var obj = runtime.Scene.Find(command.ObjectName!)
-            ?? throw new ScenarioException($"line {command.LineNumber}: no active object named \"{command.ObjectName}\" at {command.Time:0.###} s");
+            ?? throw new ScenarioException($"line {command.LineNumber}: no active object named {QuotedText.Of(command.ObjectName!)} at {command.Time:0.###} s");
         // A UI object is aimed at the centre of its rectangle, anything else through the main camera.
         if (obj.GetComponent<UiRect>() is { } rect)
             return rect.ScreenRect.Center;
         var camera = Camera.Main(runtime)
-            ?? throw new ScenarioException($"line {command.LineNumber}: no main camera to place \"{command.ObjectName}\" on screen");
+            ?? throw new ScenarioException($"line {command.LineNumber}: no main camera to place {QuotedText.Of(command.ObjectName!)} on screen");
         var screen = camera.WorldToScreen(obj.Position);
         return new Vector2(screen.X, screen.Y);
     }

@@ -7,27 +7,50 @@ namespace RagdollRelief.Engine.Scenario;
 
 /// <summary>
 /// Writes a session's input as a scenario script that the headless runner and the window's replay
-/// play back to the same end: the seed first, then every event the host queues, stamped with the
-/// unscaled time of the frame that will see it. The script goes to a temporary file next to the
-/// target and takes its name when the recording is disposed, so a crash never leaves half a script.
+/// play back to the same end: a header naming the game view, the seed, then every event the host
+/// queues, stamped with the unscaled time of the frame that will see it, and a closing dump and end.
+/// Every line is flushed as it is written, so a session that is killed keeps every event up to its
+/// last frame and plays as it is.
 /// </summary>
 public sealed class ScenarioRecorder : IInputObserver, IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly string _path;
-    private readonly string _temporary;
-    private readonly StreamWriter _writer;
+    private readonly TextWriter _writer;
 
     public ScenarioRecorder(GameRuntime runtime, string path)
+        : this(runtime, OpenFile(path), Path.GetFileName(path))
+    {
+    }
+
+    /// <param name="writer">Where the script goes; the recorder flushes it after every line and closes it when disposed.</param>
+    /// <param name="name">The file's name, for the header's replay hint.</param>
+    public ScenarioRecorder(GameRuntime runtime, TextWriter writer, string name)
     {
         _runtime = runtime;
-        _path = path;
-        _temporary = path + ".part";
-        _writer = new StreamWriter(_temporary, append: false) { NewLine = "\n" };
-        _writer.WriteLine($"# recorded session: replay with --replay, or --headless --script, at a {runtime.Screen.Width}x{runtime.Screen.Height} game view");
-        _writer.WriteLine(Line(0, "seed " + runtime.Random.Seed.ToString(CultureInfo.InvariantCulture)));
+        _writer = writer;
+        // The first line's "WxH game view" is what a replay reads back (ScenarioScript.RecordedView).
+        _writer.WriteLine($"# recorded session at a {runtime.Screen.Width}x{runtime.Screen.Height} game view: "
+            + $"replay it with --replay {name}, or --headless --script {name}");
+        _writer.WriteLine("# a session cut off before the window closed has no closing dump and end; it still plays, up to its last line");
+        WriteLine(Line(0, "seed " + runtime.Random.Seed.ToString(CultureInfo.InvariantCulture)));
         runtime.Input.Observer = this;
     }
+
+    /// <summary>
+    /// Opens a recording file, every line flushed as it is written. A file already there is kept as
+    /// PATH.1 (an older PATH.1 goes), so a second recording never overwrites the first.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The directory may not be written.</exception>
+    public static StreamWriter OpenFile(string path)
+    {
+        if (File.Exists(path))
+            File.Move(path, KeptName(path), overwrite: true);
+        return new StreamWriter(path, append: false) { NewLine = "\n", AutoFlush = true };
+    }
+
+    /// <summary>Where <see cref="OpenFile"/> keeps an earlier recording of this name.</summary>
+    public static string KeptName(string path) => path + ".1";
 
     public void PointerDown(Vector2 position) => Write("press " + Pixel(position));
     public void PointerUp(Vector2 position) => Write("release " + Pixel(position));
@@ -43,13 +66,18 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
     {
         if (_runtime.Input.Observer == this)
             _runtime.Input.Observer = null;
-        _writer.WriteLine(Line(_runtime.Clock.UnscaledTimeExact, "dump"));
-        _writer.WriteLine(Line(_runtime.Clock.UnscaledTimeExact, "end"));
+        Write("dump");
+        Write("end");
         _writer.Dispose();
-        File.Move(_temporary, _path, overwrite: true);
     }
 
-    private void Write(string command) => _writer.WriteLine(Line(_runtime.Clock.UnscaledTimeExact, command));
+    private void Write(string command) => WriteLine(Line(_runtime.Clock.UnscaledTimeExact, command));
+
+    private void WriteLine(string line)
+    {
+        _writer.WriteLine(line);
+        _writer.Flush();
+    }
 
     // Rounded down to the microsecond: never later than the frame start it stands for, and frames
     // are thousands of microseconds apart, so the command lands in the same frame on replay.

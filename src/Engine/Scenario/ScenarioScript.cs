@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Input;
 
 namespace RagdollRelief.Engine.Scenario;
@@ -13,16 +16,51 @@ public sealed class ScenarioScript
     /// <summary>A day of game time: a later time is a typo, and playing up to it would take hours.</summary>
     public const double MaxTimeSeconds = 24 * 60 * 60;
 
-    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed)
+    // An hour's recording of a pointer moving every frame is about 7 M characters; anything far past
+    // these is not a script (such as /dev/zero) and is refused before it fills memory.
+    public const int MaxLength = 32 * 1024 * 1024;
+    public const int MaxLineLength = 4096;
+
+    // A recording's first line names the game view it was made at: "... at a 540x960 game view ...".
+    private static readonly Regex RecordedViewPattern = new(@"^\s*#.*?\b(\d{1,5})x(\d{1,5}) game view\b", RegexOptions.CultureInvariant);
+
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed, (int Width, int Height)? recordedView)
     {
         Commands = commands;
         Seed = seed;
+        RecordedView = recordedView;
     }
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
 
     /// <summary>The seed a `0 seed N` line names: a recorded session replays with the random draws it had.</summary>
     public int? Seed { get; }
+
+    /// <summary>The game view a recorded session was made at, from its first line; null for a written script.</summary>
+    public (int Width, int Height)? RecordedView { get; }
+
+    /// <summary>Reads a script no longer than <see cref="MaxLength"/>, no line longer than <see cref="MaxLineLength"/>.</summary>
+    /// <exception cref="FormatException">The text is too long or does not parse; the message names the line.</exception>
+    public static ScenarioScript Read(TextReader reader)
+    {
+        var text = new StringBuilder();
+        var buffer = new char[64 * 1024];
+        int line = 1, lineLength = 0, read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < read; i++)
+            {
+                if (buffer[i] == '\n')
+                    (line, lineLength) = (line + 1, 0);
+                else if (++lineLength > MaxLineLength)
+                    throw Error(line, $"longer than {MaxLineLength} characters");
+            }
+            if (text.Length + read > MaxLength)
+                throw new FormatException($"longer than {MaxLength / (1024 * 1024)} M characters, too long for a script");
+            text.Append(buffer, 0, read);
+        }
+        return Parse(text.ToString());
+    }
 
     public static ScenarioScript Parse(string text)
     {
@@ -46,7 +84,17 @@ public sealed class ScenarioScript
         if (seeds.Count == 1 && seeds[0].Time != 0)
             throw Error(seeds[0].LineNumber, "the seed is set at time 0, before the game starts");
         int? seed = seeds.Count == 1 ? int.Parse(seeds[0].Word!, CultureInfo.InvariantCulture) : null;
-        return new ScenarioScript(ordered, seed);
+        return new ScenarioScript(ordered, seed, RecordedViewOf(lines[0]));
+    }
+
+    private static (int, int)? RecordedViewOf(string firstLine)
+    {
+        var match = RecordedViewPattern.Match(firstLine);
+        if (!match.Success)
+            return null;
+        int width = int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        int height = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        return width > 0 && height > 0 ? (width, height) : null;
     }
 
     private static ScenarioCommand ParseLine(int lineNumber, string[] words)
@@ -54,9 +102,9 @@ public sealed class ScenarioScript
         if (words.Length < 2)
             throw Error(lineNumber, "a line is a time and a command");
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time))
-            throw Error(lineNumber, $"\"{words[0]}\" is not a time in seconds");
+            throw Error(lineNumber, $"{QuotedText.Of(words[0])} is not a time in seconds");
         if (time is < 0 or > MaxTimeSeconds)
-            throw Error(lineNumber, $"the time {words[0]} is outside 0 to {MaxTimeSeconds:0} seconds");
+            throw Error(lineNumber, $"the time {QuotedText.Of(words[0])} is outside 0 to {MaxTimeSeconds:0} seconds");
         var args = words[2..];
         var command = new ScenarioCommand(lineNumber, time, ParseVerb(lineNumber, words[1]));
         return command.Verb switch
@@ -85,7 +133,7 @@ public sealed class ScenarioScript
         "end" => ScenarioVerb.End,
         "key" => ScenarioVerb.Key,
         "seed" => ScenarioVerb.Seed,
-        _ => throw Error(lineNumber, $"unknown command \"{word}\""),
+        _ => throw Error(lineNumber, $"unknown command {QuotedText.Of(word)}"),
     };
 
     private static ScenarioCommand WithTarget(ScenarioCommand command, string[] args, bool required)
@@ -110,7 +158,7 @@ public sealed class ScenarioScript
             "stationary" => TouchPhase.Stationary,
             "ended" => TouchPhase.Ended,
             "canceled" => TouchPhase.Canceled,
-            _ => throw Error(command.LineNumber, $"unknown touch phase \"{args[1]}\""),
+            _ => throw Error(command.LineNumber, $"unknown touch phase {QuotedText.Of(args[1])}"),
         };
         return command with { FingerId = finger, Phase = phase, Pixel = ParsePixel(command.LineNumber, args[2], args[3]) };
     }
@@ -121,7 +169,7 @@ public sealed class ScenarioScript
             && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out float py)
             && float.IsFinite(px) && float.IsFinite(py))
             return new Vector2(px, py);
-        throw Error(lineNumber, $"\"{x} {y}\" is not a pixel position");
+        throw Error(lineNumber, $"{QuotedText.Of(x + " " + y)} is not a pixel position");
     }
 
     private static FormatException Error(int lineNumber, string message) => new($"line {lineNumber}: {message}");

@@ -327,11 +327,11 @@ public sealed class SceneGraph
         }
     }
 
-    /// <summary>Destroys every root that does not survive scene changes, at once.</summary>
-    internal void DestroyAllButSurvivors()
+    /// <summary>Destroys every root that neither survives scene changes nor is kept, at once.</summary>
+    internal void DestroyAllBut(Func<SceneObject, bool> keep)
     {
         foreach (var root in _roots.ToArray())
-            if (!root.SurvivesSceneChanges)
+            if (!root.SurvivesSceneChanges && !keep(root))
                 DestroyNow(root);
         ProcessDestroyQueue();
     }

@@ -18,8 +18,8 @@ public sealed class DamageReactionController : Behaviour
     public const string PlayerTag = StageTags.Player;
     private const float HealthPerPatch = 10f;
     private const float ReviveSeconds = 6f;
-    private const float PunchParticleSeconds = 1f;
-    private const int ReactionOdds = 7;
+    // One punch in seven makes the living buddy say something and pull a face, the voice first.
+    private static readonly Reaction PunchReaction = new(Odds: 7, Draw: 1, VoiceFirst: true, AliveOnly: true);
     // Two screen positions closer than this count as one: the pointer did not move between press and release.
     private const float SamePositionSquared = 1e-10f;
 
@@ -39,7 +39,8 @@ public sealed class DamageReactionController : Behaviour
     private bool isCoin;
     public int punchCoinValue;
 
-    private PlayerData? Registry => Runtime.Scene.FindComponent<PlayerData>();
+    // The registry sits on the buddy beside this controller: its own parts, never another buddy's.
+    private PlayerData? Registry => GetComponent<PlayerData>();
 
     protected override void OnStart() => totalHealth = HealthPerPatch * (Registry?.buddyPatches.Count ?? 0);
 
@@ -62,23 +63,20 @@ public sealed class DamageReactionController : Behaviour
         if (Vector3.DistanceSquared(pointer, oldMousePos) >= SamePositionSquared)
             return;
 
-        HitAward.Pay(Runtime, punchCoinValue, ref isCoin, new Vector2(world.X, world.Y));
-        var sounds = SoundManager_Kest.instance(Runtime);
-        sounds?.PlayIndependentSound(Runtime.Random.Pick(punchSounds));
-        if (!isDead)
-        {
-            if (Runtime.Random.Range(0, ReactionOdds) == 1)
-            {
-                sounds?.PlayIndependentSound(Runtime.Random.Pick(buddyHitReactionSounds));
-                MouthExpression.Fire(Runtime);
-            }
-            Runtime.Scene.FindComponent<DamageReactionController>()?.reduceHealth(punchDamage);
-        }
-        var point = new Vector3(world.X, world.Y, 0f);
+        // The push and the flash of the part struck; the path adds the pop of particles at the same point.
         if (punchPrefab is not null)
-            Runtime.Scene.Instantiate(punchPrefab, point);
-        if (punchParticlePrefab is not null)
-            Runtime.Scene.Instantiate(punchParticlePrefab, point).Destroy(PunchParticleSeconds);
+            Runtime.Scene.Instantiate(punchPrefab, new Vector3(world.X, world.Y, 0f));
+        // A dead buddy still sounds, pays a first punch and shows the blow, but takes no damage.
+        HitPath.Apply(Runtime, new Hit
+        {
+            Damage = isDead ? 0f : punchDamage,
+            Coins = punchCoinValue,
+            Point = new Vector2(world.X, world.Y),
+            Part = hit.Object,
+            Effect = punchParticlePrefab,
+            Sound = punchSounds.Count > 0 ? Runtime.Random.Pick(punchSounds) : null,
+            Reaction = PunchReaction,
+        }, ref isCoin);
     }
 
     /// <summary>

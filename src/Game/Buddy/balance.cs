@@ -1,7 +1,7 @@
+using System.Numerics;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
-using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Buddy;
 
@@ -13,7 +13,8 @@ public sealed class balance : Behaviour
 {
     public const string WallTag = StageTags.Wall;
     private const float ImpactSpeed = 20f;
-    private const int ReactionOdds = 3;
+    // One slam in three makes the living buddy pull a face and yelp.
+    private static readonly Reaction SlamReaction = new(Odds: 3, Draw: 1, AliveOnly: true);
 
     public float restingAngle;
     public float force = 750f;
@@ -38,15 +39,16 @@ public sealed class balance : Behaviour
     {
         if (contact.RelativeVelocity.Length() <= ImpactSpeed || contact.OtherObject.Tag != WallTag)
             return;
-        var reactions = Runtime.Scene.FindComponent<DamageReactionController>();
-        var sounds = SoundManager_Kest.instance(Runtime);
-        if (reactions is null || sounds is null)
+        if (Runtime.Scene.FindComponent<DamageReactionController>() is not { punchSounds.Count: > 0 } reactions)
             return;
-        sounds.PlayIndependentSound(Runtime.Random.Pick(reactions.punchSounds));
-        if (!reactions.isDead && Runtime.Random.Range(0, ReactionOdds) == 1)
+        // A slam hurts nothing and pays nothing: it is a sound and now and then a face.
+        HitPath.Apply(Runtime, new Hit
         {
-            MouthExpression.Fire(Runtime);
-            sounds.PlayIndependentSound(Runtime.Random.Pick(reactions.buddyHitReactionSounds));
-        }
+            Point = new Vector2(Object.Position.X, Object.Position.Y),
+            Part = Object,
+            Direction = contact.Normal,
+            Sound = Runtime.Random.Pick(reactions.punchSounds),
+            Reaction = SlamReaction,
+        });
     }
 }

@@ -1,6 +1,7 @@
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Physics;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -32,7 +33,7 @@ public sealed class BombController : Explosive
     {
         if (isdropped)
             return;
-        BlastRoutine.PlaySingle(Runtime, bombDrop);
+        PlaySound.Single(Runtime, bombDrop);
         isdropped = true;
     }
 
@@ -41,7 +42,7 @@ public sealed class BombController : Explosive
         Runtime.Scene.Find(MainCameraName)?.GetComponent<TweenAnimation>()?.Restart();
         Blast(Object);
         BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, Object.LocalPosition);
-        BlastRoutine.PlayIndependent(Runtime, bombBlast);
+        PlaySound.Independent(Runtime, bombBlast);
         Object.Destroy();
     }
 }

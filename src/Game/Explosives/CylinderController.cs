@@ -2,6 +2,7 @@ using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -32,7 +33,7 @@ public sealed class CylinderController : Explosive
     {
         if (!isdropped)
         {
-            BlastRoutine.PlaySingle(Runtime, bombDrop);
+            PlaySound.Single(Runtime, bombDrop);
             isdropped = true;
         }
         if (contact.RelativeVelocity.Length() > HardKnockSpeed)
@@ -62,7 +63,7 @@ public sealed class CylinderController : Explosive
         if (target.IsDoomed)
             yield break;
         Blast(target, _light);
-        BlastRoutine.PlayIndependent(Runtime, bombBlast);
+        PlaySound.Independent(Runtime, bombBlast);
         BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, target.LocalPosition);
         target.Destroy();
     }

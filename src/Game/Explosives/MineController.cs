@@ -1,5 +1,6 @@
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -21,17 +22,17 @@ public sealed class MineController : Explosive
         var tag = contact.OtherObject.Tag;
         if (tag == WallTag || tag == BackWallTag)
         {
-            BlastRoutine.PlaySingle(Runtime, bombDrop);
+            PlaySound.Single(Runtime, bombDrop);
             return;
         }
         explode();
-        BlastRoutine.PlayIndependent(Runtime, bombBlast);
+        PlaySound.Independent(Runtime, bombBlast);
     }
 
     private void explode()
     {
         Blast(Object);
-        BlastRoutine.PlaySingle(Runtime, bombBlast);
+        PlaySound.Single(Runtime, bombBlast);
         BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, Object.LocalPosition);
         Object.Destroy();
     }

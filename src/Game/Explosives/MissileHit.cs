@@ -1,5 +1,6 @@
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -15,7 +16,7 @@ public sealed class MissileHit : Explosive
 
     private void explode()
     {
-        BlastRoutine.PlayIndependent(Runtime, bombblast);
+        PlaySound.Independent(Runtime, bombblast);
         Blast(Object);
         // The missile's coordinates in the container stand for world ones: the container sits at the origin.
         BlastRoutine.EffectUnder(Runtime, bombBlastParticle, Object.LocalPosition, parent: null);

@@ -3,6 +3,7 @@ using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Explosives;
 
@@ -28,7 +29,7 @@ public sealed class MissileThrust : Behaviour
         if (!_lit)
         {
             _lit = true;
-            BlastRoutine.PlayIndependent(Runtime, launchSound);
+            PlaySound.Independent(Runtime, launchSound);
         }
         float turn = Object.Rotation * MathF.PI / 180f;
         var nose = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));

@@ -5,4 +5,7 @@ public static class TimeKeys
 {
     public const string Pause = "space";
     public const string SlowMotion = "s";
+
+    /// <summary>Every key a script may name.</summary>
+    public static readonly IReadOnlyList<string> All = [Pause, SlowMotion];
 }

@@ -10,19 +10,24 @@ namespace RagdollRelief.Game.Weapons;
 /// The saw's blade: a looping whine that turns to a scream while it bites the buddy, health taken at
 /// every physics step of every part it touches, sparks at each contact point, a voice no more often
 /// than the last one lasts, and coins at most once a second. Touching anything but the buddy costs
-/// the buddy nothing.
+/// the buddy nothing. The blade cuts several parts at once, each its own contact, so the whine comes
+/// back only when the last of them lets go: on a torso between two arms the cut flickered from part
+/// to part and the scream was heard in a quarter of its frames.
 /// </summary>
 public sealed class BuzzSawCollisionPoint : Behaviour
 {
     public const string LoopLine = "loop";
     public const string DestroyLine = "destroy";
     private const float CoinLockSeconds = 1f;
+    private static readonly Reaction BiteReaction = Reaction.Always(gated: true);
 
     public Template? sparkParticlePrefab;
     public float damage;
     public bool isSoundEnd = true;
     public int coinValue;
     public bool isCoin;
+
+    private int _buddyContacts;
 
     private SoundManager_Kest? Sounds => SoundManager_Kest.instance(Runtime);
 
@@ -33,40 +38,44 @@ public sealed class BuzzSawCollisionPoint : Behaviour
             sounds.PlayMusicEfxBGInLoop(rotating);
     }
 
+    // Every bite that begins on the buddy makes it answer, unless its last voice is still sounding.
     protected override void OnContactBegin(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact))
+        if (!Hit.OnBuddy(contact))
             return;
-        if (!isCoin)
-        {
-            HitAward.Pay(Runtime, coinValue, ref isCoin, WeaponStrike.FirstPoint(contact));
-            StartRoutine(nameof(shortDelay));
-        }
-        if (isSoundEnd)
-        {
-            MouthExpression.Fire(Runtime);
-            if (WeaponStrike.Voice(Runtime) is { } voice)
-            {
-                isSoundEnd = false;
-                StartRoutine(nameof(waitForSoundEnd), voice.Length);
-            }
-        }
-        if (Sounds is { buzzSawHittingSound: { } hitting } sounds)
+        _buddyContacts++;
+        var outcome = HitPath.Apply(Runtime, Hit.At(contact) with { Coins = coinValue, Reaction = BiteReaction }, ref isCoin, ref isSoundEnd);
+        if (outcome.Paid)
+            StartRoutine(shortDelay());
+        if (outcome.Voice is { } voice)
+            StartRoutine(waitForSoundEnd(voice.Length));
+        // A second part touching while the scream plays keeps it going rather than restarting it.
+        if (Sounds is { buzzSawHittingSound: { } hitting } sounds && !IsPlaying(sounds, hitting))
             sounds.PlayMusicEfxBGInLoop(hitting);
     }
 
+    private static bool IsPlaying(SoundManager_Kest sounds, Engine.Audio.SoundClip clip) =>
+        sounds.efxBackgrondSource is { IsPlaying: true } bed && bed.Clip == clip;
+
+    // The damage comes once a step for each part touched, the sparks at every point of it.
     protected override void OnContactStay(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact))
+        if (!Hit.OnBuddy(contact))
             return;
-        WeaponStrike.Hurt(Runtime, damage);
-        foreach (var point in contact.Points)
-            WeaponStrike.Effect(Runtime, sparkParticlePrefab, point);
+        var hit = Hit.At(contact) with { Effect = sparkParticlePrefab };
+        var points = contact.Points;
+        if (points.Count == 0)
+            HitPath.Apply(Runtime, hit with { Damage = damage, Effect = null });
+        for (int i = 0; i < points.Count; i++)
+            HitPath.Apply(Runtime, hit with { Point = points[i], Damage = i == 0 ? damage : 0f });
     }
 
     protected override void OnContactEnd(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact) || Sounds is not { } sounds)
+        if (!Hit.OnBuddy(contact))
+            return;
+        _buddyContacts = Math.Max(0, _buddyContacts - 1);
+        if (_buddyContacts > 0 || Sounds is not { } sounds)
             return;
         sounds.StopPlayingEfxBGMusicWithVolume();
         if (sounds.buzzSawRotatingSound is { } rotating)

@@ -1,6 +1,7 @@
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Weapons;
 
@@ -32,6 +33,6 @@ public sealed class ChainRattle : Behaviour
     private void Rattle()
     {
         _last = Runtime.Clock.Time;
-        WeaponStrike.Sound(Runtime, rattleSound);
+        PlaySound.Independent(Runtime, rattleSound);
     }
 }

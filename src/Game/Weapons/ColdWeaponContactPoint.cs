@@ -13,8 +13,8 @@ namespace RagdollRelief.Game.Weapons;
 public sealed class ColdWeaponContactPoint : Behaviour
 {
     private const float CoinLockSeconds = 2f;
-    private const int ReactionOdds = 6;
-    private const int ReactionDraw = 3;
+    // One blow in six makes the buddy yelp and pull a face, dead or alive.
+    private static readonly Reaction BlowReaction = new(Odds: 6, Draw: 3, VoiceFirst: true);
 
     public Template? bloodParticlePrefab;
     public int damage;
@@ -24,22 +24,18 @@ public sealed class ColdWeaponContactPoint : Behaviour
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!WeaponStrike.IsBuddy(contact))
+        if (!Hit.OnBuddy(contact))
             return;
-        var point = WeaponStrike.FirstPoint(contact);
-        if (!isCoin)
+        var outcome = HitPath.Apply(Runtime, Hit.At(contact) with
         {
-            HitAward.Pay(Runtime, coinValue, ref isCoin, point);
-            StartRoutine(nameof(shortDelay));
-        }
-        WeaponStrike.Effect(Runtime, bloodParticlePrefab, point);
-        WeaponStrike.Hurt(Runtime, damage);
-        if (Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
-        {
-            WeaponStrike.Voice(Runtime);
-            MouthExpression.Fire(Runtime);
-        }
-        WeaponStrike.Sound(Runtime, chainHitSound);
+            Damage = damage,
+            Coins = coinValue,
+            Effect = bloodParticlePrefab,
+            Sound = chainHitSound,
+            Reaction = BlowReaction,
+        }, ref isCoin);
+        if (outcome.Paid)
+            StartRoutine(shortDelay());
     }
 
     public IEnumerator<Wait> shortDelay()

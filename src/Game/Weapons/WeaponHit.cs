@@ -13,8 +13,8 @@ namespace RagdollRelief.Game.Weapons;
 /// </summary>
 public sealed class WeaponHit : Behaviour
 {
-    private const int ReactionOdds = 6;
-    private const int ReactionDraw = 3;
+    // One strike in six makes the buddy pull a face and yelp, dead or alive.
+    private static readonly Reaction StrikeReaction = new(Odds: 6, Draw: 3);
     private const float StuckSeconds = 3f;
 
     public bool isHit;
@@ -25,21 +25,19 @@ public sealed class WeaponHit : Behaviour
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (isHit || !WeaponStrike.IsBuddy(contact))
+        if (isHit || !Hit.OnBuddy(contact))
             return;
-        var point = WeaponStrike.FirstPoint(contact);
-        bool paid = false;
-        HitAward.Pay(Runtime, coinValue, ref paid, point);
-        WeaponStrike.Sound(Runtime, hitSound);
         isHit = true;
         Stick(contact.OtherObject);
-        if (Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
+        // Guarded by isHit rather than a coin flag of its own: every thrown object pays, once.
+        HitPath.Apply(Runtime, Hit.At(contact) with
         {
-            MouthExpression.Fire(Runtime);
-            WeaponStrike.Voice(Runtime);
-        }
-        WeaponStrike.Effect(Runtime, bloodParticlePrefab, point);
-        WeaponStrike.Hurt(Runtime, damage);
+            Damage = damage,
+            Coins = coinValue,
+            Effect = bloodParticlePrefab,
+            Sound = hitSound,
+            Reaction = StrikeReaction,
+        });
         Object.Destroy();
     }
 

@@ -1,7 +1,6 @@
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Game.Buddy;
-using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.Weapons;
 
@@ -12,10 +11,8 @@ namespace RagdollRelief.Game.Weapons;
 /// </summary>
 public sealed class destroyBullet : Behaviour
 {
-    private const float BloodSeconds = 1f;
-    // One hit in seven makes a face and a yelp; the draw must come out at this value.
-    private const int ReactionOdds = 7;
-    private const int ReactionDraw = 4;
+    // One hit in seven on a living buddy makes a face and a yelp.
+    private static readonly Reaction BulletReaction = new(Odds: 7, Draw: 4, AliveOnly: true);
 
     public float fieldofImpact;
     public float force;
@@ -26,31 +23,25 @@ public sealed class destroyBullet : Behaviour
     // The push's scratch list, kept so a volley allocates nothing per hit.
     private readonly List<Collider> _pushed = new();
 
+    // Each contact point is a blow of its own; the last one carries the chance of a yelp. The damage
+    // and coins are the last placed gun's, read now.
     protected override void OnContactBegin(Contact contact)
     {
-        var manager = Runtime.Scene.FindComponent<GameManager>();
-        var reactions = Runtime.Scene.FindComponent<DamageReactionController>();
-        if (contact.OtherObject.Tag == DamageReactionController.PlayerTag)
+        if (Hit.OnBuddy(contact))
         {
-            foreach (var point in contact.Points)
+            var manager = Runtime.Scene.FindComponent<GameManager>();
+            var hit = Hit.At(contact) with
             {
-                if (bloodParticlePrefab is not null)
-                    Runtime.Scene.Instantiate(bloodParticlePrefab, new(point, 0f)).Destroy(BloodSeconds);
-                reactions?.reduceHealth(manager?.gunDamage ?? 0f);
-                HitAward.Pay(Runtime, manager?.coinValue ?? 0, ref isCoin, point);
-            }
+                Damage = manager?.gunDamage ?? 0f,
+                Coins = manager?.coinValue ?? 0,
+                Effect = bloodParticlePrefab,
+            };
+            var points = contact.Points;
+            for (int i = 0; i < points.Count; i++)
+                HitPath.Apply(Runtime, hit with { Point = points[i], Reaction = i == points.Count - 1 ? BulletReaction : Reaction.None }, ref isCoin);
         }
-        if (contact.OtherCollider?.Object.Tag == DamageReactionController.PlayerTag)
-        {
-            if (reactions is { isDead: false } buddy && Runtime.Random.Range(0, ReactionOdds) == ReactionDraw)
-            {
-                MouthExpression.Fire(Runtime);
-                if (buddy.buddyHitReactionSounds.Count > 0)
-                    SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(
-                        Runtime.Random.Pick(buddy.buddyHitReactionSounds));
-            }
+        if (contact.OtherCollider?.Object.Tag == StageTags.Player)
             explode();
-        }
         if (contact.OtherObject.Name != Object.Name)
             Object.Destroy();
     }

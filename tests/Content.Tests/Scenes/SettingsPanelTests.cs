@@ -1,8 +1,11 @@
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
 using RagdollRelief.Game.UI;
+using RagdollRelief.Tools.Feed;
 
 namespace RagdollRelief.Content.Tests.Scenes;
 
@@ -36,7 +39,7 @@ public sealed class SettingsPanelTests : IDisposable
         runtime.Settings.SetInt(GameManager.CoinKey, 500);
         runtime.Settings.SetInt(ItemKey, 1);
         runtime.Settings.SetInt("Accepted", 1);
-        runtime.Settings.SetInt(SettingsPanel.MusicKey, 40);
+        runtime.Settings.SetInt(MusicSwitch.LevelKey, 40);
 
         Click(runtime, SettingsPanelRig.GearName);
         Click(runtime, SettingsPanelRig.ResetName);
@@ -50,10 +53,82 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0, runtime.Settings.GetInt(GameManager.CoinKey));
         Assert.False(runtime.Settings.HasKey(ItemKey));
         Assert.Equal(1, runtime.Settings.GetInt("Accepted"));
-        Assert.Equal(40, runtime.Settings.GetInt(SettingsPanel.MusicKey));
+        Assert.Equal(40, runtime.Settings.GetInt(MusicSwitch.LevelKey));
         // The stage started afresh: the label says 0 and the panel is closed.
         Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
         Assert.Null(runtime.Scene.Find(SettingsPanelRig.PanelName));
+    }
+
+    [Fact]
+    public void A_reset_is_not_a_new_start_no_rate_us_and_the_promotion_runs_on()
+    {
+        using var server = new LocalFeedServer();
+        using var runtime = _game.Start(settings: "feed.address=" + server.MainUrl);
+        var splash = SplashAdsManager.cp(runtime)!;
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!(splash.SplashObject?.ActiveSelf ?? false) && DateTime.UtcNow < deadline)
+            Frames(runtime, 0.1f);
+        var packages = splash.splashPackages.ToList();
+        var banners = CP_AdsManager.cp(runtime)!.bannerPackages.ToList();
+        Assert.NotEmpty(packages);
+        runtime.Settings.SetInt(GameManager.CoinKey, 300);
+
+        Click(runtime, SettingsPanelRig.GearName);
+        Click(runtime, SettingsPanelRig.ResetName);
+        Click(runtime, SettingsPanelRig.ConfirmName);
+        Frames(runtime, 3f);
+
+        Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
+        // A first run: the dialog is not offered, and the feed was not read again.
+        Assert.False(CP_AdsManager.cp(runtime)!.rateUsDB!.ActiveSelf);
+        Assert.Equal(0, runtime.Settings.GetInt(PromoKeys.ShowRateUS, -1));
+        Assert.Single(runtime.Scene.FindComponents<FetchAdsData>());
+        Assert.Single(runtime.Scene.FindComponents<CP_AdsManager>());
+        // The card under the coins and the banner's games are still there.
+        Assert.Same(splash, SplashAdsManager.cp(runtime));
+        Assert.True(splash.SplashObject!.ActiveSelf);
+        Assert.Equal(packages, splash.splashPackages);
+        Assert.Equal(banners, CP_AdsManager.cp(runtime)!.bannerPackages);
+    }
+
+    [Fact]
+    public void The_note_button_and_the_panel_show_one_music_state()
+    {
+        using var runtime = Start();
+        var music = SoundManager_Kest.instance(runtime)!.BackgroundmusicSource!;
+        var offMark = runtime.Scene.AllObjects().First(o => o.Name == "MusicOff");
+        string Shown() => runtime.Scene.FindComponent<SettingsPanel>()!.musicLabel!.Text;
+
+        Click(runtime, "MusicButton");
+        Click(runtime, SettingsPanelRig.GearName);
+        Assert.Equal("Off", Shown());
+
+        // The panel switches it back on from its first step, and the note button follows.
+        Click(runtime, "MusicUp");
+        Assert.Equal("10%", Shown());
+        Assert.False(offMark.ActiveSelf);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.1f, runtime.Audio.MusicVolume, 3);
+
+        Click(runtime, "MusicDown");
+        Assert.Equal("Off", Shown());
+        Assert.True(offMark.ActiveSelf);
+        Assert.False(music.IsPlaying);
+
+        Click(runtime, "CloseSettingsButton");
+        Click(runtime, "MusicButton");
+        Click(runtime, SettingsPanelRig.GearName);
+        Assert.Equal("10%", Shown());
+        Assert.True(music.IsPlaying);
+    }
+
+    private static void Frames(GameRuntime runtime, float seconds)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            Thread.Sleep(1);
+            runtime.Frame(1f / 60f);
+        }
     }
 
     [Fact]
@@ -71,7 +146,7 @@ public sealed class SettingsPanelTests : IDisposable
         }
 
         using var second = Start();
-        Assert.Equal(80, second.Settings.GetInt(SettingsPanel.MusicKey));
+        Assert.Equal(80, second.Settings.GetInt(MusicSwitch.LevelKey));
         Assert.Equal(0.8f, second.Audio.MusicVolume, 3);
     }
 }

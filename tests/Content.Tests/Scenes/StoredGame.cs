@@ -5,11 +5,13 @@ public sealed class StoredGame : IDisposable
 {
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-stored-");
 
-    public Engine.Runtime.GameRuntime Start(int width = Engine.Host.GameScreen.DefaultWidth, int height = Engine.Host.GameScreen.DefaultHeight)
+    public Engine.Runtime.GameRuntime Start(int width = Engine.Host.GameScreen.DefaultWidth, int height = Engine.Host.GameScreen.DefaultHeight,
+        params string[] settings)
     {
         var runtime = GameBootstrap.Create(new LaunchOptions
         {
             Seed = 1, DataDirectory = _dataDir.FullName, Scene = Content.Scenes.GameScenes.Game, ScreenWidth = width, ScreenHeight = height,
+            Settings = settings,
         });
         runtime.Frame(1f / 60f);
         return runtime;

@@ -57,6 +57,69 @@ public class BuzzSawTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Spine", 0f)]
+    [InlineData("Spine", 0.3f)]
+    [InlineData("Head", 0f)]
+    [InlineData("UpperLegLeft", 0f)]
+    public void Held_still_on_the_buddy_the_saw_keeps_biting_sparking_and_screaming(string part, float aside)
+    {
+        _game.Stage.Run(1f);
+        var target = _game.Stage.Part(part);
+        var on = new Vector2(target.Position.X + aside, target.Position.Y);
+        // Pressed on the backdrop to the left and brought onto the part, as a player does.
+        var from = on - new Vector2(2.5f, 0f);
+        _game.Stage.Press(_game.ScreenOf(from));
+        for (int i = 1; i <= 20; i++)
+        {
+            _game.Runtime.Input.QueuePointerMove(_game.ScreenOf(Vector2.Lerp(from, on, i / 20f)));
+            _game.Steps(1);
+        }
+
+        // Three seconds held still, counted in physics steps (a 60 Hz frame sometimes has none).
+        int steps = 0, biting = 0, sparking = 0, screaming = 0;
+        float health = _game.Stage.Reactions.totalHealth, fixedTime = _game.Runtime.Clock.FixedTime;
+        var sparks = _game.Named(BuzzSawTemplates.SparksName).ToHashSet();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _game.Steps(1);
+            if (_game.Runtime.Clock.FixedTime == fixedTime)
+                continue;
+            fixedTime = _game.Runtime.Clock.FixedTime;
+            steps++;
+            int newSparks = _game.Named(BuzzSawTemplates.SparksName).Count(sparks.Add);
+            biting += _game.Stage.Reactions.totalHealth < health ? 1 : 0;
+            sparking += newSparks > 0 ? 1 : 0;
+            screaming += Bed is { IsPlaying: true, Clip.Name: SoundNames.SawHitting } ? 1 : 0;
+            health = _game.Stage.Reactions.totalHealth;
+        }
+        Assert.True(biting >= 0.8f * steps, $"bit in {biting} of {steps} steps");
+        Assert.True(sparking >= 0.8f * steps, $"sparked in {sparking} of {steps} steps");
+        Assert.True(screaming >= 0.8f * steps, $"screamed in {screaming} of {steps} steps");
+    }
+
+    [Fact]
+    public void The_whine_comes_back_only_when_the_last_buddy_part_lets_go()
+    {
+        var left = _game.Block(new Vector2(-3.5f, 3f), new Vector2(1f, 1f));
+        var right = _game.Block(new Vector2(-2.5f, 3f), new Vector2(1f, 1f));
+        var saw = FreeSaw(new Vector2(-3f, 3.5f + BuzzSawTemplates.Radius));
+        _game.Steps(10);
+        Assert.Equal(SoundNames.SawHitting, Bed.Clip!.Name);
+        int playId = Bed.PlayId;
+
+        right.Destroy();
+        _game.Steps(3);
+        Assert.Equal(SoundNames.SawHitting, Bed.Clip!.Name);
+        Assert.Equal(playId, Bed.PlayId);
+
+        left.Destroy();
+        _game.Steps(3);
+        Assert.Equal(SoundNames.SawRotating, Bed.Clip!.Name);
+        Assert.True(Bed.IsPlaying);
+        Assert.False(saw.IsDestroyed);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void Each_physics_step_of_each_part_touched_costs_the_damage(int parts)

@@ -104,6 +104,51 @@ public class ColdWeaponTests : IDisposable
         Assert.True(knocked > 0.2f, $"the head moved {knocked}");
     }
 
+    [Theory]
+    [InlineData(SpriteNames.ChainHammer)]
+    [InlineData(SpriteNames.Flail)]
+    public void Dragged_anywhere_the_chain_keeps_its_length(string name)
+    {
+        var controller = _game.Runtime.Scene.FindComponent<ColdWeaponsController>()!;
+        controller.coldWeapon = _game.Selection.coldWeapons.Single(t => t.Name == name);
+        _game.Stage.Tap(_game.ScreenOf(new Vector2(0f, 6f)));
+        var weapon = Assert.Single(_game.Selection.weaponContainer!.Children);
+        _game.Stage.Run(1f);
+        var hinges = weapon.Children.Select(c => c.GetComponent<HingeJoint>()).OfType<HingeJoint>().ToList();
+        var striker = weapon.FindChild(ColdWeaponTemplates.StrikerName)!;
+        float length = Length(hinges);
+
+        // Grabbed by the head and yanked about: far below, across the stage, round in quick circles.
+        var pointer = _game.ScreenOf(striker);
+        _game.Stage.Press(pointer);
+        float worst = 0f;
+        var centre = _game.ScreenOf(new Vector2(0f, 6f));
+        for (int frame = 0; frame < 150; frame++)
+        {
+            var target = frame < 30 ? centre + new Vector2(0f, 600f)
+                : frame < 60 ? centre + new Vector2(-400f, 100f)
+                : centre + 350f * new Vector2(MathF.Cos(frame * 0.5f), MathF.Sin(frame * 0.5f));
+            _game.Runtime.Input.QueuePointerMove(target);
+            _game.Steps(1);
+            worst = MathF.Max(worst, Length(hinges));
+        }
+        _game.Stage.Release(centre);
+        Assert.True(worst <= length * 1.1f, $"the chain of {length:0.00} stretched to {worst:0.00}");
+    }
+
+    // Along the chain from the hook to the head: every link's own length plus every gap a strained joint opened.
+    private static float Length(IReadOnlyList<HingeJoint> hinges)
+    {
+        float length = 0f;
+        for (int i = 0; i < hinges.Count; i++)
+        {
+            length += Vector2.Distance(hinges[i].WorldAnchor, hinges[i].ConnectedWorldAnchor);
+            if (i + 1 < hinges.Count)
+                length += Vector2.Distance(hinges[i].WorldAnchor, hinges[i + 1].ConnectedWorldAnchor);
+        }
+        return length;
+    }
+
     [Fact]
     public void A_strike_on_a_wall_does_nothing()
     {

@@ -6,13 +6,12 @@ namespace RagdollRelief.Desktop.Tests.Audio;
 public class AudioDriverTests
 {
     [Theory]
-    [InlineData(null, AudioDriverChoice.Default, "", false)]
-    [InlineData("default", AudioDriverChoice.Default, "", false)]
-    [InlineData("null", AudioDriverChoice.Null, "ALSOFT_DRIVERS=null", false)]
-    [InlineData(" NULL ", AudioDriverChoice.Null, "ALSOFT_DRIVERS=null", false)]
-    [InlineData("wave", AudioDriverChoice.Wave, "ALSOFT_DRIVERS=wave ALSOFT_CONF=al.conf", false)]
-    [InlineData("pulse", AudioDriverChoice.Default, "", true)]
-    public void The_driver_setting_picks_the_openal_environment(string? setting, AudioDriverChoice choice, string variables, bool unknown)
+    [InlineData(null, AudioDriverChoice.Default, "")]
+    [InlineData("default", AudioDriverChoice.Default, "")]
+    [InlineData("null", AudioDriverChoice.Null, "ALSOFT_DRIVERS=null")]
+    [InlineData(" NULL ", AudioDriverChoice.Null, "ALSOFT_DRIVERS=null")]
+    [InlineData("wave", AudioDriverChoice.Wave, "ALSOFT_DRIVERS=wave ALSOFT_CONF=al.conf")]
+    public void The_driver_setting_picks_the_openal_environment(string? setting, AudioDriverChoice choice, string variables)
     {
         var config = new GameConfig();
         if (setting is not null)
@@ -21,7 +20,6 @@ public class AudioDriverTests
         var driver = new AudioDriver(config);
 
         Assert.Equal(choice, driver.Choice);
-        Assert.Equal(unknown, driver.IsUnknown);
         Assert.Equal(variables, string.Join(' ', driver.Variables("al.conf").Select(v => $"{v.name}={v.value}")));
     }
 

@@ -158,6 +158,32 @@ public class SearchAndTemplateTests
     }
 
     [Fact]
+    public void A_rebuild_in_place_keeps_what_it_is_told_to_and_loads_no_scene()
+    {
+        _runtime.Scenes.Register(1, "Game", rt => rt.Scene.CreateObject("game-only"));
+        _runtime.Scenes.LoadNow(1);
+        var kept = _runtime.Scene.CreateObject("kept");
+        var old = _runtime.Scene.Find("game-only")!;
+
+        _runtime.Scenes.Rebuild(rt => rt.Scene.CreateObject("rebuilt"), root => root == kept);
+        Assert.False(old.IsDestroyed);
+        _runtime.Frame(1f / 60f);
+
+        Assert.True(old.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.NotNull(_runtime.Scene.Find("rebuilt"));
+        Assert.Null(_runtime.Scene.Find("game-only"));
+
+        // A load asked for in the same frame wins over a rebuild.
+        _runtime.Scenes.Rebuild(rt => rt.Scene.CreateObject("second rebuild"), _ => true);
+        _runtime.Scenes.Load(1);
+        _runtime.Frame(1f / 60f);
+        Assert.True(kept.IsDestroyed);
+        Assert.NotNull(_runtime.Scene.Find("game-only"));
+        Assert.Null(_runtime.Scene.Find("second rebuild"));
+    }
+
+    [Fact]
     public void The_instance_registry_forgets_destroyed_singletons()
     {
         var probe = _runtime.Scene.CreateObject("one").AddComponent<Probe>();

@@ -1,0 +1,71 @@
+namespace RagdollRelief.Desktop.Tests.Launch;
+
+/// <summary>
+/// Every bad command line is one clear line on standard error and exit 2, before the game starts:
+/// no stack trace, no .NET type name, no huge argument echoed whole, nothing written.
+/// </summary>
+public class BadCommandLineTests
+{
+    // {dir} is a fresh directory holding ok.txt (a script that ends at once) and a file named afile.
+    public static TheoryData<string[], string> Cases => new()
+    {
+        { ["--seed", "abc"], "--seed needs a whole number, not \"abc\"" },
+        { ["--seed", "99999999999"], "--seed needs a whole number" },
+        { ["--scene", "x"], "--scene needs a whole number" },
+        { ["--fps", "1.5"], "--fps needs a whole number from 1 to 1000" },
+        { ["--quit-after", "soon"], "--quit-after needs a number of seconds" },
+        { ["--size", "wide"], "--size needs WIDTHxHEIGHT" },
+        { ["--headless", "--script", "{dir}/ok.txt", "--dump", ""], "--dump needs a file name" },
+        { ["--headless", "--script", ""], "--script needs a file name" },
+        { ["--record", ""], "--record needs a file name" },
+        { ["--replay", ""], "--replay needs a file name" },
+        { ["--gallery", ""], "--gallery needs a file name" },
+        { ["--export-sounds", ""], "--export-sounds needs a directory" },
+        { ["--screenshot", "", "--quit-after", "1"], "--screenshot needs a file name" },
+        { ["--screenshot", "{dir}", "--quit-after", "1"], "is a directory" },
+        { ["--gallery", "{dir}"], "is a directory" },
+        { ["--export-sounds", "{dir}/afile"], "is a file, not a directory" },
+        // The kernel's own directories cannot be written, not even by root.
+        { ["--export-sounds", "/sys/ragdoll-sounds"], "cannot write in" },
+        { ["--gallery", "/sys/sheet.png"], "cannot write in" },
+        { ["--record", "/sys/session.txt"], "--record \"/sys/session.txt\": cannot write in" },
+        { ["--record", "{dir}/missing/session.txt"], "does not exist" },
+        { ["--record", "{dir}/session.txt", "--headless", "--script", "{dir}/ok.txt"], "--record is for the window" },
+        { ["--headless", "--script", "/dev/zero"], "line 1: longer than 4096 characters" },
+        { ["--headless", "--script", "{dir}"], "is a directory" },
+        { ["--headless", "--script", "{dir}/missing.txt"], "--script" },
+        { ["--replay", "{dir}/missing.txt"], "--replay" },
+        { ["--headless", "--script", "{dir}/key.txt"], "line 2: unknown key \"enter\"" },
+        { ["--headless", "--script", "{dir}/ok.txt", "--set", "audio.driver=bogus"], "audio.driver is default, null or wave, not \"bogus\"" },
+        { ["--headless", "--script", "{dir}/ok.txt", "--set", "audio.wave-file={dir}/missing/out.wav"], "audio.wave-file: the directory" },
+        { ["--script", "{dir}/ok.txt"], "--script is for --headless runs" },
+        { ["--dump", "{dir}/dump.jsonl"], "--dump needs a script" },
+        { ["--screenshot", "{dir}/shot.png"], "--screenshot needs --quit-after" },
+        { ["--headless"], "--headless needs --script" },
+        { ["--headless", "--script", "{dir}/ok.txt", "--replay", "{dir}/ok.txt"], "--replay is for the window" },
+        { ["--headless", "--script", "{dir}/long-word.txt"], "line 1: unknown command \"xxxx" },
+        { ["--seed", new string('7', 100_000)], "(100000 characters)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_bad_command_line_is_one_line_and_exit_2(string[] args, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-cli-").FullName;
+        File.WriteAllText(Path.Combine(dir, "ok.txt"), "0.1 end\n");
+        File.WriteAllText(Path.Combine(dir, "key.txt"), "0.5 key space\n1 key enter\n");
+        File.WriteAllText(Path.Combine(dir, "afile"), "");
+        File.WriteAllText(Path.Combine(dir, "long-word.txt"), "1 " + new string('x', 4000) + "\n");
+        var argv = args.Select(a => a.Replace("{dir}", dir)).Concat(["--data-dir", dir]).ToList();
+
+        var result = GameProcess.Run(argv);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(message.Replace("{dir}", dir), line);
+        Assert.DoesNotContain("System.", line);
+        Assert.True(line.Length < 400, line);
+        Assert.Equal("", result.Stdout);
+        Assert.False(File.Exists(Path.Combine(dir, "settings.db")), "the game started");
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scenario;
+
+namespace RagdollRelief.Engine.Tests.Scenario;
+
+public class ScenarioRecorderTests
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ragdoll-recorder-").FullName;
+
+    [Fact]
+    public void A_recording_that_is_never_closed_has_every_line_on_disk_and_plays()
+    {
+        string path = Path.Combine(_dir, "session.txt");
+        var runtime = new GameRuntime(seed: 42);
+        runtime.Screen.Resize(600, 900);
+        // Never disposed: what a killed window leaves behind.
+        var recorder = new ScenarioRecorder(runtime, path);
+        Run(runtime, 30);
+        runtime.Input.QueuePointerDown(new Vector2(10, 20));
+        Run(runtime, 30);
+        runtime.Input.QueuePointerUp(new Vector2(10, 20));
+        Run(runtime, 1);
+
+        string text = ReadShared(path);
+        var script = ScenarioScript.Parse(text);
+
+        Assert.StartsWith("# recorded session at a 600x900 game view: replay it with --replay session.txt", text);
+        Assert.Equal((600, 900), script.RecordedView);
+        Assert.Equal(42, script.Seed);
+        Assert.Equal([ScenarioVerb.Seed, ScenarioVerb.Press, ScenarioVerb.Release], script.Commands.Select(c => c.Verb));
+        Assert.Equal(1.0, script.Commands[^1].Time, 3);
+        GC.KeepAlive(recorder);
+    }
+
+    [Fact]
+    public void Recording_over_a_file_keeps_the_earlier_one_as_file_1()
+    {
+        string path = Path.Combine(_dir, "session.txt");
+        foreach (var seed in new[] { 1, 2, 3 })
+        {
+            var runtime = new GameRuntime(seed);
+            using (new ScenarioRecorder(runtime, path))
+                runtime.Frame(0.1f);
+        }
+
+        Assert.Equal(3, ScenarioScript.Parse(File.ReadAllText(path)).Seed);
+        Assert.Equal(2, ScenarioScript.Parse(File.ReadAllText(path + ".1")).Seed);
+        Assert.Equal(["session.txt", "session.txt.1"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData("1 end\n", null)]
+    [InlineData("# a hand-written script\n1 end\n", null)]
+    [InlineData("1 end # recorded session at a 600x900 game view\n", null)]
+    [InlineData("# recorded session: replay with --replay, or --headless --script, at a 480x854 game view\n1 end\n", "480x854")]
+    public void Only_a_first_comment_line_names_the_recorded_view(string text, string? view)
+    {
+        var recorded = ScenarioScript.Parse(text).RecordedView;
+        Assert.Equal(view, recorded is var (w, h) ? $"{w}x{h}" : null);
+    }
+
+    [Fact]
+    public void Reading_stops_at_a_line_or_a_text_that_no_script_would_have()
+    {
+        var longLine = Assert.Throws<FormatException>(() => ScenarioScript.Read(new StringReader("1 dump\n2 " + new string('x', 5000))));
+        Assert.Equal($"line 2: longer than {ScenarioScript.MaxLineLength} characters", longLine.Message);
+
+        // Short lines without end, such as a device that never stops answering.
+        var endless = Assert.Throws<FormatException>(() => ScenarioScript.Read(new EndlessReader("1 dump\n")));
+        Assert.Contains("too long for a script", endless.Message);
+    }
+
+    private static void Run(GameRuntime runtime, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            runtime.Frame(1f / 60f);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private sealed class EndlessReader(string line) : TextReader
+    {
+        private int _at;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            for (int i = 0; i < count; i++, _at++)
+                buffer[index + i] = line[_at % line.Length];
+            return count;
+        }
+    }
+}
