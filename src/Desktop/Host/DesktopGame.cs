@@ -51,6 +51,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
 
+    private volatile bool _closeAsked;
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot or the exported clip could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool OutputFailed { get; private set; }
+
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
 
@@ -223,6 +233,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked)
+        {
+            Exit();
+            return;
+        }
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -317,6 +332,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);
 
@@ -331,14 +347,38 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
-                Screenshot.Save(_view, path);
+                SaveScreenshot(path);
             // The replay has played its last command: the frames kept become the clip.
             if (_options.ExportClipPath is { } clip)
-            {
-                _sharing!.WriteClip(clip);
-                Console.WriteLine($"clip written to {clip}");
-            }
+                WriteClip(clip);
             Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_view!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            OutputFailed = true;
+        }
+    }
+
+    private void WriteClip(string path)
+    {
+        try
+        {
+            _sharing!.WriteClip(path);
+            Console.WriteLine($"clip written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            OutputFailed = true;
         }
     }
 }
