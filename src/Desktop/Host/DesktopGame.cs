@@ -51,19 +51,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
 
-    private volatile bool _closeAsked;
-
-    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
-    public void AskToClose() => _closeAsked = true;
-
-    public bool IsCloseAsked => _closeAsked;
-
-    /// <summary>The screenshot or the exported clip could not be saved after all (its place went away during the run); said on standard error.</summary>
-    public bool OutputFailed { get; private set; }
-
-    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
-    public string? ReplayFailure { get; private set; }
-
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
@@ -71,6 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Engine.Scenario.ScenarioPlayer? _replay;
     private MomentSharing? _sharing;
     private bool _replayViewChecked;
+    private volatile bool _closeAsked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -93,6 +81,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
     }
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot or the exported clip could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool OutputFailed { get; private set; }
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
 
     protected override void Initialize()
     {
