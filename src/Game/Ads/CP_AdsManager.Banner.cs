@@ -101,8 +101,9 @@ public sealed partial class CP_AdsManager
         if (_bannerButton is not { } rect)
             return;
         var r = strip.Rect ?? default;
-        float scale = Canvas.RootOf(rect.Object)?.ScaleFactor ?? 1f;
-        rect.AnchoredPosition = new Vector2(r.X, r.Y) / scale;
+        var canvas = Canvas.RootOf(rect.Object);
+        float scale = canvas?.ScaleFactor ?? 1f;
+        rect.AnchoredPosition = canvas?.ScreenToUnits(new Vector2(r.X, r.Y)) ?? new Vector2(r.X, r.Y);
         rect.SizeDelta = showing ? new Vector2(r.Width, r.Height) / scale : Vector2.Zero;
     }
 }
