@@ -45,7 +45,7 @@ public static class CrossPromotionRig
             f.mainPlistUrl = runtime.Config.GetString(ConfigKeys.FeedAddress);
             f.GameCategoriesList = OwnCategory;
         });
-        BuildSplash(runtime);
+        BuildSplash(runtime, assets);
     }
 
     private static void BuildAdsManager(GameRuntime runtime, GameAssets assets)
@@ -57,6 +57,7 @@ public static class CrossPromotionRig
         manager.AddComponent<CP_AdsManager>(m =>
         {
             m.rateUsDB = rateUs;
+            m.plainCard = assets.Sprites.Get(SpriteNames.UiPromoCard);
             m.rateUsDelay = RateUsDelaySeconds;
         });
     }
@@ -109,7 +110,7 @@ public static class CrossPromotionRig
         canvas.SetActive(false);
     }
 
-    private static void BuildSplash(GameRuntime runtime)
+    private static void BuildSplash(GameRuntime runtime, GameAssets assets)
     {
         var canvas = UiFactory.Canvas(runtime, "SplashCanvas", SplashOrder, matchWidthOrHeight: 1f);
         // Under the coin counter, out of the buddy's way; the card keeps the picture's shape.
@@ -120,7 +121,11 @@ public static class CrossPromotionRig
         splash.Object.AddComponent<BannerClearance>();
         splash.Object.AddComponent<PopOnShow>();
         splash.Object.SetActive(false);
-        runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);
+        runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s =>
+        {
+            s.SplashObject = splash.Object;
+            s.plainCard = assets.Sprites.Get(SpriteNames.UiPromoCard);
+        });
     }
 
     // The dialog and the interstitial are modal: while one is up the game sees no press.

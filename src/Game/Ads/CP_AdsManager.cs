@@ -23,6 +23,8 @@ public sealed partial class CP_AdsManager : Behaviour
     private const float BackKeyCloseDelay = 0.5f;
 
     public SceneObject? rateUsDB;
+    /// <summary>Shown in place of an interstitial or banner picture that failed to download.</summary>
+    public Sprite? plainCard;
 
     /// <summary>Seconds after the start before the rate-us dialog is offered; negative leaves it to the scene's controls.</summary>
     public float rateUsDelay = -1f;
@@ -134,7 +136,7 @@ public sealed partial class CP_AdsManager : Behaviour
             log.Write(s.linkNumber + " = Ad ID");
             panel.GetComponent<UiImage>()!.Color = hexToColor(s.bgColorsList[s.linkNumber]).ToColor();
             var picture = panel.GetChild(PictureChild).GetComponent<UiImage>()!;
-            picture.OverrideSprite = s.LoadedInst;
+            picture.OverrideSprite = PromoPicture.Shown(s.LoadedInst, plainCard);
             picture.PreserveAspect = true;
             s.LoadedInst = null;
         }
