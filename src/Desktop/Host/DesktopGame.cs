@@ -49,15 +49,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
 
-    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
-    public string? ReplayFailure { get; private set; }
-
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
     private bool _replayViewChecked;
+    private volatile bool _closeAsked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -78,6 +76,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
     }
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
 
     protected override void Initialize()
     {
@@ -210,6 +219,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked)
+        {
+            Exit();
+            return;
+        }
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -300,6 +314,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(XnaColor.Black);
@@ -311,8 +326,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
-                Screenshot.Save(_view, path);
+                SaveScreenshot(path);
             Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_view!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            ScreenshotFailed = true;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Content;
 using RagdollRelief.Desktop.Rendering;
@@ -37,12 +38,18 @@ internal static class WindowRun
         try
         {
             using var game = new DesktopGame(booting, packing, options);
+            // Ctrl-C or a plain kill closes the window as its close button does: the recording gets its
+            // closing lines. A second signal is not held back, so a game that hangs still ends.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => CloseOnce(game, context));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => CloseOnce(game, context));
             game.Run();
             if (game.ReplayFailure is { } failure)
             {
                 Console.Error.WriteLine(failure);
                 return Headless.HeadlessRun.ExitBadScript;
             }
+            if (game.ScreenshotFailed)
+                return Headless.HeadlessRun.ExitFault;
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {
@@ -62,6 +69,14 @@ internal static class WindowRun
                 booting.Result.Dispose();
         }
         return 0;
+    }
+
+    private static void CloseOnce(DesktopGame game, PosixSignalContext context)
+    {
+        if (game.IsCloseAsked)
+            return;
+        context.Cancel = true;
+        game.AskToClose();
     }
 
     private static bool IsMissingDisplay(Exception e) =>

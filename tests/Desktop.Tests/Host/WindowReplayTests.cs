@@ -47,6 +47,27 @@ public class WindowReplayTests
     }
 
     [SkippableFact]
+    public void A_terminated_window_closes_its_recording_with_the_closing_dump_and_end()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        using var display = XvfbDisplay.Start();
+        var dir = Directory.CreateTempSubdirectory("ragdoll-term-window-").FullName;
+        string recording = Path.Combine(dir, "session.txt");
+        var output = new List<string>();
+        using var game = WindowInputTests.StartGame(display.Name, dir, output, "--record", recording, "--scene", "1");
+        WindowInputTests.WaitForLine(output, WindowInputTests.BannerShown);
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString()]))
+            kill.WaitForExit();
+
+        Assert.True(game.WaitForExit(30_000), "the window did not close on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        var lines = File.ReadAllLines(recording);
+        Assert.EndsWith(" dump", lines[^2]);
+        Assert.EndsWith(" end", lines[^1]);
+    }
+
+    [SkippableFact]
     public void A_window_replay_takes_the_recorded_view_dumps_and_closes_at_end()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
