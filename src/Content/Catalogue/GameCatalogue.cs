@@ -60,7 +60,9 @@ public sealed class GameCatalogue
     {
         ControllerName = "GunsController",
         Tab = ShopTab.Guns,
-        Hint = "Press and hold the stage to place the gun",
+        // The stage's first hint, so it also says how coins come: players read a second punch that
+        // pays nothing as punching having stopped paying.
+        Hint = "Press and hold the stage to place the gun.\nA punch pays once per buddy, a weapon\nfor every hit. The bin brings a fresh buddy.",
         Items =
         [
             new(SpriteNames.Pistol, GunTuning.Pistol.Price), new(SpriteNames.BurstGun, GunTuning.BurstGun.Price),

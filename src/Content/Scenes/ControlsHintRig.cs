@@ -7,7 +7,11 @@ using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
-/// <summary>The controls hint: a strip just above the bottom buttons, clear of the stage where weapons are placed, one line for each weapon controller, tapped away for good.</summary>
+/// <summary>
+/// The controls hint: a strip across the stage under the HUD's left buttons and over the buddy's head,
+/// clear of every button, the coins, the promotion card, the buddy and the dust bin; one hint for each
+/// weapon controller, tapped away for good.
+/// </summary>
 public static class ControlsHintRig
 {
     public const string HintName = "ControlsHint";
@@ -18,12 +22,18 @@ public static class ControlsHintRig
     private static readonly Vector2 StripSize = new(780, 110);
     private static readonly Vector2 TextSize = new(700, 110);
     private const float FontSize = 36f;
+    // A hint of several lines: the font's line pitch at 36, and a margin above and below.
+    private const float LineHeight = 42f;
+    private const float LinePadding = 30f;
+    // Below the gear (the left column ends 810 units down) and above the buddy's cap (about 985), with
+    // room for three lines.
+    private const float StripTop = 815f;
 
     /// <summary>The hints are the catalogue's, one for each kind, by the controller object's name.</summary>
     public static void Build(SceneObject hud, GameCatalogue catalogue)
     {
         ControlsHint? hint = null;
-        var box = UiFactory.Button(hud, HintName, UiAnchor.Bottom, new Vector2(0, -250), StripSize, null, Strip,
+        var box = UiFactory.Button(hud, HintName, UiAnchor.Top, new Vector2(0, StripTop), StripSize, null, Strip,
             () => hint?.Dismiss()).Object;
         var text = UiFactory.Text(box, "ControlsHintText", UiAnchor.Center, new Vector2(-30, 0), TextSize, "", FontSize, Color.White);
         UiFactory.Text(box, "ControlsHintClose", UiAnchor.Right, new Vector2(-15, 0), new Vector2(50, 110), "\u2715", FontSize, Color.White);
@@ -33,6 +43,8 @@ public static class ControlsHintRig
                 h.hints[kind.ControllerName] = kind.Hint;
             h.hintBox = box;
             h.hintText = text;
+            h.lineHeight = LineHeight;
+            h.linePadding = LinePadding;
         });
     }
 }
