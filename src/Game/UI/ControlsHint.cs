@@ -51,9 +51,9 @@ public sealed class ControlsHint : Behaviour
         if (_oneLineHeight is not float height)
             return;
         float grown = MathF.Max(height, text.Split('\n').Length * lineHeight + linePadding);
-        foreach (var rect in new[] { hintBox!.GetComponent<UiRect>(), hintText.Object.GetComponent<UiRect>() })
-            if (rect is not null)
-                rect.SizeDelta = rect.SizeDelta with { Y = grown };
+        // The text fills the box, so it follows.
+        if (hintBox!.GetComponent<UiRect>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { Y = grown };
     }
 
     /// <summary>The player tapped the hint: it goes, for good.</summary>

@@ -43,8 +43,8 @@ public sealed class ControlsHintTests : IDisposable
             Assert.InRange(rect.X, 0f, width - rect.Width);
         }
         var hint = strip.GetComponent<UiRect>()!.ScreenRect;
-        // Three lines of text stand in the strip.
-        Assert.True(hint.Height >= 3 * 36f * height / 1920f, $"the strip is {hint.Height} pixels high");
+        // Five lines of text stand in the strip.
+        Assert.True(hint.Height >= 5 * 32f * height / 1920f, $"the strip is {hint.Height} pixels high");
 
         var hud = runtime.Scene.Find(HudBuilder.HudName)!;
         List<(string Name, RectF Rect)> others = hud.SelfAndDescendants().Where(o => o.GetComponent<UiButton>() is not null)
