@@ -48,6 +48,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
+    private readonly FrameStats _stats;
+    private StatsOverlay? _statsOverlay;
+    private bool _statsShown;
+    private int _statsDrawn;
 
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
@@ -77,6 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+        _stats = new FrameStats(options.PrintStats ? Console.Out : null);
     }
 
     protected override void Initialize()
@@ -103,6 +108,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
+        _statsOverlay = new StatsOverlay(GraphicsDevice, _fonts);
         Refit();
     }
 
@@ -113,6 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio?.Dispose();
         _ui?.Dispose();
         _houseAds?.Dispose();
+        _statsOverlay?.Dispose();
         _fonts?.Dispose();
         _atlas?.Dispose();
         _view?.Dispose();
@@ -149,6 +156,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
             ToggleFullScreen();
+        else if (e.Key == Keys.F3)
+            _statsShown = !_statsShown;
     }
 
     // Leaving full screen gives back the window the player had before, not a window the size of the screen.
@@ -210,6 +219,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _stats.BeginUpdate();
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -221,6 +231,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
+        _stats.EndUpdate();
+        _stats.Publish(_runtime);
         SkipUnchangedFrame(delta);
         base.Update(gameTime);
     }
@@ -261,7 +273,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sinceDrawn += delta;
         if (_view is null || QuitIsDue)
             return;
-        if (!_frameChange.Changed(_runtime, _view.Width, _view.Height) && _sinceDrawn < IdleRedrawSeconds)
+        bool statsDue = _statsShown ? _statsDrawn != _stats.Version : _statsDrawn != 0;
+        if (!_frameChange.Changed(_runtime, _view.Width, _view.Height) && !statsDue && _sinceDrawn < IdleRedrawSeconds)
         {
             SuppressDraw();
             return;
@@ -292,6 +305,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override bool BeginDraw()
+    {
+        _stats.BeginDraw();
+        return base.BeginDraw();
+    }
+
+    // Presenting is where a software renderer does most of its work, so the draw figure includes it.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats.EndDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_view is null || _batch is null)
@@ -300,6 +326,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        if (_statsShown)
+            _statsOverlay!.Draw(_batch, _stats.Line);
+        _statsDrawn = _statsShown ? _stats.Version : 0;
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(XnaColor.Black);
