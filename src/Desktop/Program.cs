@@ -62,21 +62,24 @@ internal static class Program
         if (recordError is not null)
             return BadUsage(recordError);
 
-        if (headless)
-            return HeadlessRun.Run(launch, script!, scriptPath!, dump, result.GetValue(options.Fps) ?? GameOptions.DefaultFramesPerSecond);
-        return WindowRun.Run(launch, new WindowOptions
-        {
-            Width = size.Width,
-            Height = size.Height,
-            ScreenshotPath = screenshot,
-            QuitAfterSeconds = result.GetValue(options.QuitAfter),
-            PrintStats = result.GetValue(options.Stats),
-            Recording = recording,
-            RecordPath = result.GetValue(options.Record),
-            Replay = script,
-            ReplayPath = scriptPath,
-            Dump = dump,
-        });
+        int exit = headless
+            ? HeadlessRun.Run(launch, script!, scriptPath!, dump, result.GetValue(options.Fps) ?? GameOptions.DefaultFramesPerSecond)
+            : WindowRun.Run(launch, new WindowOptions
+            {
+                Width = size.Width,
+                Height = size.Height,
+                ScreenshotPath = screenshot,
+                QuitAfterSeconds = result.GetValue(options.QuitAfter),
+                PrintStats = result.GetValue(options.Stats),
+                Recording = recording,
+                RecordPath = result.GetValue(options.Record),
+                Replay = script,
+                ReplayPath = scriptPath,
+                Dump = dump,
+                Verbose = result.GetValue(options.Verbose),
+            });
+        // A dump or a recording that stopped being written (its line is on standard error already) fails the run.
+        return exit == 0 && (dump?.Failure ?? recording?.Failure) is not null ? HeadlessRun.ExitFault : exit;
     }
 
     // A recording replays to its end only at the game view it was made at: that view is the default,

@@ -53,6 +53,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _statsShown;
     private int _statsDrawn;
 
+    private volatile bool _closeAsked;
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
     public string? ReplayFailure { get; private set; }
 
@@ -219,6 +229,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_closeAsked)
+        {
+            Exit();
+            return;
+        }
         _stats.BeginUpdate();
         if (!_eventsWatched && IsActive)
             PollMouse();
@@ -340,8 +355,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
-                Screenshot.Save(_view, path);
+                SaveScreenshot(path);
             Exit();
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_view!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            ScreenshotFailed = true;
         }
     }
 }

@@ -28,4 +28,7 @@ public sealed record WindowOptions
 
     /// <summary>Where the replay's dumps go, one JSON line each.</summary>
     public TextWriter? Dump { get; init; }
+
+    /// <summary>Print the game's log on standard output as well as into the log file.</summary>
+    public bool Verbose { get; init; }
 }

@@ -45,6 +45,8 @@ internal sealed class GameOptions
         Replay = Add(OptionKinds.InputFile("--replay", "Play a recorded or written scenario script's input in the window; the window closes at its `end`."));
         Gallery = Add(OptionKinds.OutputFile("--gallery", "Write a contact sheet PNG of every sprite with its name, then exit.", makesDirectory: true));
         ExportSounds = Add(OptionKinds.Directory("--export-sounds", "Write every sound of the game as a WAV file into this directory, then exit."));
+        Verbose = Add(OptionKinds.Flag("--verbose", "Print the game's log in the terminal too; the window always writes it to "
+            + "$XDG_STATE_HOME/ragdoll-relief/ragdoll-relief.log (else ~/.local/state/ragdoll-relief/), a headless run to standard output."));
     }
 
     public Option<bool> Headless { get; }
@@ -63,6 +65,7 @@ internal sealed class GameOptions
     public Option<string?> Replay { get; }
     public Option<string?> Gallery { get; }
     public Option<string?> ExportSounds { get; }
+    public Option<bool> Verbose { get; }
 
     public IReadOnlyList<Option> All => _all;
 

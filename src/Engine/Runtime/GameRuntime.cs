@@ -84,16 +84,10 @@ public sealed class GameRuntime : IDisposable
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
     /// or, when that is null, in the user's data directory. Call it before the first scene loads;
     /// whatever the store held in memory is replaced by the file's contents. Never throws: a
-    /// directory that cannot be used leaves the store in memory with one log line.
+    /// file that cannot be written is read, kept in memory and tried again, with one log line.
     /// </summary>
-    public void OpenSettings(string? dataDirectory = null)
-    {
-        string? directory = SettingsLocation.DataDirectory(dataDirectory);
-        if (directory is null)
-            Log.Write(SettingsStore.NoDataDirectoryLine);
-        else
-            Settings.OpenFile(directory);
-    }
+    public void OpenSettings(string? dataDirectory = null) =>
+        Settings.OpenFile(SettingsLocation.DataDirectory(dataDirectory));
 
     public void Dispose()
     {
@@ -119,9 +113,11 @@ public sealed class GameRuntime : IDisposable
             Input.CapturePointer();
         Input.SettlePointer();
         Pointer.BeginFrame();
-        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        // Finished downloads and pings (and link openers that failed) become visible here, before any
+        // step or routine of the frame.
         Web.Pump();
         Network.Pump();
+        Device.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)
@@ -135,6 +131,7 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStarts();
         }
         // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessBack();
         Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();
@@ -143,5 +140,7 @@ public sealed class GameRuntime : IDisposable
         Particles.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+        // The frame's coins are saved in one transaction before anything shows them.
+        Settings.Save();
     }
 }

@@ -115,6 +115,43 @@ public sealed class UiSystem
         _runtime.Ads.Interstitial.TakePointer(_runtime.Input);
     }
 
+    /// <summary>
+    /// The back action, one for every back control (Escape, a gamepad's back button): the top-most
+    /// screen that takes the pointer closes, and the answer is true; false when that screen has no back
+    /// action or there is none, and the back key goes on to the game (on the bare stage it quits).
+    /// The ad stand-in's panel, drawn above every canvas, takes the back key before this.
+    /// </summary>
+    public bool Back()
+    {
+        Refresh();
+        for (int i = _canvasOrder.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvasOrder[i];
+            if (!canvas.CapturesPointer || !canvas.IsActiveAndEnabled)
+                continue;
+            if (canvas.Back is not { } close)
+                return false;
+            // A fault in a screen's close goes to the log, as a button's does; the key is still spent.
+            try
+            {
+                close();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Just before the per-frame steps: a back key that closed a screen is not seen by the game.</summary>
+    internal void ProcessBack()
+    {
+        if (_runtime.Input.BackPressed && Back())
+            _runtime.Input.ConsumeBack();
+    }
+
     /// <summary>The button that a press at the point would press: the nearest one at or above the topmost target.</summary>
     public UiButton? ButtonAt(Vector2 screenPoint)
     {

@@ -49,6 +49,15 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close() => panel?.SetActive(false);
 
+    /// <summary>The back key closes what is on top: the reset question first, then the panel.</summary>
+    public void Back()
+    {
+        if (confirmation is { ActiveSelf: true })
+            CancelReset();
+        else
+            Close();
+    }
+
     public void MusicUp() => StepMusic(LevelStep);
     public void MusicDown() => StepMusic(-LevelStep);
     public void EffectsUp() => ChangeLevel(EffectsKey, LevelStep);

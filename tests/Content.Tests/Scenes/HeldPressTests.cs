@@ -52,6 +52,8 @@ public sealed class HeldPressTests : IDisposable
     public void The_rate_us_dialog_waits_for_a_held_pistol_to_be_let_go_and_then_nothing_fires_or_pays()
     {
         using var game = _firstRun.Launch();
+        // The dialog is offered only with a store page of our own for "Rate" to open.
+        game.Config.Set(ConfigKeys.OwnStoreId, "com.studio.ragdollrelief");
         game.Frame(Frame);
         Press(game, Backdrop);
         Run(game, 3f);
@@ -90,24 +92,7 @@ public sealed class HeldPressTests : IDisposable
         Assert.Equal(0, PlacedGuns(game));
     }
 
-    public static TheoryData<string> Screens => new() { "rate-us", "settings", "shop" };
-
-    private static void OpenScreen(GameRuntime game, string screen)
-    {
-        switch (screen)
-        {
-            case "rate-us":
-                game.Settings.SetInt(PromoKeys.ShowRateUS, 1);
-                CP_AdsManager.cp(game)!.ShowRateUsDB();
-                break;
-            case "settings":
-                game.Scene.FindComponent<SettingsPanel>()!.Open();
-                break;
-            default:
-                game.Scene.FindComponent<SelectionManager>()!.openSelection();
-                break;
-        }
-    }
+    public static TheoryData<string> Screens => new() { GameScreens.RateUs, GameScreens.Settings, GameScreens.Shop };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -116,7 +101,7 @@ public sealed class HeldPressTests : IDisposable
         var game = _firstRun.Runtime;
         Press(game, Backdrop);
         Assert.Equal(1, PlacedGuns(game));
-        OpenScreen(game, screen);
+        GameScreens.Open(game, screen);
         Run(game, 0.5f);
         Assert.True(game.Ui.ModalCanvas is not null, "the screen took the pointer");
 
@@ -137,7 +122,7 @@ public sealed class HeldPressTests : IDisposable
         Press(game, Backdrop);
         var saw = Assert.Single(selection.weaponContainer!.Children);
         Assert.Equal(BuzzSawTemplates.Name, saw.Name);
-        OpenScreen(game, screen);
+        GameScreens.Open(game, screen);
         Run(game, 0.5f);
 
         Release(game, Backdrop);

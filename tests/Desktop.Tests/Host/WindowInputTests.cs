@@ -9,14 +9,16 @@ namespace RagdollRelief.Desktop.Tests.Host;
 /// <summary>The real window under Xvfb, clicked with xdotool the way a player clicks.</summary>
 public class WindowInputTests
 {
-    private const string BannerShown = "[AdSdk] Banner ad has been shown.";
+    internal const string BannerShown = "[AdSdk] Banner ad has been shown.";
 
-    private static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
+    internal static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null" }.Concat(extra))
+        // --verbose: the tests wait for the game's log lines on standard output.
+        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null", "--verbose" }.Concat(extra))
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_STATE_HOME"] = dataDir;
         var game = new Process { StartInfo = start };
         game.OutputDataReceived += (_, e) =>
         {
@@ -30,7 +32,7 @@ public class WindowInputTests
     }
 
     // A loaded machine can take seconds to show the first frame: clicks wait for the game to say it runs.
-    private static void WaitForLine(List<string> output, string line, int settleMilliseconds = 500)
+    internal static void WaitForLine(List<string> output, string line, int settleMilliseconds = 500)
     {
         var stopwatch = Stopwatch.StartNew();
         while (stopwatch.Elapsed < TimeSpan.FromSeconds(60))
@@ -43,7 +45,7 @@ public class WindowInputTests
         Thread.Sleep(settleMilliseconds);
     }
 
-    private static int StoredInt(string dataDir, string key)
+    internal static int StoredInt(string dataDir, string key)
     {
         using var settings = new SettingsStore(new DebugLog());
         settings.OpenFile(dataDir);
@@ -194,7 +196,8 @@ public class WindowInputTests
         var xdo = new Xdotool(display.Name);
         var shot = Path.Combine(dir, "end.png");
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot);
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot,
+            "--set", "game.store-id=com.studio.ragdollrelief");
         var stderr = game.StandardError.ReadToEndAsync();
         string window = xdo.WaitForWindow();
         WaitForLine(output, BannerShown, settleMilliseconds: 0);
