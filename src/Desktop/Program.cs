@@ -43,6 +43,7 @@ internal static class Program
             // A recorded session names its seed; --seed, when given, wins.
             Seed = result.GetValue(options.Seed) ?? script?.Seed,
             DataDirectory = result.GetValue(options.DataDir),
+            CacheDirectory = Engine.Net.CacheLocation.Directory(),
             Settings = result.GetValue(options.Set) ?? [],
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,

@@ -344,6 +344,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_statsShown)
             _statsOverlay!.Draw(_batch, _stats.Line);
         _statsDrawn = _statsShown ? _stats.Version : 0;
+        _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(XnaColor.Black);
