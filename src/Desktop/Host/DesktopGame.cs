@@ -53,25 +53,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _statsShown;
     private int _statsDrawn;
 
-    private volatile bool _closeAsked;
-
-    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
-    public void AskToClose() => _closeAsked = true;
-
-    public bool IsCloseAsked => _closeAsked;
-
-    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
-    public bool ScreenshotFailed { get; private set; }
-
-    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
-    public string? ReplayFailure { get; private set; }
-
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
     private bool _replayViewChecked;
+    private volatile bool _closeAsked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -93,6 +81,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
         _stats = new FrameStats(options.PrintStats ? Console.Out : null);
     }
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
 
     protected override void Initialize()
     {
