@@ -31,4 +31,7 @@ public sealed record WindowOptions
 
     /// <summary>Print the game's log on standard output as well as into the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
+    public string? ExportClipPath { get; init; }
 }
