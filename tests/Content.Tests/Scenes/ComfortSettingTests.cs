@@ -58,28 +58,19 @@ public sealed class ComfortSettingTests
         using (var first = game.Start())
         {
             Assert.Equal("Off", Label(first));
-            Click(first, SettingsPanelRig.GearName);
-            Click(first, SettingsPanelRig.ComfortName + "Button");
+            SettingsPanelTests.Click(first, SettingsPanelRig.GearName);
+            SettingsPanelTests.Click(first, SettingsPanelRig.ComfortName + "Button");
             Assert.Equal("On", Label(first));
             Assert.True(ComfortSetting.IsOn(first));
         }
 
         using var second = game.Start();
         Assert.True(ComfortSetting.IsOn(second));
-        Click(second, SettingsPanelRig.GearName);
+        SettingsPanelTests.Click(second, SettingsPanelRig.GearName);
         Assert.Equal("On", Label(second));
-        Click(second, SettingsPanelRig.ComfortName + "Button");
+        SettingsPanelTests.Click(second, SettingsPanelRig.ComfortName + "Button");
         Assert.Equal(0, second.Settings.GetInt(ComfortSetting.SettingKey, -1));
     }
 
     private static string Label(GameRuntime runtime) => runtime.Scene.FindComponent<SettingsPanel>()!.comfortLabel!.Text;
-
-    private static void Click(GameRuntime runtime, string name)
-    {
-        var centre = runtime.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
-        runtime.Input.QueuePointerDown(centre);
-        runtime.Input.QueuePointerUp(centre);
-        runtime.Frame(1f / 60f);
-        runtime.Frame(1f / 60f);
-    }
 }
