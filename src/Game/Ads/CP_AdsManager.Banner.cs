@@ -48,7 +48,7 @@ public sealed partial class CP_AdsManager
         if (!BannerIsLoaded())
         {
             if (refresh)
-                Invoke(nameof(ShowBanner), seconds);
+                Invoke(ShowBanner, seconds);
             return;
         }
         banner.Showed = true;
@@ -57,7 +57,7 @@ public sealed partial class CP_AdsManager
         banner.Loaded = null;
         ShowBannerVisual();
         if (refresh)
-            Invoke(nameof(ShowBanner), seconds);
+            Invoke(ShowBanner, seconds);
         RequestBanner();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class CP_AdsManager
         banner.Showed = true;
         ShowBannerVisual();
         if (PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.BannerRefreshTime), out int seconds))
-            Invoke(nameof(ShowBanner), seconds);
+            Invoke(ShowBanner, seconds);
     }
 
     private void ShowBannerVisual() => Object.GetChild(BannerChild).SetActive(true);
