@@ -27,7 +27,7 @@ public sealed class BombController : Explosive
         if (_fuseLit)
             return;
         _fuseLit = true;
-        Invoke(nameof(explode), FuseSeconds);
+        Invoke(explode, FuseSeconds);
     }
 
     protected override void OnContactBegin(Contact contact)
