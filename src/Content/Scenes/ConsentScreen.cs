@@ -20,7 +20,7 @@ public static class ConsentScreen
     public const string PrivacyToggleName = "PrivacyToggle";
     public const string PrivacyButtonName = "PrivacyButton";
     public const string AcceptButtonName = "AcceptButton";
-    public const int SortOrder = 1000;
+    public const int SortOrder = ScreenOrder.Consent;
 
     private const string Title = "Before you play";
     private const string Body = "Ragdoll Relief keeps your coins and unlocks\non this computer, and it shows ads, some of\nthem for the studio's other games.";

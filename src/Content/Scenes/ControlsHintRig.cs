@@ -1,5 +1,5 @@
 using System.Numerics;
-using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
@@ -12,20 +12,6 @@ public static class ControlsHintRig
 {
     public const string HintName = "ControlsHint";
 
-    /// <summary>
-    /// What each controller's weapon wants from the player, by the controller object's name. A line
-    /// holds about 44 characters at the strip's size before it runs under the close mark, so each
-    /// stays under that.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> Hints = new Dictionary<string, string>
-    {
-        ["GunsController"] = "Press and hold the stage to place the gun",
-        ["ExplosivesController"] = "Tap the stage to drop an explosive",
-        ["ThrowablesController"] = "Tap the stage to throw at the buddy's head",
-        ["ColdWeaponsController"] = "Tap the stage to hang it, then swing it",
-        ["BuzzSawController"] = "Press and drag the saw onto the buddy",
-    };
-
     private static readonly Color Strip = new(0.12f, 0.08f, 0.18f, 0.78f);
     // The HUD scales by the height, so a 9:21 view is only about 820 canvas units wide: the strip
     // fits inside it with a margin, close mark included.
@@ -33,7 +19,8 @@ public static class ControlsHintRig
     private static readonly Vector2 TextSize = new(700, 110);
     private const float FontSize = 36f;
 
-    public static void Build(SceneObject hud, GameAssets assets)
+    /// <summary>The hints are the catalogue's, one for each kind, by the controller object's name.</summary>
+    public static void Build(SceneObject hud, GameCatalogue catalogue)
     {
         ControlsHint? hint = null;
         var box = UiFactory.Button(hud, HintName, UiAnchor.Bottom, new Vector2(0, -250), StripSize, null, Strip,
@@ -42,8 +29,8 @@ public static class ControlsHintRig
         UiFactory.Text(box, "ControlsHintClose", UiAnchor.Right, new Vector2(-15, 0), new Vector2(50, 110), "\u2715", FontSize, Color.White);
         hint = hud.AddComponent<ControlsHint>(h =>
         {
-            foreach (var (controller, line) in Hints)
-                h.hints[controller] = line;
+            foreach (var kind in catalogue.Kinds)
+                h.hints[kind.ControllerName] = kind.Hint;
             h.hintBox = box;
             h.hintText = text;
         });

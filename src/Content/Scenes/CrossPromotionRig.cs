@@ -20,12 +20,6 @@ public static class CrossPromotionRig
 {
     public const gameCategories OwnCategory = gameCategories.simulator;
 
-    // Sort orders: over the HUD and the game's panels; the interstitial covers even the rate-us dialog.
-    private const int SplashOrder = 5;
-    private const int BannerOrder = 40;
-    private const int RateUsOrder = 50;
-    private const int InterstitialOrder = 60;
-
     // The dialog waits a moment, so the player sees the game before being asked about it.
     private const float RateUsDelaySeconds = 2f;
 
@@ -66,7 +60,8 @@ public static class CrossPromotionRig
     // Child 0: the rate-us dialog, a card over a dimmed game.
     private static SceneObject RateUsDialog(GameRuntime runtime, GameAssets assets, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", RateUsOrder, scaled: true, modal: true, RateUsMatch);
+        var canvas = ChildCanvas(runtime, manager, "RateUsDialog", ScreenOrder.RateUs, scaled: true, modal: true, RateUsMatch);
+        canvas.GetComponent<Canvas>()!.Back = () => Manager(runtime)?.CloseRateUsDB();
         canvas.AddComponent<UiImage>(i => i.Color = Dim);
         var card = UiFactory.Image(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900, 633), assets.Sprites.Get(SpriteNames.UiPanel));
         card.Object.AddComponent<PopOnShow>();
@@ -87,7 +82,7 @@ public static class CrossPromotionRig
     // over the ad SDK's banner strip, in which the picture is drawn.
     private static void BannerPanel(GameRuntime runtime, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "BannerPanel", BannerOrder, scaled: false, modal: false);
+        var canvas = ChildCanvas(runtime, manager, "BannerPanel", ScreenOrder.BannerButton, scaled: false, modal: false);
         UiFactory.Button(canvas, "BannerPicture", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero, null, Color.Clear,
             () => Manager(runtime)?.ClickBanner());
         canvas.SetActive(false);
@@ -96,7 +91,8 @@ public static class CrossPromotionRig
     // Child 2: the interstitial, a full-screen panel in the game's colour; its child 0 is the picture.
     private static void InterstitialPanel(GameRuntime runtime, GameAssets assets, SceneObject manager)
     {
-        var canvas = ChildCanvas(runtime, manager, "InterstitialPanel", InterstitialOrder, scaled: true, modal: true);
+        var canvas = ChildCanvas(runtime, manager, "InterstitialPanel", ScreenOrder.Interstitial, scaled: true, modal: true);
+        canvas.GetComponent<Canvas>()!.Back = () => Manager(runtime)?.CloseOnBackKey();
         canvas.AddComponent<UiImage>(i => i.Color = Color.White);
         var picture = UiFactory.Fill(canvas, "Picture", 60f);
         picture.GetComponent<UiRect>()!.OffsetMin = new Vector2(60, 220);
@@ -111,7 +107,7 @@ public static class CrossPromotionRig
 
     private static void BuildSplash(GameRuntime runtime)
     {
-        var canvas = UiFactory.Canvas(runtime, "SplashCanvas", SplashOrder, matchWidthOrHeight: 1f);
+        var canvas = UiFactory.Canvas(runtime, "SplashCanvas", ScreenOrder.Splash, matchWidthOrHeight: 1f);
         // Under the coin counter, out of the buddy's way; the card keeps the picture's shape.
         var splash = UiFactory.Image(canvas, "Splash", UiAnchor.TopRight, new Vector2(-40, 190), new Vector2(220, 330));
         splash.PreserveAspect = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Buddy;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
@@ -47,17 +48,17 @@ public static class GameScene
         DustBinRig.Build(runtime, assets, hud);
         TimeControlRig.Build(hud, assets);
         SettingsPanelRig.Build(runtime, assets, hud, () => RebuildStage(runtime, assets, ads));
-        ControlsHintRig.Build(hud, assets);
+        var catalogue = GameCatalogue.Of(runtime);
+        ControlsHintRig.Build(hud, catalogue);
+        NoticeRig.Build(runtime);
         var weapons = WeaponRig.Build(runtime, hud);
         if (buildAds)
             ads.Build(runtime, () => CrossPromotionRig.Build(runtime, assets));
-        // The weapon controllers, in the order the selection screen counts them.
-        GunRig.Build(runtime, assets, weapons);
-        ExplosivesRig.Build(runtime, assets, weapons);
-        HandWeaponRig.Throwables(assets, weapons);
-        HandWeaponRig.ColdWeapons(assets, weapons);
-        HandWeaponRig.BuzzSaw(runtime, assets, weapons);
-        SelectionScreenBuilder.Build(runtime, assets, weapons);
+        // The weapon controllers, in the catalogue's order: the order the selection screen counts them.
+        foreach (var kind in catalogue.Kinds)
+            weapons.AddKind(kind, assets.Templates);
+        HandWeaponRig.Swipe(runtime, assets);
+        SelectionScreenBuilder.Build(runtime, assets, weapons, catalogue);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
         ScreenRig.Build(runtime);

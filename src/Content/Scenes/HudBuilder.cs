@@ -6,10 +6,14 @@ using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Buddy;
 using RagdollRelief.Game.Sound;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
-/// <summary>The HUD canvas over the stage: the coin label top right, the music switch bottom left.</summary>
+/// <summary>
+/// The HUD canvas over the stage: the coin label top right, with the line that says when progress
+/// is not being saved under it, and the music switch bottom left.
+/// </summary>
 public static class HudBuilder
 {
     public const string HudName = "HUD";
@@ -18,7 +22,7 @@ public static class HudBuilder
     /// <returns>The HUD canvas, for the builders that put their own buttons on it.</returns>
     public static SceneObject Build(GameRuntime runtime, GameAssets assets)
     {
-        var canvas = UiFactory.Canvas(runtime, HudName, sortOrder: 0, matchWidthOrHeight: 1f);
+        var canvas = UiFactory.Canvas(runtime, HudName, ScreenOrder.Hud, matchWidthOrHeight: 1f);
         // Top right: the stage's sun owns the top left corner.
         UiFactory.Image(canvas, "CoinIcon", UiAnchor.TopRight, new Vector2(-40, 40), new Vector2(110, 110), assets.Sprites.Get(SpriteNames.Coin))
             .RaycastTarget = false;
@@ -28,6 +32,11 @@ public static class HudBuilder
         label.OutlineWidth = 5f;
         runtime.Scene.CreateObject(GameManagerName).AddComponent<GameManager>(g => g.coinText = label);
         canvas.AddComponent<CoinPop>(p => p.coinLabel = label);
+        var unsaved = UiFactory.Text(canvas, "UnsavedNotice", UiAnchor.TopRight, new Vector2(-40, 150), new Vector2(640, 50),
+            UnsavedNotice.Line, 34f, Color.White, TextAlignment.MiddleRight);
+        unsaved.OutlineColor = Color.FromHex("#3A2A1A");
+        unsaved.OutlineWidth = 3f;
+        canvas.AddComponent<UnsavedNotice>(n => n.notice = unsaved.Object);
 
         // The music switch: the sound manager's music operations have no caller in code; this is their control.
         var music = UiFactory.Button(canvas, "MusicButton", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(150, 150),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Shop;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
@@ -16,8 +17,8 @@ namespace RagdollRelief.Content.Scenes;
 /// <summary>
 /// The selection screen: the shop button on the HUD, and on a canvas of its own a shade over the
 /// stage and the sheet that slides down from the top, with its coin count, its close button, the icon
-/// bar of seven tabs and a panel of cards per tab. Built after the weapon builders, from the
-/// selection manager's lists. The canvas matches the screen's width, so the tabs and cards keep
+/// bar of seven tabs and a panel of cards per tab. Built after the weapon controllers, from the
+/// catalogue. The canvas matches the screen's width, so the tabs and cards keep
 /// their layout from 9:21 to 3:4; the sheet fits the shortest of those screens.
 /// </summary>
 public static class SelectionScreenBuilder
@@ -28,7 +29,7 @@ public static class SelectionScreenBuilder
     public const string ButtonName = "SelectionButton";
     public const string CloseButtonName = "CloseButton";
     public const string HintName = "Hint";
-    public const int SortOrder = 50;
+    public const int SortOrder = ScreenOrder.Shop;
     public const float OpenY = 24f;
     // Far enough above the screen that no part of the sheet shows, even pushed down by the top banner.
     public const float ClosedY = -1500f;
@@ -42,7 +43,7 @@ public static class SelectionScreenBuilder
 
     private static readonly string[] Titles = ["Guns", "Explosives", "Throwables", "Cold weapons", "Dresses", "Caps", "Stages"];
 
-    public static void Build(GameRuntime runtime, GameAssets assets, WeaponRig weapons)
+    public static void Build(GameRuntime runtime, GameAssets assets, WeaponRig weapons, GameCatalogue catalogue)
     {
         var selection = weapons.Selection;
         var sprites = assets.Sprites;
@@ -59,7 +60,7 @@ public static class SelectionScreenBuilder
         var sheet = UiFactory.Image(panel, SheetName, UiAnchor.Top, new Vector2(0f, ClosedY), SheetSize, sprites.Get(SpriteNames.ShopSheet));
         var sheetRect = sheet.Rect!;
         var animator = panel.AddComponent<Animator>(a => a.Controller = Slide());
-        canvas.AddComponent<SelectionShade>(s =>
+        var follower = canvas.AddComponent<SelectionShade>(s =>
         {
             s.panel = animator;
             s.sheet = sheetRect;
@@ -67,19 +68,14 @@ public static class SelectionScreenBuilder
             s.openY = OpenY;
             s.closedY = ClosedY;
         });
+        canvas.GetComponent<Canvas>()!.Back = follower.Back;
         BuildWallet(sheet.Object, sprites);
         selection.selectionPanel = panel;
 
-        var entries = new ShopEntries(selection, assets);
-        var tabs = new[]
+        var entries = new ShopEntries(weapons, catalogue, assets);
+        for (int t = 0; t < Titles.Length; t++)
         {
-            entries.Guns(), entries.Explosives(), entries.Throwables(),
-            entries.ColdWeaponsAndSaw(selection.controller.ElementAtOrDefault(ShopEntries.BuzzSawController)?.GetComponent<BuzzSawController>()),
-            entries.Dresses(), entries.Caps(), entries.Stages(),
-        };
-        for (int t = 0; t < tabs.Length; t++)
-        {
-            var (lower, cards) = ShopPanelBuilder.Build(sheet.Object, ((ShopTab)t) + "Panel", Titles[t], tabs[t], assets, selection);
+            var (lower, cards) = ShopPanelBuilder.Build(sheet.Object, ((ShopTab)t) + "Panel", Titles[t], entries.Tab((ShopTab)t), assets, selection);
             lower.SetActive(t == 0);
             selection.lowerPanels.Add(lower);
             selection.allLowerPanels.Add(lower);

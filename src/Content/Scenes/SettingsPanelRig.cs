@@ -20,7 +20,7 @@ public static class SettingsPanelRig
     public const string ResetName = "ResetProgressButton";
     public const string ConfirmName = "ConfirmResetButton";
     public const string CancelName = "CancelResetButton";
-    public const int SortOrder = 900;
+    public const int SortOrder = ScreenOrder.Settings;
 
     private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Danger = Color.FromHex("#E2574C");
@@ -40,6 +40,7 @@ public static class SettingsPanelRig
             s.panel = root;
             s.rebuildStage = rebuildStage;
         });
+        root.GetComponent<Canvas>()!.Back = settings.Back;
         settings.musicLabel = Stepper(card, sprites, "Music", 220, settings.MusicDown, settings.MusicUp);
         settings.effectsLabel = Stepper(card, sprites, "Effects", 380, settings.EffectsDown, settings.EffectsUp);
         settings.familyLabel = Switch(card, sprites, "FamilyMode", "Family mode", 540, settings.ToggleFamilyMode);

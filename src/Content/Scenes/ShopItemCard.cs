@@ -18,8 +18,8 @@ namespace RagdollRelief.Content.Scenes;
 /// and for an item on sale its <see cref="UnlockItem"/> object, whose child 0 is the lock cover
 /// (a dark veil, a padlock, the price and a light copy of the caption) drawn over the card until the
 /// item is bought.
-/// A press tries the purchase (the till rings, or the price shakes when the coins fall short),
-/// refreshes the coin label, makes the entry's choice and pulses.
+/// A press tries the purchase (the till rings, or the price shakes when the coins fall short; the
+/// coin label follows the wallet), makes the entry's choice and pulses.
 /// </summary>
 public static class ShopItemCard
 {
@@ -55,13 +55,11 @@ public static class ShopItemCard
         }
         UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, entry.Caption, CaptionFontSize, CaptionColor);
 
-        var runtime = page.Runtime;
         if (entry.Price is { } price)
         {
             var unlock = AddLock(card, entry.Name, entry.Caption, price, sprites);
             var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
             button.OnClick.Add(() => Buy(unlock, cover, assets));
-            button.OnClick.Add(() => runtime.Scene.FindComponent<GameManager>()?.UpdateCoins());
         }
         button.OnClick.Add(entry.Choose);
         button.OnClick.Add(() => selection.buttonAnimation(card));

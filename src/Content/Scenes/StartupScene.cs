@@ -15,7 +15,6 @@ public static class StartupScene
 {
     public const string LoaderName = "Loader";
     public const string SetupName = "ScreenSetup";
-    private const int BackdropOrder = -100;
 
     public static void Build(GameRuntime runtime, GameAssets assets)
     {
@@ -31,7 +30,7 @@ public static class StartupScene
         // The stage's picture as a backdrop canvas, covering the screen with its own shape (a 9:21
         // screen crops its sides rather than showing bands above and below): the camera's aspect is
         // set once at start, and a world sprite would stretch when the window is resized behind the screen.
-        var backdrop = UiFactory.Canvas(runtime, "Backdrop", BackdropOrder);
+        var backdrop = UiFactory.Canvas(runtime, "Backdrop", ScreenOrder.Backdrop);
         UiFactory.Fill(backdrop, "Background").AddComponent<UiImage>(i =>
         {
             i.Sprite = assets.Sprites.Get(SpriteNames.Stage1);
@@ -45,6 +44,7 @@ public static class StartupScene
         loader.AddComponent<SplashScript>(s => s.Scenenumber = GameScenes.Game);
 
         var consent = ConsentScreen.Build(runtime, assets, loader);
+        NoticeRig.Build(runtime);
         var setup = scene.CreateObject(SetupName);
         setup.AddComponent<CameraMultiResolution>(c =>
         {

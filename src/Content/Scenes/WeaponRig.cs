@@ -1,18 +1,22 @@
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
-/// The selection manager, the object the weapon controllers hang under and the weapon container.
-/// Each weapon's builder adds its controller with <see cref="AddController"/>; the order of those
-/// calls is the index the selection screen passes to <c>controllerActivator</c>.
+/// The selection manager, the object the weapon controllers hang under and the weapon container,
+/// and a controller per kind of the catalogue, in its order: that order is the index the selection
+/// screen passes to <c>controllerActivator</c>.
 /// </summary>
 public sealed class WeaponRig
 {
     public const string ControllersName = "WeaponControllers";
     public const string ContainerName = "WeaponContainer";
+
+    private readonly Dictionary<WeaponKind, SceneObject> _controllers = new();
 
     private WeaponRig(SceneObject controllers, SelectionManager selection, SceneObject hud)
     {
@@ -36,14 +40,25 @@ public sealed class WeaponRig
     }
 
     /// <summary>
-    /// The next weapon controller's object, under the controllers' object and in the selection's list.
-    /// Only the first one starts live, so a new player can use the first weapon at once.
+    /// A kind's controller: its object under the controllers' object and in the selection's list, its
+    /// component, and its templates in the selection's list for them. Only the first kind starts
+    /// live, so a new player can use the first weapon at once.
     /// </summary>
-    public SceneObject AddController(string name)
+    public SceneObject AddKind(WeaponKind kind, GameTemplates templates)
     {
-        var obj = Controllers.Runtime.Scene.CreateObject(name, Controllers);
+        var items = kind.Items.Select(item => kind.TemplateOf(templates, item.Key)).ToList();
+        var obj = Controllers.Runtime.Scene.CreateObject(kind.ControllerName, Controllers);
         obj.SetActive(Selection.controller.Count == 0);
         Selection.controller.Add(obj);
+        kind.AddController(obj, items, templates);
+        kind.Shelf?.Invoke(Selection).AddRange(items);
+        _controllers[kind] = obj;
         return obj;
     }
+
+    /// <summary>The controller object of a kind this rig has added.</summary>
+    public SceneObject ControllerOf(WeaponKind kind) => _controllers[kind];
+
+    /// <summary>The kind's place in the selection's controller list.</summary>
+    public int IndexOf(WeaponKind kind) => Selection.controller.IndexOf(_controllers[kind]);
 }

@@ -23,15 +23,16 @@ public static class ThrowableTemplates
     // The struck part's flinch, newton seconds per point of damage: a brick in the skull snaps the head back.
     private const float FlinchPerDamage = 1.5f;
 
-    /// <summary>One throwable's editor values.</summary>
-    public sealed record Throwable(string Name, string Sound, Vector2 Size, float Mass, int Damage, int CoinValue, Action<TweenAnimation> Spin);
+    /// <summary>One throwable: its editor values and its price. Its name is its item key and its sprite's name.</summary>
+    public sealed record Throwable(string Name, string Sound, Vector2 Size, float Mass, int Damage, int CoinValue, Action<TweenAnimation> Spin, int Price);
 
+    /// <summary>The throwables' part of the catalogue, in the shop's order: a line here is a new throwable, template, card and price.</summary>
     public static IReadOnlyList<Throwable> All { get; } =
     [
-        new(SpriteNames.Tomato, SoundNames.TomatoSplat, new(0.5f, 0.5f), 0.3f, 3, 2, Wobble(0.12f)),
-        new(SpriteNames.Shoe, SoundNames.ShoeSlap, new(0.6f, 0.36f), 0.6f, 5, 3, Turn(0.35f)),
-        new(SpriteNames.Brick, SoundNames.BrickClonk, new(0.6f, 0.3f), 2f, 8, 4, Turn(0.5f)),
-        new(SpriteNames.Knife, SoundNames.KnifeThunk, new(0.7f, 0.14f), 0.4f, 10, 5, Turn(0.18f)),
+        new(SpriteNames.Tomato, SoundNames.TomatoSplat, new(0.5f, 0.5f), 0.3f, 3, 2, Wobble(0.12f), Price: 0),
+        new(SpriteNames.Shoe, SoundNames.ShoeSlap, new(0.6f, 0.36f), 0.6f, 5, 3, Turn(0.35f), Price: 250),
+        new(SpriteNames.Brick, SoundNames.BrickClonk, new(0.6f, 0.3f), 2f, 8, 4, Turn(0.5f), Price: 500),
+        new(SpriteNames.Knife, SoundNames.KnifeThunk, new(0.7f, 0.14f), 0.4f, 10, 5, Turn(0.18f), Price: 900),
     ];
 
     internal static void Register(GameTemplates templates)

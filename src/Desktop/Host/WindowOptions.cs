@@ -25,4 +25,10 @@ public sealed record WindowOptions
 
     /// <summary>Where the replay's dumps go, one JSON line each.</summary>
     public TextWriter? Dump { get; init; }
+
+    /// <summary>Print the game's log on standard output as well as into the log file.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
+    public string? ExportClipPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Content;
 using RagdollRelief.Desktop.Rendering;
@@ -13,11 +14,22 @@ internal static class WindowRun
         // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
         NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
         var stdout = Console.Out;
+        // The terminal stays quiet: the game's log goes to a file, and to the terminal only when asked.
+        using var logFile = LogFile.Open(LogFile.StateDirectory(), Console.Error.WriteLine);
         // The sprites, the scene and the window's device take about as long each: make them side by side.
         var booting = Task.Run(() =>
         {
-            var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
-            runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
+            var runtime = GameBootstrap.Create(launch, log =>
+            {
+                log.AddSink(logFile.Write);
+                if (options.Verbose)
+                    log.AddSink(stdout.WriteLine);
+            });
+            runtime.Log.AddExceptionSink(e =>
+            {
+                Console.Error.WriteLine($"error: {e}");
+                logFile.Write($"error: {e}");
+            });
             runtime.Device.UrlLauncher = new DesktopUrlLauncher();
             return runtime;
         });
@@ -26,12 +38,18 @@ internal static class WindowRun
         try
         {
             using var game = new DesktopGame(booting, packing, options);
+            // Ctrl-C or a plain kill closes the window as its close button does: the recording gets its
+            // closing lines. A second signal is not held back, so a game that hangs still ends.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => CloseOnce(game, context));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => CloseOnce(game, context));
             game.Run();
             if (game.ReplayFailure is { } failure)
             {
                 Console.Error.WriteLine(failure);
                 return Headless.HeadlessRun.ExitBadScript;
             }
+            if (game.OutputFailed)
+                return Headless.HeadlessRun.ExitFault;
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {
@@ -51,6 +69,14 @@ internal static class WindowRun
                 booting.Result.Dispose();
         }
         return 0;
+    }
+
+    private static void CloseOnce(DesktopGame game, PosixSignalContext context)
+    {
+        if (game.IsCloseAsked)
+            return;
+        context.Cancel = true;
+        game.AskToClose();
     }
 
     private static bool IsMissingDisplay(Exception e) =>

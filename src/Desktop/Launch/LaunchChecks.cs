@@ -67,7 +67,7 @@ internal static class LaunchChecks
             : null;
 
     /// <summary>Opens the recording file (an earlier one is kept as FILE.1); null and the reason when it cannot be.</summary>
-    public static StreamWriter? OpenRecording(string path, out string? error)
+    public static GuardedWriter? OpenRecording(string path, out string? error)
     {
         // Tried first, so an unwritable place never moves the earlier recording aside for nothing.
         error = OutputPaths.ProbeFile("--record", path);
@@ -75,7 +75,7 @@ internal static class LaunchChecks
             return null;
         try
         {
-            return ScenarioRecorder.OpenFile(path);
+            return new GuardedWriter("--record", path, ScenarioRecorder.OpenFile(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,12 +85,12 @@ internal static class LaunchChecks
     }
 
     /// <summary>Opens the dump file for appending, each line flushed as it is written; null and the reason when it cannot be.</summary>
-    public static StreamWriter? OpenDump(string path, out string? error)
+    public static GuardedWriter? OpenDump(string path, out string? error)
     {
         error = null;
         try
         {
-            return new StreamWriter(path, append: true) { AutoFlush = true };
+            return new GuardedWriter("--dump", path, new StreamWriter(path, append: true) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,18 +4,32 @@ namespace RagdollRelief.Engine.Host;
 
 /// <summary>
 /// Opens an address with the desktop's opener (xdg-open on Linux). The address is passed as one
-/// argument of the process, never through a shell, so nothing in it is ever interpreted.
+/// argument of the process, never through a shell, so nothing in it is ever interpreted. An opener
+/// that ends with a failure (xdg-open with no program for "market:" links) faults the launch.
 /// </summary>
-public sealed class DesktopUrlLauncher : IUrlLauncher
+public sealed class DesktopUrlLauncher(string? opener = null) : IUrlLauncher
 {
-    public void Launch(string url)
+    private readonly string _opener = opener ?? DefaultOpener();
+
+    public Task Launch(string url)
     {
-        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        var start = new ProcessStartInfo(_opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
-        // The opener returns at once and the runtime reaps it; the game does not wait for a browser.
-        using var process = Process.Start(start);
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{_opener} did not start");
+        return Finished(process);
     }
 
-    private static string Opener() =>
+    // The game does not wait: the opener's end is watched off the main thread.
+    private async Task Finished(Process process)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync();
+            if (process.ExitCode != 0)
+                throw new InvalidOperationException($"{_opener} could not open it (exit code {process.ExitCode})");
+        }
+    }
+
+    private static string DefaultOpener() =>
         OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 }

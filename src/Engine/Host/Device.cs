@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using RagdollRelief.Engine.Diagnostics;
 
 namespace RagdollRelief.Engine.Host;
@@ -18,6 +19,7 @@ public sealed class Device
 
     private readonly GameScreen _screen;
     private readonly DebugLog _log;
+    private readonly ConcurrentQueue<(string url, string reason)> _lateFailures = new();
 
     internal Device(GameScreen screen, DebugLog log, GameConfig config)
     {
@@ -41,6 +43,12 @@ public sealed class Device
     /// <summary>Who opens vetted addresses; the desktop host sets a <see cref="DesktopUrlLauncher"/>.</summary>
     public IUrlLauncher UrlLauncher { get; set; } = new HeadlessUrlLauncher();
 
+    /// <summary>
+    /// Raised on the main thread with an address that did not open: refused, or the desktop had
+    /// nothing to open it with (found at once, or when the opener ends, a few frames later).
+    /// </summary>
+    public event Action<string>? OpenFailed;
+
     public bool IsQuitRequested { get; private set; }
 
     /// <summary>Raised once, at the first quit request; the desktop host and the headless runner end the run.</summary>
@@ -60,19 +68,34 @@ public sealed class Device
         if (!UrlPolicy.IsAllowed(url))
         {
             _log.Write(RefusedLinePrefix + Printable(url));
+            OpenFailed?.Invoke(url);
             return false;
         }
         _log.Write(OpenedLinePrefix + url);
         try
         {
-            UrlLauncher.Launch(url);
+            UrlLauncher.Launch(url).ContinueWith(t => _lateFailures.Enqueue((url, t.Exception!.GetBaseException().Message)),
+                TaskContinuationOptions.OnlyOnFaulted);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.Write(FailedLinePrefix + e.Message);
+            Failed(url, e.Message);
             return false;
         }
+    }
+
+    /// <summary>Reports the openers that failed since the last frame. Main thread only.</summary>
+    internal void Pump()
+    {
+        for (int n = _lateFailures.Count; n > 0 && _lateFailures.TryDequeue(out var failure); n--)
+            Failed(failure.url, failure.reason);
+    }
+
+    private void Failed(string url, string reason)
+    {
+        _log.Write(FailedLinePrefix + Printable(reason));
+        OpenFailed?.Invoke(url);
     }
 
     // A refused address comes from a feed and may hold line breaks; keep it on its one log line.

@@ -6,5 +6,5 @@ namespace RagdollRelief.Engine.Host;
 /// </summary>
 public sealed class HeadlessUrlLauncher : IUrlLauncher
 {
-    public void Launch(string url) { }
+    public Task Launch(string url) => Task.CompletedTask;
 }

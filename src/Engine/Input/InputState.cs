@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly HashSet<int> _endNextFrame = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _worldTouches = new();
+    // Fingers that went down while something in front of the stage had the pointer: the world never sees them.
+    private readonly HashSet<int> _hiddenFingers = new();
     // Reused every frame, so sampling allocates nothing.
     private readonly Dictionary<int, Vector2> _previous = new();
     private readonly Dictionary<int, TouchPhase> _phases = new();
@@ -23,6 +26,7 @@ public sealed class InputState
     private readonly List<string> _keys = new();
     private bool _backQueued;
     private bool _held;
+    private bool _worldOwnsPress;
 
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -41,9 +45,10 @@ public sealed class InputState
 
     /// <summary>Sees every event the host queues, in order: how a session is recorded.</summary>
     public IInputObserver? Observer { get; set; }
-    public IReadOnlyList<Touch> Touches => _touches;
-    public int TouchCount => _touches.Count;
-    public Touch GetTouch(int index) => _touches[index];
+    /// <summary>The fingers the world sees: those that went down while nothing in front of the stage had the pointer.</summary>
+    public IReadOnlyList<Touch> Touches => _worldTouches;
+    public int TouchCount => _worldTouches.Count;
+    public Touch GetTouch(int index) => _worldTouches[index];
 
     /// <summary>Filled by the UI: whether a screen point lies over a UI element. Until then, never.</summary>
     public Func<Vector2, bool>? PointerOverUiTest { get; set; }
@@ -109,10 +114,10 @@ public sealed class InputState
             }
         }
         _pointerEvents.Clear();
-        PointerHeld = _held;
         RawPressed = PointerPressed;
-        RawHeld = PointerHeld;
+        RawHeld = _held;
         RawReleased = PointerReleased;
+        PointerHeld = _held;
         PointerCaptured = false;
         BackPressed = _backQueued;
         _backQueued = false;
@@ -133,13 +138,34 @@ public sealed class InputState
     /// <summary>Whether something in front of the stage took this frame's pointer.</summary>
     public bool PointerCaptured { get; private set; }
 
-    /// <summary>Hides this frame's pointer buttons from the world: a screen in front of it took them.</summary>
-    internal void CapturePointer()
+    /// <summary>
+    /// Whether the world holds a press: one that went down on the stage and has not come up yet. A
+    /// screen that opens on its own waits for its release (see <see cref="UI.UiSystem.UntilHandIsFree"/>).
+    /// </summary>
+    public bool WorldPressHeld => _worldOwnsPress;
+
+    /// <summary>Something in front of the stage takes this frame's pointer from the world.</summary>
+    internal void CapturePointer() => PointerCaptured = true;
+
+    /// <summary>
+    /// After the UI has decided whether to take the pointer: the world sees a press from its start to
+    /// its end, or not at all. A press that went down while the pointer was taken stays hidden until it
+    /// comes up, even if the screen that took it has gone meanwhile, so the tap that closes a panel never
+    /// reaches what lies below. A press the world already holds is not held while the pointer is taken
+    /// (no drag, no aim through a screen), but its release always reaches the world: whatever that press
+    /// placed on the stage goes with it.
+    /// </summary>
+    internal void SettlePointer()
     {
-        PointerCaptured = true;
-        PointerPressed = false;
-        PointerHeld = false;
-        PointerReleased = false;
+        bool newWorldPress = RawPressed && !PointerCaptured;
+        PointerPressed = newWorldPress;
+        PointerReleased = RawReleased && (_worldOwnsPress || newWorldPress);
+        if (RawPressed)
+            _worldOwnsPress = newWorldPress;
+        if (!RawHeld)
+            _worldOwnsPress = false;
+        PointerHeld = _worldOwnsPress && !PointerCaptured;
+        SettleTouches();
     }
 
     /// <summary>Hides this frame's back key from the game: a screen in front of it took it.</summary>
@@ -195,5 +221,19 @@ public sealed class InputState
         }
         if (_touches.Count > 1)
             _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    private void SettleTouches()
+    {
+        _worldTouches.Clear();
+        foreach (var t in _touches)
+        {
+            if (t.Phase == TouchPhase.Began && PointerCaptured)
+                _hiddenFingers.Add(t.FingerId);
+            if (!_hiddenFingers.Contains(t.FingerId))
+                _worldTouches.Add(t);
+            else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                _hiddenFingers.Remove(t.FingerId);
+        }
     }
 }

@@ -63,5 +63,10 @@ public sealed class PointerService
         _overUiKnown = false;
         _colliderKnown = false;
         _collider = null;
+        // The UI acts on a tap before the stage's per-frame steps do. A press is judged against the UI as
+        // it was when the press landed, so a tap that hides the button it hit (the controls hint) is still
+        // the UI's, never the stage's.
+        if (_runtime.Input.PointerPressed)
+            _ = OverUi;
     }
 }

@@ -51,7 +51,10 @@ public sealed class DragBody : Behaviour
     {
         var input = Runtime.Input;
         if (_joint is not null && _joint.World is null)
+        {
             _joint = null; // the part's body went away and took the joint with it
+            Runtime.Physics.Drags--;
+        }
         if (_joint is null && input.PointerPressed)
             TryGrab();
         if (_joint is null)
@@ -102,6 +105,7 @@ public sealed class DragBody : Behaviour
             MaxForce = Tuning.MaxForce,
         };
         Runtime.Physics.Aether.Add(_joint);
+        Runtime.Physics.Drags++;
         part.Awake = true;
         _pointerWorld = point;
     }
@@ -128,8 +132,11 @@ public sealed class DragBody : Behaviour
 
     private void Release()
     {
-        if (_joint?.World is not null)
+        if (_joint is null)
+            return;
+        if (_joint.World is not null)
             Runtime.Physics.Aether.Remove(_joint);
         _joint = null;
+        Runtime.Physics.Drags--;
     }
 }

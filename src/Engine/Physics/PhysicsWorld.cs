@@ -16,9 +16,18 @@ public sealed class PhysicsWorld
 {
     // Tuned on a 12-part ragdoll thrown into a wall at 60 m/s. Position passes are what hold the
     // joints together while a deep overlap is pushed out (gaps: 3 passes 28 cm, 8 passes 14 cm, 30
-    // passes 2.5 cm), and they stop early once everything is tight, so they cost little on a quiet step.
+    // passes 2.5 cm). They rarely stop early: a pile of boxes is never tight, and pays for every pass.
+    // So the many passes are spent only while something jointed moves fast enough to sink into what it
+    // hits, and for a while after, until the overlap is out; a quiet stage steps with a few.
+    // Quiet steps use Aether's own defaults, which stack boxes well (a pile of 200 steps 2.5-3.7x
+    // cheaper than at 30 passes). A jointed body faster than 8 m/s moves 16 cm a step, far past the
+    // solver's slop, and half a second is ample for the passes to push a deep overlap back out.
     public const int DefaultVelocityIterations = 10;
     public const int DefaultPositionIterations = 30;
+    public const int QuietVelocityIterations = 8;
+    public const int QuietPositionIterations = 3;
+    public const float FastJointSpeed = 8f;
+    public const float FirmSeconds = 0.5f;
     public const int ToiVelocityIterations = 8;
     public const int ToiPositionIterations = 20;
 
@@ -36,6 +45,9 @@ public sealed class PhysicsWorld
     private readonly FixtureBuilder _builder = new();
     private readonly ContactDispatcher _contacts;
     private readonly PhysicsQueries _queries;
+    private int _positionIterations = DefaultPositionIterations;
+    private int _velocityIterations = DefaultVelocityIterations;
+    private float _firmLeft;
     private int _layerVersion;
     private bool _groupsDirty;
     private bool _orderDirty;
@@ -65,18 +77,18 @@ public sealed class PhysicsWorld
         set => _world.Gravity = value.ToAether();
     }
 
-    /// <summary>Velocity solver passes a step: more hold joints and stacks firmer, at a cost on every step.</summary>
+    /// <summary>Velocity solver passes of a firm step (something jointed moving fast, or held by the pointer).</summary>
     public int VelocityIterations
     {
-        get => _iterations.VelocityIterations;
-        set => _iterations.VelocityIterations = Math.Max(1, value);
+        get => _velocityIterations;
+        set => _velocityIterations = Math.Max(1, value);
     }
 
-    /// <summary>Position solver passes at most; a step stops early once joints and contacts are tight.</summary>
+    /// <summary>Position solver passes of a firm step; a quiet step uses at most <see cref="QuietPositionIterations"/>.</summary>
     public int PositionIterations
     {
-        get => _iterations.PositionIterations;
-        set => _iterations.PositionIterations = Math.Max(1, value);
+        get => _positionIterations;
+        set => _positionIterations = Math.Max(1, value);
     }
 
     /// <summary>Every built body, parents before children.</summary>
@@ -86,6 +98,9 @@ public sealed class PhysicsWorld
     public int TouchingPairCount => _contacts.TouchingPairs;
 
     internal World Aether => _world;
+
+    /// <summary>Parts held by the pointer right now.</summary>
+    internal int Drags;
     internal LayerTable Layers => _runtime.Layers;
 
     /// <summary>A static body at the origin for joints pinned to the world.</summary>
@@ -136,11 +151,34 @@ public sealed class PhysicsWorld
         var gravity = Gravity;
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt, gravity);
+        bool firm = IsFirmStep(dt);
+        _iterations.PositionIterations = firm ? _positionIterations : Math.Min(QuietPositionIterations, _positionIterations);
+        _iterations.VelocityIterations = firm ? _velocityIterations : Math.Min(QuietVelocityIterations, _velocityIterations);
         _world.Step(dt, ref _iterations);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();
         _contacts.Dispatch();
     }
+
+    private bool IsFirmStep(float dt)
+    {
+        // A drag can press a part into a wall however slowly it moves.
+        if (Drags > 0)
+            _firmLeft = FirmSeconds;
+        for (int i = 0; i < _hinges.Count; i++)
+            if (_hinges[i].Joint is { } joint && (IsFast(joint.BodyA) || IsFast(joint.BodyB)))
+            {
+                _firmLeft = FirmSeconds;
+                break;
+            }
+        if (_firmLeft <= 0f)
+            return false;
+        _firmLeft -= dt;
+        return true;
+    }
+
+    private static bool IsFast(AetherBody? body) =>
+        body is { Awake: true } && body.LinearVelocity.LengthSquared() > FastJointSpeed * FastJointSpeed;
 
     /// <summary>Builds what was added or changed since the last step; queries call it too.</summary>
     internal void Flush()

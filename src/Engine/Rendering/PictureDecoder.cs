@@ -6,7 +6,9 @@ namespace RagdollRelief.Engine.Rendering;
 /// Turns downloaded PNG or JPEG bytes into a picture (RGBA, premultiplied, never Skia's BGRA
 /// default). Anything else, a broken file or one too large to hold is refused with a reason, so a
 /// bad download costs a missing-picture sprite and not the game. Its cost follows the pixels, not
-/// the file: a PNG's text and private chunks are dropped unread. Safe to call off the main thread.
+/// the file: a PNG's text and private chunks are dropped unread. Given a size to fit, a larger
+/// picture is scaled down (keeping its shape) before it is kept, so a huge picture for a small card
+/// costs the card's pixels. Safe to call off the main thread.
 /// </summary>
 public static class PictureDecoder
 {
@@ -14,7 +16,10 @@ public static class PictureDecoder
     public const long MaxPixels = 4096L * 4096L;
     public const int MaxSide = 8192;
 
-    public static Picture? Decode(byte[] data, string name, out string? error)
+    public static Picture? Decode(byte[] data, string name, out string? error) => Decode(data, name, null, out error);
+
+    /// <param name="fit">The largest width and height to keep; null keeps the picture's own size.</param>
+    public static Picture? Decode(byte[] data, string name, (int Width, int Height)? fit, out string? error)
     {
         if (PngChunks.IsPng(data))
             data = PngChunks.Essential(data);
@@ -41,6 +46,14 @@ public static class PictureDecoder
             return null;
         }
         error = null;
-        return new Picture(name, width, height, bitmap.Bytes);
+        if (fit is not { } bounds || (width <= bounds.Width && height <= bounds.Height) || bounds.Width <= 0 || bounds.Height <= 0)
+            return new Picture(name, width, height, bitmap.Bytes);
+        double scale = Math.Min((double)bounds.Width / width, (double)bounds.Height / height);
+        var smaller = new SKImageInfo(Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var scaled = new SKBitmap(smaller);
+        // Mipmapped sampling averages every source pixel, so a picture a tenth of its size does not shimmer.
+        bitmap.ScalePixels(scaled, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        return new Picture(name, smaller.Width, smaller.Height, scaled.Bytes);
     }
 }

@@ -37,7 +37,8 @@ public sealed class GameRuntime : IDisposable
         Instances = new InstanceRegistry();
         Config = new GameConfig();
         Settings = new SettingsStore(Log);
-        Web = new WebDownloader();
+        // No promo picture is drawn larger than the game view.
+        Web = new WebDownloader { PictureFit = () => (Screen.Width, Screen.Height) };
         Network = new Network(Config);
         Device = new Device(Screen, Log, Config);
         Ads = new AdSdk(Config, Log, Screen);
@@ -84,16 +85,17 @@ public sealed class GameRuntime : IDisposable
     /// Puts the settings store on disk: in <paramref name="dataDirectory"/> (the `--data-dir` option)
     /// or, when that is null, in the user's data directory. Call it before the first scene loads;
     /// whatever the store held in memory is replaced by the file's contents. Never throws: a
-    /// directory that cannot be used leaves the store in memory with one log line.
+    /// file that cannot be written is read, kept in memory and tried again, with one log line.
     /// </summary>
-    public void OpenSettings(string? dataDirectory = null)
-    {
-        string? directory = SettingsLocation.DataDirectory(dataDirectory);
-        if (directory is null)
-            Log.Write(SettingsStore.NoDataDirectoryLine);
-        else
-            Settings.OpenFile(directory);
-    }
+    public void OpenSettings(string? dataDirectory = null) =>
+        Settings.OpenFile(SettingsLocation.DataDirectory(dataDirectory));
+
+    /// <summary>
+    /// Keeps the last good copy of each download in <paramref name="cacheDirectory"/> (the hosts pass
+    /// $XDG_CACHE_HOME/ragdoll-relief), so the next start revalidates instead of downloading. Null
+    /// keeps nothing; a directory that cannot be written only costs full downloads.
+    /// </summary>
+    public void OpenDownloadCache(string? cacheDirectory) => Web.Cache = cacheDirectory is null ? null : new DownloadCache(cacheDirectory);
 
     public void Dispose()
     {
@@ -112,12 +114,18 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame();
-        // A modal screen takes the pointer before anything of the frame can see it.
+        // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
+        // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();
+        if (Clock.TimeScale <= 0f)
+            Input.CapturePointer();
+        Input.SettlePointer();
         Pointer.BeginFrame();
-        // Finished downloads and pings become visible here, before any step or routine of the frame.
+        // Finished downloads and pings (and link openers that failed) become visible here, before any
+        // step or routine of the frame.
         Web.Pump();
         Network.Pump();
+        Device.Pump();
         int fixedSteps = Clock.BeginFrame(realDelta);
         Scene.RunStarts();
         for (int i = 0; i < fixedSteps; i++)
@@ -131,6 +139,7 @@ public sealed class GameRuntime : IDisposable
             Scene.RunStarts();
         }
         // Buttons see the pointer just before the per-frame steps, which see the same press and release.
+        Ui.ProcessBack();
         Ui.ProcessPointer();
         Scene.RunUpdates();
         Scheduler.ResumeDue();
@@ -139,5 +148,7 @@ public sealed class GameRuntime : IDisposable
         Particles.Advance();
         Scene.ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();
+        // The frame's coins are saved in one transaction before anything shows them.
+        Settings.Save();
     }
 }

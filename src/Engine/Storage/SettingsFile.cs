@@ -1,60 +1,76 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace RagdollRelief.Engine.Storage;
 
 /// <summary>
-/// The SQLite file behind the settings store: one table of key and typed value, WAL journal,
-/// every statement committed on its own before it returns. Keys and values are always bound
-/// parameters, since keys arrive from downloaded feeds.
+/// The SQLite file behind the settings store: one table of key and typed value, WAL journal.
+/// Keys and values are always bound parameters, since keys arrive from downloaded feeds.
+/// The game thread's connection never waits for a lock: <see cref="TryBegin"/> answers at once
+/// whether another program holds it.
 /// </summary>
 internal sealed class SettingsFile : IDisposable
 {
     // WAL with synchronous=NORMAL: a commit is in the WAL (written to the OS) before the call
     // returns, so a killed process keeps it; only an OS crash or power cut can drop the last commits,
-    // and the file stays consistent even then. FULL would add an fsync to every coin.
+    // and the file stays consistent even then. FULL would add an fsync to every save.
+    // The WAL is copied back into the file by a checkpoint off the game thread (SettingsKeeper):
+    // SQLite's own would run inside a commit every thousand pages and fsync there, 10 ms and more.
     private const string Setup = """
         PRAGMA journal_mode = WAL;
         PRAGMA synchronous = NORMAL;
+        PRAGMA wal_autocheckpoint = 0;
         CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT;
         """;
 
-    // Another game on the same file holds the write lock only for one short transaction.
-    private const int BusyWaitSeconds = 5;
+    // Statements after the write lock is taken never meet another program's lock in WAL mode, so
+    // this only bounds a read that a program holding the file exclusively would block.
+    private const int CommandWaitSeconds = 1;
+
+    /// <summary>The journal files SQLite keeps beside the file.</summary>
+    public static readonly string[] SideFiles = ["-wal", "-shm"];
+
+    // Keys as long as this are bound from the stack; longer ones (none the game writes) from the heap.
+    private const int StackKeyBytes = 512;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _select;
+    // The statements of a save, prepared once and bound from spans: a frame that earns allocates nothing here.
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _select;
 
     private SettingsFile(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = Prepare("INSERT INTO settings (key, value) VALUES ($key, $value) " +
-                          "ON CONFLICT (key) DO UPDATE SET value = excluded.value", "$key", "$value");
-        _delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
-        _select = Prepare("SELECT value FROM settings WHERE key = $key", "$key");
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+        _upsert = Prepare("INSERT INTO settings (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        _delete = Prepare("DELETE FROM settings WHERE key = ?1");
+        _select = Prepare("SELECT value FROM settings WHERE key = ?1");
     }
 
     public string Path => _connection.DataSource;
 
-    /// <summary>Opens or creates the file and proves it can be written; throws SqliteException otherwise.</summary>
-    public static SettingsFile Open(string path)
+    /// <summary>
+    /// Opens or creates the file and proves it can be written; throws SqliteException otherwise
+    /// (SQLITE_BUSY at once when another program holds the write lock and <paramref name="lockWaitMs"/> is 0).
+    /// </summary>
+    public static SettingsFile Open(string path, int lockWaitMs = 0)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Pooling would keep the file open after Dispose, and a broken file must be movable.
-            Pooling = false,
-            DefaultTimeout = BusyWaitSeconds,
-        }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-            Execute(connection, Setup);
+            raw.sqlite3_busy_timeout(connection.Handle, lockWaitMs);
+            Check(connection, raw.sqlite3_exec(connection.Handle, Setup));
             CheckShape(connection);
             // SQLite silently opens a write-protected file read-only; find that out now, not at the first coin.
-            Execute(connection, "BEGIN IMMEDIATE; COMMIT;");
+            Check(connection, raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE; COMMIT;"));
+            raw.sqlite3_busy_timeout(connection.Handle, 0);
             return new SettingsFile(connection);
         }
         catch
@@ -64,6 +80,31 @@ internal sealed class SettingsFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every row that can still be read from a file that cannot be written, or is damaged: a full
+    /// read first, then, past damaged pages, row by row. Opens it read-only, and when even that
+    /// fails (a read-only directory where SQLite cannot make its lock file) as an unchanging file.
+    /// </summary>
+    public static Dictionary<string, SettingValue> ReadWhatCanBeRead(string path)
+    {
+        var rows = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        foreach (string source in new[] { path, ImmutableUri(path) })
+        {
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+                // Reading the schema proves the file can be read at all; past it, damage costs rows, not the file.
+                Check(connection, raw.sqlite3_exec(connection.Handle, "SELECT 1 FROM sqlite_master LIMIT 1"));
+                SettingsSalvage.ReadInto(connection, rows);
+                return rows;
+            }
+            catch (SqliteException)
+            {
+            }
+        }
+        return rows;
+    }
+
     public Dictionary<string, SettingValue> LoadAll()
     {
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
@@ -71,79 +112,144 @@ internal sealed class SettingsFile : IDisposable
         select.CommandText = "SELECT key, value FROM settings";
         using var reader = select.ExecuteReader();
         while (reader.Read())
-        {
-            // Anything but a 32-bit integer or text was not written by this game; leave it be.
-            switch (reader.GetValue(1))
-            {
-                case long n when n is >= int.MinValue and <= int.MaxValue:
-                    values[reader.GetString(0)] = SettingValue.Of((int)n);
-                    break;
-                case string s:
-                    values[reader.GetString(0)] = SettingValue.Of(s);
-                    break;
-            }
-        }
+            if (ToValue(reader.GetValue(1)) is { } value)
+                values[reader.GetString(0)] = value;
         return values;
     }
 
     /// <summary>The stored value of a key, read now from the file (another game may have changed it), or null.</summary>
     public SettingValue? Read(string key)
     {
-        _select.Parameters["$key"].Value = key;
-        return _select.ExecuteScalar() switch
-        {
-            long n when n is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)n),
-            string s => SettingValue.Of(s),
-            _ => null,
-        };
-    }
-
-    // The write lock is taken at the start, so a read inside the transaction stays true until the commit.
-    public void Begin() => Execute(_connection, "BEGIN IMMEDIATE");
-
-    public void Commit() => Execute(_connection, "COMMIT");
-
-    /// <summary>Ends an open transaction without its changes; quiet when none is open (a failed commit ends it).</summary>
-    public void Rollback()
-    {
+        BindKey(_select, key);
         try
         {
-            Execute(_connection, "ROLLBACK");
+            int rc = raw.sqlite3_step(_select);
+            if (rc == raw.SQLITE_DONE)
+                return null;
+            if (rc != raw.SQLITE_ROW)
+                Check(_connection, rc);
+            return raw.sqlite3_column_type(_select, 0) switch
+            {
+                raw.SQLITE_INTEGER => ToValue(raw.sqlite3_column_int64(_select, 0)),
+                raw.SQLITE_TEXT => SettingValue.Of(raw.sqlite3_column_text(_select, 0).utf8_to_string()),
+                _ => null,
+            };
         }
-        catch (SqliteException)
+        finally
         {
+            raw.sqlite3_reset(_select);
         }
     }
+
+    /// <summary>
+    /// A stored value as the game reads it. A number past the 32-bit range (a hand-edited file)
+    /// stops at its end rather than reading as absent, which the next coin would overwrite with a
+    /// handful. Anything but a number or text was not written by this game; it reads as absent.
+    /// </summary>
+    internal static SettingValue? ToValue(object? stored) => stored switch
+    {
+        long n => SettingValue.Of((int)Math.Clamp(n, int.MinValue, int.MaxValue)),
+        string s => SettingValue.Of(s),
+        _ => null,
+    };
+
+    /// <summary>Takes the write lock if it is free; false, without waiting, when another program holds it.</summary>
+    public bool TryBegin(int lockWaitMs = 0)
+    {
+        if (lockWaitMs > 0)
+            raw.sqlite3_busy_timeout(_connection.Handle, lockWaitMs);
+        int rc = Run(_begin);
+        if (lockWaitMs > 0)
+            raw.sqlite3_busy_timeout(_connection.Handle, 0);
+        if ((rc & 0xFF) == raw.SQLITE_BUSY)
+            return false;
+        Check(_connection, rc);
+        return true;
+    }
+
+    public void Commit() => Check(_connection, Run(_commit));
+
+    /// <summary>Ends an open transaction without its changes; quiet when none is open (a failed commit ends it).</summary>
+    public void Rollback() => Run(_rollback);
 
     public void Write(string key, SettingValue value)
     {
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$value"].Value = value.Boxed;
-        _upsert.ExecuteNonQuery();
+        BindKey(_upsert, key);
+        if (value.Text is { } text)
+            BindText(_upsert, 2, text);
+        else
+            raw.sqlite3_bind_int64(_upsert, 2, value.Number);
+        Check(_connection, Run(_upsert));
     }
 
     public void Delete(string key)
     {
-        _delete.Parameters["$key"].Value = key;
-        _delete.ExecuteNonQuery();
+        BindKey(_delete, key);
+        Check(_connection, Run(_delete));
+    }
+
+    /// <summary>Copies the WAL back into the file without holding up writers (a connection of its own, off the game thread).</summary>
+    public static void Checkpoint(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        Check(connection, raw.sqlite3_exec(connection.Handle, "PRAGMA wal_checkpoint(PASSIVE)"));
     }
 
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _select.Dispose();
+        // A statement left unfinalised would keep the file open after the connection closes.
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _delete, _select })
+            statement.Dispose();
         _connection.Dispose();
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private static SqliteConnection Connect(string source, SqliteOpenMode mode)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            // Pooling would keep the file open after Dispose, and a broken file must be movable.
+            Pooling = false,
+            DefaultTimeout = CommandWaitSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // Read as a file nobody changes: no lock file needed, which a read-only directory cannot hold.
+    private static string ImmutableUri(string path) => new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        Check(_connection, raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement));
+        return statement;
+    }
+
+    // Steps a statement that returns no rows and makes it ready for the next use.
+    private static int Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return rc == raw.SQLITE_DONE ? raw.SQLITE_OK : rc;
+    }
+
+    private static void BindKey(sqlite3_stmt statement, string key) => BindText(statement, 1, key);
+
+    private static void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        Span<byte> bytes = most <= StackKeyBytes ? stackalloc byte[StackKeyBytes] : new byte[most];
+        int length = Encoding.UTF8.GetBytes(text, bytes);
+        raw.sqlite3_bind_text(statement, index, bytes[..length]);
     }
 
     // A table of another shape (another program's, an old layout) cannot hold the game's settings.
@@ -159,11 +265,10 @@ internal sealed class SettingsFile : IDisposable
             throw new SettingsShapeException(string.Join(", ", columns.Select(c => c.name)));
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private static void Check(SqliteConnection connection, int rc)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        if (rc != raw.SQLITE_OK)
+            throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc, raw.sqlite3_extended_errcode(connection.Handle));
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using RagdollRelief.Engine.Diagnostics;
 
@@ -6,23 +7,50 @@ namespace RagdollRelief.Engine.Storage;
 /// <summary>
 /// The game's persistent settings: integers and strings by key. Values are typed: an integer key
 /// read as a string (or the reverse) answers the caller's default, and a write replaces both value
-/// and type. Every read is served from memory; every write goes to the SQLite file before it returns.
+/// and type. Every read is served from memory, so a key just written reads back its new value at once.
+/// Writes wait in memory for <see cref="Save"/>, which the runtime calls once at the end of every
+/// frame, before the frame is drawn: one transaction holds all of a frame's coins, and nothing the
+/// player sees is newer than the file. <see cref="WriteTogether"/> writes at once.
 /// Until <see cref="OpenFile"/> succeeds the store lives in memory only, which is what tests get.
-/// Two games may share one file: <see cref="AddInt"/> and <see cref="WriteTogether"/> read and write
-/// in one transaction, so neither loses the other's coins.
+/// Two games may share one file: <see cref="AddInt"/> adds to what the file holds when it is saved,
+/// and <see cref="WriteTogether"/> reads and writes in one transaction, so neither loses the other's coins.
+/// When the file cannot be written, memory keeps every change and the file is tried again off the
+/// game thread until it answers (<see cref="ProgressUnsaved"/> meanwhile).
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     public const string NoDataDirectoryLine =
         "settings: no data directory (neither XDG_DATA_HOME nor HOME is set); settings are kept in memory for this run only";
 
+    // Another game's transaction on the same file lasts a millisecond: a lock held longer than this
+    // is another program's, and the file is then tried off the game thread instead of every frame.
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(1);
+    // The player hears of a removed file only if making it again takes longer than this (it takes
+    // a frame or two); of every other trouble at once.
+    private static readonly TimeSpan RemovedNoticeDelay = TimeSpan.FromSeconds(0.5);
+    // The WAL is copied back into the file every this many saves (a save adds a page or two to it).
+    private const int SavesPerCheckpoint = 100;
+    // Closing is the last chance to save: there the game may wait for a lock a little.
+    private const int LockWaitAtCloseMs = 1000;
+
     private const string CorruptStampFormat = "yyyyMMdd'T'HHmmss";
-    private static readonly string[] SideFiles = ["-wal", "-shm"];
 
     private readonly DebugLog _log;
     private readonly TimeProvider _time;
+    private readonly SettingsKeeper _keeper = new();
     private Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
     private SettingsFile? _file;
+    private string? _directory;
+    private string? _path;
+    // From when the player is told that progress is not saved (null while the file takes writes),
+    // and since when the file has refused the lock.
+    private long? _troubleSince;
+    private long? _lockedSince;
+    private string? _recoveredLine;
+    private int _savesSinceCheckpoint;
+    private bool _disposed;
+    private readonly SettingsWriteFigures _figures = new();
 
     public SettingsStore(DebugLog log, TimeProvider? time = null)
     {
@@ -30,11 +58,20 @@ public sealed class SettingsStore : IDisposable
         _time = time ?? TimeProvider.System;
     }
 
-    /// <summary>True while writes reach a file; false for the in-memory store.</summary>
+    /// <summary>True while writes reach a file; false for the in-memory store and while the file cannot be written.</summary>
     public bool IsPersistent => _file is not null;
 
     /// <summary>The file in use, or null.</summary>
     public string? FilePath => _file?.Path;
+
+    /// <summary>
+    /// True while what the player earns cannot be written (and has not been for a moment): the
+    /// store was asked to keep a file and cannot write it. Memory keeps everything meanwhile.
+    /// </summary>
+    public bool ProgressUnsaved => _troubleSince is { } from && _time.GetTimestamp() >= from;
+
+    /// <summary>How long the game thread spent writing, for the benchmark.</summary>
+    public SettingsWriteFigures Figures => _figures;
 
     public int GetInt(string key, int fallback = 0) =>
         _values.TryGetValue(key, out var v) && !v.IsText ? v.Number : fallback;
@@ -51,45 +88,241 @@ public sealed class SettingsStore : IDisposable
     public void DeleteKey(string key)
     {
         if (_values.ContainsKey(key))
-            WriteTogether(batch => batch.DeleteKey(key));
+            Change(key, PendingWrite.Delete());
     }
 
     /// <summary>
-    /// Adds to an integer key in one transaction, from the value the file holds now, not the one in
-    /// memory: two games on one data directory both keep their coins. Absent or text counts as 0; the
-    /// sum stops at the ends of the 32-bit range. Returns the new value.
+    /// Adds to an integer key. Absent or text counts as 0; the sum stops at the ends of the 32-bit
+    /// range. Returns the new value from what the file holds now and what waits to be saved; the save
+    /// adds the amount to what the file holds then, so another game's coins on the same data
+    /// directory stay, and memory takes the sum.
     /// </summary>
-    public int AddInt(string key, int delta)
+    public int AddInt(string key, int delta) => Change(key, PendingWrite.Add(delta))!.Value.Number;
+
+    /// <summary>
+    /// Runs several reads and writes as one transaction, at once: all of them reach the file or none
+    /// does ("the item is unlocked and the coins are lowered"), together with whatever was waiting to
+    /// be saved. The writes must only read and write the batch: when the file turns out damaged they
+    /// run again on its replacement, and when it cannot be written they run on memory, which saves
+    /// them later. An exception from <paramref name="writes"/> undoes the batch and is rethrown.
+    /// </summary>
+    public void WriteTogether(Action<SettingsBatch> writes)
     {
-        int value = 0;
-        WriteTogether(batch => value = batch.AddInt(key, delta));
+        long started = Stopwatch.GetTimestamp();
+        try
+        {
+            if (Writable() && Transact(writes, lockWaitMs: 0, mayReplace: true))
+                return;
+            var batch = new SettingsBatch(this, null);
+            writes(batch);
+            Apply(batch);
+            if (_path is not null)
+                foreach (var (key, write) in batch.Writes)
+                    Pending(key, write);
+        }
+        finally
+        {
+            _figures.Took(Stopwatch.GetElapsedTime(started));
+        }
+    }
+
+    /// <summary>
+    /// Writes what is waiting in one transaction. Never waits for a lock: while another program
+    /// holds it the writes stay in memory, and are tried again at the next save (after a second,
+    /// off the game thread, until the file answers). The runtime calls this at the end of each frame.
+    /// </summary>
+    public void Save()
+    {
+        long started = Stopwatch.GetTimestamp();
+        if (Writable() && _pending.Count > 0)
+            Transact(null, lockWaitMs: 0, mayReplace: true);
+        _figures.Took(Stopwatch.GetElapsedTime(started));
+        _figures.FrameEnded();
+    }
+
+    /// <summary>Every key with its value (int or string), sorted by key, for the scenario dump.</summary>
+    public SortedDictionary<string, object> Snapshot() =>
+        new(_values.ToDictionary(p => p.Key, p => p.Value.Boxed), StringComparer.Ordinal);
+
+    /// <summary>
+    /// Switches to the file settings.db in <paramref name="directory"/>, creating both if needed, and
+    /// replaces what memory held with the file's contents. A file that is no database is moved aside
+    /// and the store starts with what could be read from it; a file that cannot be written is read
+    /// and tried again until it can be. Null: there is no data directory; memory only. Never throws;
+    /// each of these writes one log line.
+    /// </summary>
+    public void OpenFile(string? directory)
+    {
+        _file?.Dispose();
+        _file = null;
+        _pending.Clear();
+        if (directory is null)
+        {
+            _log.Write(NoDataDirectoryLine);
+            _troubleSince = _time.GetTimestamp();
+            return;
+        }
+        _directory = directory;
+        string path = _path = Path.Combine(directory, SettingsLocation.FileName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            (_file, _values) = OpenOrSetAside(path);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _file?.Dispose();
+            _file = null;
+            _values = File.Exists(path) ? SettingsFile.ReadWhatCanBeRead(path) : new(StringComparer.Ordinal);
+            _log.Write($"settings: cannot write {path} ({Reason(e)}); started from the {_values.Count} settings read from it, and changes are kept in memory until it can be written");
+            _troubleSince = _time.GetTimestamp();
+            _keeper.Reconnect(directory, path, File.Exists(path) ? null : new(_values, StringComparer.Ordinal));
+        }
+    }
+
+    /// <summary>Saves what is waiting (waiting a little for a lock, as the game is closing) and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _keeper.Stop();
+        if (_path is not null && (_file is not null || Adopt()) && _pending.Count > 0)
+            Transact(null, LockWaitAtCloseMs, mayReplace: false);
+        if (_path is not null && _troubleSince is not null)
+            _log.Write($"settings: the changes of this run could not all be written to {_path} before closing");
+        _file?.Dispose();
+        _file = null;
+        _keeper.Dispose();
+    }
+
+    internal SettingValue? InMemory(string key) => _values.TryGetValue(key, out var v) ? v : null;
+
+    private void Set(string key, SettingValue value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value)
+            return;
+        Change(key, PendingWrite.Set(value));
+    }
+
+    // Memory takes the change at once; the file at the next save.
+    private SettingValue? Change(string key, PendingWrite write)
+    {
+        var value = write.ApplyTo(write.IsAdd ? Latest(key) : null);
+        if (value is { } v)
+            _values[key] = v;
+        else
+            _values.Remove(key);
+        if (_path is not null)
+            Pending(key, write);
         return value;
     }
 
-    /// <summary>
-    /// Runs several reads and writes as one transaction: all of them reach the file or none does
-    /// ("the item is unlocked and the coins are lowered"). The writes must only read and write the
-    /// batch: when the file turns out damaged they run again on its replacement. An exception from
-    /// <paramref name="writes"/> undoes the batch and is rethrown.
-    /// </summary>
-    public void WriteTogether(Action<SettingsBatch> writes) => WriteTogether(writes, retry: false);
-
-    private void WriteTogether(Action<SettingsBatch> writes, bool retry)
+    // What an amount is added to: the file's value now (another game on the same data directory may
+    // have earned since this one loaded it) with what this game has not saved yet, so the total the
+    // game announces holds both. Memory's value when the file cannot be read, or a value waits.
+    private SettingValue? Latest(string key)
     {
-        var file = _file;
-        var batch = new SettingsBatch(this, file);
-        if (file is null)
-        {
-            writes(batch);
-            Apply(batch);
-            return;
-        }
+        bool waiting = _pending.TryGetValue(key, out var unsaved);
+        if (_file is null || waiting && !unsaved.IsAdd)
+            return InMemory(key);
         try
         {
-            file.Begin();
+            var stored = _file.Read(key);
+            return waiting ? unsaved.ApplyTo(stored) : stored;
+        }
+        catch (SqliteException)
+        {
+            return InMemory(key);
+        }
+    }
+
+    private void Pending(string key, PendingWrite write) =>
+        _pending[key] = _pending.TryGetValue(key, out var earlier) ? earlier.Then(write) : write;
+
+    // True when there is a file to write: the one in use, one reopened off the thread, or (when the
+    // file was removed) none until it is made again.
+    private bool Writable()
+    {
+        if (_path is null)
+            return false;
+        if (_file is null && !Adopt())
+            return false;
+        if (File.Exists(_path))
+            return true;
+        Removed();
+        return false;
+    }
+
+    // The file or its directory went away under the open connection, which would go on writing into
+    // a file nobody can open again: memory makes it again, off the thread, with everything it holds.
+    private void Removed()
+    {
+        _file?.Dispose();
+        _file = null;
+        _troubleSince ??= _time.GetTimestamp() + (long)(RemovedNoticeDelay.TotalSeconds * _time.TimestampFrequency);
+        _recoveredLine = null;
+        var seed = new Dictionary<string, SettingValue>(_values, StringComparer.Ordinal);
+        _pending.Clear();
+        _keeper.Reconnect(_directory!, _path!, seed);
+    }
+
+    // Takes a file the keeper reopened: memory becomes what the file holds now with this run's
+    // unsaved changes on top, which the next transaction writes.
+    private bool Adopt()
+    {
+        if (_keeper.TakeReady() is not { } reopened)
+            return false;
+        if (reopened.Missing)
+        {
+            Removed();
+            return false;
+        }
+        var values = reopened.Values;
+        foreach (var (key, write) in _pending)
+        {
+            if (write.ApplyTo(values.TryGetValue(key, out var v) ? v : null) is { } after)
+                values[key] = after;
+            else
+                values.Remove(key);
+        }
+        _values = values;
+        _file = reopened.File;
+        _lockedSince = null;
+        _recoveredLine = reopened.Seeded is { } seeded
+            ? $"settings: {_path} had been removed; made it again and wrote the {seeded} settings of this run into it"
+            : $"settings: {_path} can be written again; saved the changes kept in memory";
+        if (_pending.Count == 0)
+            Recovered();
+        return true;
+    }
+
+    private void Recovered()
+    {
+        _troubleSince = null;
+        if (_recoveredLine is not null)
+            _log.Write(_recoveredLine);
+        _recoveredLine = null;
+    }
+
+    // One transaction: what is waiting, then the batch. False when nothing was written (the lock is
+    // taken, or the file failed); the waiting writes stay waiting.
+    private bool Transact(Action<SettingsBatch>? writes, int lockWaitMs, bool mayReplace)
+    {
+        var file = _file!;
+        var batch = new SettingsBatch(this, file);
+        try
+        {
+            if (!file.TryBegin(lockWaitMs))
+            {
+                Locked();
+                return false;
+            }
             try
             {
-                writes(batch);
+                foreach (var (key, write) in _pending)
+                    batch.Put(key, write);
+                writes?.Invoke(batch);
             }
             catch (Exception e) when (e is not SqliteException)
             {
@@ -101,55 +334,42 @@ public sealed class SettingsStore : IDisposable
         catch (SqliteException e)
         {
             file.Rollback();
-            WriteFailed(e, mayReplace: !retry);
-            // On the replacement file, or in memory: the batch still holds for this run.
-            WriteTogether(writes, retry: true);
-            return;
+            WriteFailed(e, mayReplace);
+            // The batch runs on the replacement file, or on memory, from the caller.
+            return _file is not null && Transact(writes, lockWaitMs, mayReplace: false);
         }
+        _figures.Committed();
+        _pending.Clear();
         Apply(batch);
-    }
-
-    /// <summary>Every key with its value (int or string), sorted by key, for the scenario dump.</summary>
-    public SortedDictionary<string, object> Snapshot() =>
-        new(_values.ToDictionary(p => p.Key, p => p.Value.Boxed), StringComparer.Ordinal);
-
-    /// <summary>
-    /// Switches to the file settings.db in <paramref name="directory"/>, creating both if needed, and
-    /// replaces what memory held with the file's contents. A file that is no database is moved aside
-    /// and the store starts empty; a directory that cannot be written leaves the store in memory.
-    /// Neither throws: each writes one log line.
-    /// </summary>
-    public void OpenFile(string directory)
-    {
-        _file?.Dispose();
-        _file = null;
-        string path = Path.Combine(directory, SettingsLocation.FileName);
-        try
+        _lockedSince = null;
+        if (_troubleSince is not null)
+            Recovered();
+        if (++_savesSinceCheckpoint >= SavesPerCheckpoint)
         {
-            Directory.CreateDirectory(directory);
-            (_file, _values) = OpenOrSetAside(path);
+            _savesSinceCheckpoint = 0;
+            _keeper.Checkpoint(file.Path);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            _file?.Dispose();
-            _file = null;
-            _log.Write($"settings: cannot use {path} ({Reason(e)}); settings are kept in memory for this run only");
-        }
+        return true;
     }
 
-    public void Dispose()
+    private void Locked()
     {
-        _file?.Dispose();
-        _file = null;
-    }
-
-    internal SettingValue? InMemory(string key) => _values.TryGetValue(key, out var v) ? v : null;
-
-    private void Set(string key, SettingValue value)
-    {
-        if (_values.TryGetValue(key, out var old) && old == value)
+        long now = _time.GetTimestamp();
+        _lockedSince ??= now;
+        if (_time.GetElapsedTime(_lockedSince.Value) < LockPatience)
             return;
-        WriteTogether(batch => batch.Put(key, value));
+        _troubleSince ??= now;
+        _lockedSince = null;
+        _log.Write($"settings: {_path} is locked by another program; changes are kept in memory and written when it lets go");
+        Reconnect();
+    }
+
+    private void Reconnect()
+    {
+        _file?.Dispose();
+        _file = null;
+        _recoveredLine = null;
+        _keeper.Reconnect(_directory!, _path!, seed: null);
     }
 
     private void Apply(SettingsBatch batch)
@@ -165,8 +385,8 @@ public sealed class SettingsStore : IDisposable
 
     // A write that fails must not take the game down. Damage that only shows when a page is written
     // (a broken index page, SQLite's error 11) would fail every run's first coin: the file is set aside
-    // like a corrupt one and what was read from it goes on in a new file. Anything else (disk full,
-    // directory removed) keeps the values in memory, says so once, and stops writing.
+    // like a corrupt one and memory goes on in a new file. Anything else (a full disk, a file made
+    // read-only) keeps the changes in memory and tries the file again off the game thread.
     private void WriteFailed(SqliteException e, bool mayReplace)
     {
         var file = _file!;
@@ -180,10 +400,11 @@ public sealed class SettingsStore : IDisposable
                 string aside = SetAside(path);
                 var fresh = SettingsFile.Open(path);
                 _file = fresh;
-                fresh.Begin();
+                fresh.TryBegin();
                 foreach (var (key, value) in _values)
                     fresh.Write(key, value);
                 fresh.Commit();
+                _pending.Clear();
                 _log.Write($"settings: {path} is damaged ({Reason(e)}); moved it to {aside} and went on in a new file with the {_values.Count} settings read from it");
                 return;
             }
@@ -194,23 +415,42 @@ public sealed class SettingsStore : IDisposable
                 e = again as SqliteException ?? e;
             }
         }
-        _log.Write($"settings: writing {path} failed ({Reason(e)}); further changes are kept in memory only");
+        bool first = _troubleSince is null;
+        _troubleSince ??= _time.GetTimestamp();
+        if (first)
+            _log.Write($"settings: writing {path} failed ({Reason(e)}); changes are kept in memory and written when it can be written again");
+        Reconnect();
     }
 
     private (SettingsFile, Dictionary<string, SettingValue>) OpenOrSetAside(string path)
     {
+        Exception damage;
         try
         {
             if (!IsInTheWay(path))
                 return Load(path);
+            damage = new IOException("something else stands in its place");
         }
         catch (Exception e) when (e is SettingsShapeException
             || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT })
         {
+            damage = e;
         }
+        // Rows of a damaged file are the player's; another program's table is not.
+        var rescued = damage is SqliteException ? SettingsFile.ReadWhatCanBeRead(path) : new(StringComparer.Ordinal);
         string aside = SetAside(path);
-        _log.Write($"settings: {path} is not a valid database; moved it to {aside} and started with empty settings");
-        return Load(path);
+        var (file, values) = Load(path);
+        if (rescued.Count == 0)
+        {
+            _log.Write($"settings: {path} is not a valid database; moved it to {aside} and started with empty settings");
+            return (file, values);
+        }
+        file.TryBegin();
+        foreach (var (key, value) in rescued)
+            file.Write(key, value);
+        file.Commit();
+        _log.Write($"settings: {path} is damaged ({Reason(damage)}); moved it to {aside} and went on in a new file with the {rescued.Count} settings read from it");
+        return (file, rescued);
     }
 
     // A directory, or a link that leads nowhere, where the file should be: SQLite cannot open the
@@ -228,7 +468,7 @@ public sealed class SettingsStore : IDisposable
         string aside = FreeAsideName(path);
         Move(path, aside);
         // A stale journal left beside the broken file would be replayed into the new one.
-        foreach (var suffix in SideFiles)
+        foreach (var suffix in SettingsFile.SideFiles)
             if (Path.Exists(path + suffix) || new FileInfo(path + suffix).LinkTarget is not null)
                 Move(path + suffix, aside + suffix);
         return aside;

@@ -31,6 +31,13 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool CapturesPointer { get; set; }
 
+    /// <summary>
+    /// What the back key does while this is the top-most screen that takes the pointer: close it (or
+    /// the top-most part of it). A screen without one lets the back key through to the game, where on
+    /// the bare stage it quits.
+    /// </summary>
+    public Action? Back { get; set; }
+
     /// <summary>Screen pixels per canvas unit, from the canvas scaler on the same object (1 without one).</summary>
     public float ScaleFactor
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
 
 namespace RagdollRelief.Engine.UI;
 
@@ -86,6 +87,13 @@ public sealed class UiSystem
 
     public bool IsOverUi(Vector2 screenPoint) => _modal is not null || HitTest(screenPoint) is not null;
 
+    /// <summary>
+    /// What a screen that opens on its own (the rate-us dialog on its timer, an interstitial after its
+    /// ping) waits for before it opens: nothing while the world holds no press, else that press's
+    /// release. Such a screen never takes the pointer from under the player's hand.
+    /// </summary>
+    public Wait UntilHandIsFree() => Wait.Until(() => !_runtime.Input.WorldPressHeld);
+
     /// <summary>The topmost modal canvas drawn this frame, or null: it owns the pointer.</summary>
     public Canvas? ModalCanvas => _modal;
 
@@ -105,6 +113,43 @@ public sealed class UiSystem
         // The ad stand-in's panel is drawn above every canvas: it takes the pointer from the UI too.
         _adPanelTookPointer = _runtime.Ads.Interstitial.IsShowing;
         _runtime.Ads.Interstitial.TakePointer(_runtime.Input);
+    }
+
+    /// <summary>
+    /// The back action, one for every back control (Escape, a gamepad's back button): the top-most
+    /// screen that takes the pointer closes, and the answer is true; false when that screen has no back
+    /// action or there is none, and the back key goes on to the game (on the bare stage it quits).
+    /// The ad stand-in's panel, drawn above every canvas, takes the back key before this.
+    /// </summary>
+    public bool Back()
+    {
+        Refresh();
+        for (int i = _canvasOrder.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvasOrder[i];
+            if (!canvas.CapturesPointer || !canvas.IsActiveAndEnabled)
+                continue;
+            if (canvas.Back is not { } close)
+                return false;
+            // A fault in a screen's close goes to the log, as a button's does; the key is still spent.
+            try
+            {
+                close();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Exception(e);
+            }
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Just before the per-frame steps: a back key that closed a screen is not seen by the game.</summary>
+    internal void ProcessBack()
+    {
+        if (_runtime.Input.BackPressed && Back())
+            _runtime.Input.ConsumeBack();
     }
 
     /// <summary>The button that a press at the point would press: the nearest one at or above the topmost target.</summary>

@@ -2,6 +2,7 @@ using RagdollRelief.Engine.Ads;
 using RagdollRelief.Engine.Net;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Engine.Scheduling;
 
 namespace RagdollRelief.Game.Ads;
 
@@ -59,6 +60,22 @@ public sealed class AR_AdsBridge : Behaviour
     {
         if (!isAvailable)
             return;
+        // An interstitial takes the whole screen: it never opens under the player's hand, it waits for
+        // the release of a held gun or saw.
+        if (Runtime.Input.WorldPressHeld)
+            StartRoutine(PlayAfterPress());
+        else
+            Play();
+    }
+
+    private IEnumerator<Wait> PlayAfterPress()
+    {
+        yield return Runtime.Ui.UntilHandIsFree();
+        Play();
+    }
+
+    private void Play()
+    {
         try
         {
             if (!Runtime.Network.IsReachable)

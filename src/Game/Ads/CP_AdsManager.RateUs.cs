@@ -1,4 +1,5 @@
 using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Scheduling;
 
 namespace RagdollRelief.Game.Ads;
 
@@ -8,11 +9,22 @@ public sealed partial class CP_AdsManager
     public void ShowRateUsDB()
     {
         var settings = Runtime.Settings;
-        if (settings.GetInt(PromoKeys.ShowRateUS, 0) == 1 && settings.GetInt(PromoKeys.Rated, 0) == 0)
+        // With no store page of our own to send the player to, "Rate" could do nothing: the dialog is not offered.
+        if (settings.GetInt(PromoKeys.ShowRateUS, 0) == 1 && settings.GetInt(PromoKeys.Rated, 0) == 0 && OwnStoreId.Length > 0)
             rateUsDB?.SetActive(true);
     }
 
     public void CloseRateUsDB() => rateUsDB?.SetActive(false);
+
+    private string OwnStoreId => Runtime.Config.GetString(ConfigKeys.OwnStoreId).Trim();
+
+    // A moment after the start, and never under the player's hand: a held gun or saw is let go first.
+    private IEnumerator<Wait> OfferRateUs()
+    {
+        yield return Wait.Seconds(rateUsDelay);
+        yield return Runtime.Ui.UntilHandIsFree();
+        ShowRateUsDB();
+    }
 
     /// <summary>
     /// The dialog's rate button: opens this game's own store page (the launch setting "game.store-id";
@@ -20,9 +32,8 @@ public sealed partial class CP_AdsManager
     /// </summary>
     public void RateUs()
     {
-        string ownId = Runtime.Config.GetString(ConfigKeys.OwnStoreId).Trim();
-        if (ownId.Length > 0)
-            Runtime.Device.OpenUrl(StoreLink.Prefix + ownId);
+        if (OwnStoreId.Length > 0)
+            Runtime.Device.OpenUrl(StoreLink.Prefix + OwnStoreId);
         Runtime.Settings.SetInt(PromoKeys.Rated, 1);
         CloseRateUsDB();
     }

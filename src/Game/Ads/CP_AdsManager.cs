@@ -24,6 +24,8 @@ public sealed partial class CP_AdsManager : Behaviour
 
     public SceneObject? rateUsDB;
 
+    private bool _closingOnBack;
+
     /// <summary>Seconds after the start before the rate-us dialog is offered; negative leaves it to the scene's controls.</summary>
     public float rateUsDelay = -1f;
 
@@ -55,13 +57,15 @@ public sealed partial class CP_AdsManager : Behaviour
     protected override void OnStart()
     {
         if (rateUsDelay >= 0f)
-            Invoke(nameof(ShowRateUsDB), rateUsDelay);
+            StartRoutine(OfferRateUs());
     }
 
     protected override void OnUpdate()
     {
+        // The panel's canvas takes the back key while it is on screen; this is for a panel hidden with
+        // its flag still up.
         if (Runtime.Input.BackPressed && S.InterstitialShowed)
-            StartRoutine(CloseAfterBackKey());
+            CloseOnBackKey();
         FollowBannerStrip();
     }
 
@@ -200,10 +204,22 @@ public sealed partial class CP_AdsManager : Behaviour
         RequestInterstitial();
     }
 
+    /// <summary>
+    /// The back key on the interstitial: it closes half a second later, once, however often the key is
+    /// pressed meanwhile (a second close would skip the next game).
+    /// </summary>
+    public void CloseOnBackKey()
+    {
+        if (!_closingOnBack)
+            StartRoutine(CloseAfterBackKey());
+    }
+
     // The panel is UI, and UI runs on unscaled time: the back key closes it on a paused game too.
     private IEnumerator<Wait> CloseAfterBackKey()
     {
+        _closingOnBack = true;
         yield return Wait.RealSeconds(BackKeyCloseDelay);
+        _closingOnBack = false;
         CancelInterstitial();
     }
 

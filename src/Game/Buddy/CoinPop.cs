@@ -8,8 +8,8 @@ namespace RagdollRelief.Game.Buddy;
 
 /// <summary>
 /// The feedback of a hit award: a "+N" that rises from the hit point and fades, and a little bounce
-/// of the coin label. It lives on the canvas that carries the label; the hit award finds it by a
-/// type search, so every weapon that pays shows it without a line of its own.
+/// of the coin label. It lives on the canvas that carries the label and listens to the wallet, so
+/// every weapon that pays shows it without a line of its own; a purchase shows nothing.
 /// </summary>
 public sealed class CoinPop : Behaviour
 {
@@ -30,6 +30,24 @@ public sealed class CoinPop : Behaviour
     public UiText? coinLabel;
     public Color popColor = Color.FromHex("#FFD93B");
     public Color popOutline = Color.FromHex("#3A2A1A");
+
+    private Action<CoinChange>? _listener;
+
+    protected override void OnStart()
+    {
+        _listener = change =>
+        {
+            if (change.Earned)
+                Show(change.Added, change.From);
+        };
+        Wallet.Of(Runtime).Changed += _listener;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listener is not null)
+            Wallet.Of(Runtime).Changed -= _listener;
+    }
 
     /// <summary>Shows the award of <paramref name="coins"/>, rising from a world point or, with none, from the label.</summary>
     public void Show(int coins, Vector2? worldPoint)

@@ -41,7 +41,8 @@ public sealed class DamageReactionController : Behaviour
     /// <summary>The struck part's flinch at a punch, in newton seconds.</summary>
     public float punchFlinch;
 
-    private PlayerData? Registry => Runtime.Scene.FindComponent<PlayerData>();
+    // The registry sits on the buddy beside this controller: its own parts, never another buddy's.
+    private PlayerData? Registry => GetComponent<PlayerData>();
 
     protected override void OnStart() => totalHealth = HealthPerPatch * (Registry?.buddyPatches.Count ?? 0);
 

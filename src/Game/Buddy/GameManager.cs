@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Physics;
@@ -15,7 +14,7 @@ namespace RagdollRelief.Game.Buddy;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public const string CoinKey = "Coin";
+    public const string CoinKey = Wallet.CoinKey;
     public const string PlayerRootName = "------Player------";
 
     // The reset's timeline from the press: the slide takes a second, the spawn effect plays for 1.5 s,
@@ -35,13 +34,29 @@ public sealed class GameManager : Behaviour
     public int adCounter;
     private bool isDestroyed;
 
-    protected override void OnStart() => UpdateCoins();
+    private Action<CoinChange>? _showTotal;
+
+    // The label shows the stored coins at start, then every total the wallet announces.
+    protected override void OnStart()
+    {
+        UpdateCoins();
+        _showTotal = change => Show(change.Total);
+        Wallet.Of(Runtime).Changed += _showTotal;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_showTotal is not null)
+            Wallet.Of(Runtime).Changed -= _showTotal;
+    }
 
     /// <summary>Shows the stored coins in plain decimal digits, a minus sign if negative, no grouping.</summary>
-    public void UpdateCoins()
+    public void UpdateCoins() => Show(Wallet.Of(Runtime).Coins);
+
+    private void Show(int coins)
     {
         if (coinText is not null)
-            coinText.Text = Runtime.Settings.GetInt(CoinKey, 0).ToString(CultureInfo.InvariantCulture);
+            coinText.Text = Wallet.Digits(coins);
     }
 
     /// <summary>Throws the buddy into the bin and spawns a fresh one; presses during a reset are ignored.</summary>

@@ -43,8 +43,8 @@ public sealed class PlayerController : Behaviour
 
     private void SetAll(bool value)
     {
-        var registry = Runtime.Scene.FindComponent<PlayerData>();
-        if (registry is null)
+        // The registry beside this component holds this buddy's own parts.
+        if (GetComponent<PlayerData>() is not { } registry)
             return;
         foreach (var part in registry.playerParts)
             if (part.GetComponent<balance>() is { } b)

@@ -5,12 +5,14 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// The privacy button: opens the privacy-policy page on the studio's web host (the launch setting
-/// "privacy.host") in the browser. With no host set it opens nothing and says so in the log.
+/// "privacy.host") in the browser. With no host set it opens nothing and says so in the log and,
+/// for the player, on screen.
 /// </summary>
 public sealed class Privacy : Behaviour
 {
     public const string PagePath = "/p/privacy-policy.html";
     public const string NoHostLine = "privacy: no privacy host is set, nothing to open";
+    public const string NoPageMessage = "No privacy page is set up\nfor this copy of the game.";
 
     public void ClickPrivacy()
     {
@@ -18,11 +20,13 @@ public sealed class Privacy : Behaviour
         if (host.Length == 0)
         {
             Runtime.Log.Write(NoHostLine);
+            Notice.Show(Runtime, NoPageMessage);
             return;
         }
         if (PageAddress(host) is not { } url)
         {
             Runtime.Log.Write($"privacy: \"{host}\" is not a host name, nothing to open");
+            Notice.Show(Runtime, NoPageMessage);
             return;
         }
         Runtime.Device.OpenUrl(url);

@@ -6,16 +6,30 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// The selection sheet's own coin count. The sheet covers the HUD's top row, so it shows what the
-/// coin label shows; a purchase refreshes the label in its press, and this copies it in the same
-/// frame, before anything is drawn.
+/// coin label shows: the stored coins at start, then every total the wallet announces.
 /// </summary>
 public sealed class SelectionCoins : Behaviour
 {
     public UiText? label;
 
-    protected override void OnUpdate()
+    private Action<CoinChange>? _showTotal;
+
+    protected override void OnStart()
     {
-        if (label is not null && Runtime.Scene.FindComponent<GameManager>()?.coinText is { } coins && coins.Text != label.Text)
-            label.Text = coins.Text;
+        Show(Wallet.Of(Runtime).Coins);
+        _showTotal = change => Show(change.Total);
+        Wallet.Of(Runtime).Changed += _showTotal;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_showTotal is not null)
+            Wallet.Of(Runtime).Changed -= _showTotal;
+    }
+
+    private void Show(int coins)
+    {
+        if (label is not null)
+            label.Text = Wallet.Digits(coins);
     }
 }

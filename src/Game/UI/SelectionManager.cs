@@ -26,8 +26,6 @@ public sealed class SelectionManager : Behaviour
     public static readonly Color White = new(1f, 1f, 1f, 1f);
     private const float PulseScale = 0.9f;
     private const float PulseSeconds = 0.05f;
-    private const int GunsIndex = 0;
-    private const int ExplosivesIndex = 1;
 
     public SceneObject? selectionPanel;
     public List<Sprite> iconBarDarkButtonsIMG = new();
@@ -39,7 +37,7 @@ public sealed class SelectionManager : Behaviour
     public List<SceneObject> allLowerPanels = new();
     public List<SceneObject> allUpperPanels = new();
     public List<Template> guns = new();
-    /// <summary>The weapon controllers' objects: 0 guns, 1 explosives, 2 throwables, 3 cold weapons, 4 buzz saw.</summary>
+    /// <summary>The weapon controllers' objects, in the catalogue's order: 0 guns, 1 explosives, 2 throwables, 3 cold weapons, 4 buzz saw.</summary>
     public List<SceneObject> controller = new();
     public List<Template> explosives = new();
     public List<Template> throwables = new();
@@ -101,50 +99,32 @@ public sealed class SelectionManager : Behaviour
 
     public void BuddyBackButton() => HideAll(buddyPanels);
 
-    /// <summary>Chooses gun <paramref name="index"/> if it is unlocked; any choice in range clears the weapon container.</summary>
-    public void gunSelections(int index)
-    {
-        if (!InRange(guns, index))
-            return;
-        if (IsUnlocked(guns[index].Name))
-        {
-            controllerActivator(GunsIndex);
-            if (Runtime.Scene.FindComponent<GunsController>() is { } gunsController)
-                gunsController.activeGun = guns[index];
-        }
-        emptyWeaponContainer();
-    }
+    /// <summary>Chooses gun <paramref name="index"/> if it is unlocked and makes the guns live; any choice in range clears the weapon container.</summary>
+    public void gunSelections(int index) => Choose<GunsController>(guns, index, makeLive: true, (c, gun) => c.activeGun = gun);
 
-    public void explosivesSelection(int index)
-    {
-        if (!InRange(explosives, index))
-            return;
-        if (IsUnlocked(explosives[index].Name))
-        {
-            controllerActivator(ExplosivesIndex);
-            if (Runtime.Scene.FindComponent<InitBombs>() is { } dropper)
-                dropper.explosivesPrefab = explosives[index];
-        }
-        emptyWeaponContainer();
-    }
+    public void explosivesSelection(int index) => Choose<InitBombs>(explosives, index, makeLive: true, (c, explosive) => c.explosivesPrefab = explosive);
 
     /// <summary>Hands throwable <paramref name="index"/> to the throwable controller; switches no controller.</summary>
-    public void ThrowableSelection(int index)
-    {
-        if (!InRange(throwables, index))
-            return;
-        if (IsUnlocked(throwables[index].Name) && Runtime.Scene.FindComponent<ProjectileObjects>() is { } thrower)
-            thrower.throwablePrefab = throwables[index];
-        emptyWeaponContainer();
-    }
+    public void ThrowableSelection(int index) => Choose<ProjectileObjects>(throwables, index, makeLive: false, (c, throwable) => c.throwablePrefab = throwable);
 
     /// <summary>Hands cold weapon <paramref name="index"/> to the cold-weapon controller; switches no controller.</summary>
-    public void coldWeaponSelection(int index)
+    public void coldWeaponSelection(int index) => Choose<ColdWeaponsController>(coldWeapons, index, makeLive: false, (c, weapon) => c.coldWeapon = weapon);
+
+    // Every choice: the lock test, the hand-over to the one controller of its type (made live first
+    // when the choice does that; its place in the list is wherever the rig put it), and in every case
+    // the weapon container emptied.
+    private void Choose<TController>(List<Template> templates, int index, bool makeLive, Action<TController, Template> handOver)
+        where TController : Behaviour
     {
-        if (!InRange(coldWeapons, index))
+        if (!InRange(templates, index))
             return;
-        if (IsUnlocked(coldWeapons[index].Name) && Runtime.Scene.FindComponent<ColdWeaponsController>() is { } cold)
-            cold.coldWeapon = coldWeapons[index];
+        if (IsUnlocked(templates[index].Name))
+        {
+            if (makeLive)
+                controllerActivator(controller.FindIndex(c => c.GetComponent<TController>() is not null));
+            if (Runtime.Scene.FindComponent<TController>() is { } live)
+                handOver(live, templates[index]);
+        }
         emptyWeaponContainer();
     }
 

@@ -37,4 +37,11 @@ public sealed class SelectionShade : Behaviour
         if (GetComponent<Canvas>() is { } canvas)
             canvas.CapturesPointer = showing;
     }
+
+    /// <summary>The back key on the shop: an open sheet closes; one already sliding away spends the key.</summary>
+    public void Back()
+    {
+        if (panel is not null && panel.GetBool(SelectionManager.OpenBool))
+            Runtime.Scene.FindComponent<SelectionManager>()?.closeSelection();
+    }
 }

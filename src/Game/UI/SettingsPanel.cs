@@ -2,6 +2,7 @@ using System.Globalization;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
 
 namespace RagdollRelief.Game.UI;
 
@@ -12,7 +13,6 @@ namespace RagdollRelief.Game.UI;
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public const string MusicKey = "MusicVolume";
     public const string EffectsKey = "EffectsVolume";
     public const int MaxLevel = 100;
     public const int LevelStep = 10;
@@ -29,7 +29,8 @@ public sealed class SettingsPanel : Behaviour
     /// </summary>
     public Action? rebuildStage;
 
-    public int MusicLevel => Level(MusicKey);
+    /// <summary>The music's level as the player hears it; the note button's state, shared.</summary>
+    public int MusicLevel => Music?.Level ?? MaxLevel;
     public int EffectsLevel => Level(EffectsKey);
 
     protected override void OnStart()
@@ -48,8 +49,17 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close() => panel?.SetActive(false);
 
-    public void MusicUp() => ChangeLevel(MusicKey, LevelStep);
-    public void MusicDown() => ChangeLevel(MusicKey, -LevelStep);
+    /// <summary>The back key closes what is on top: the reset question first, then the panel.</summary>
+    public void Back()
+    {
+        if (confirmation is { ActiveSelf: true })
+            CancelReset();
+        else
+            Close();
+    }
+
+    public void MusicUp() => StepMusic(LevelStep);
+    public void MusicDown() => StepMusic(-LevelStep);
     public void EffectsUp() => ChangeLevel(EffectsKey, LevelStep);
     public void EffectsDown() => ChangeLevel(EffectsKey, -LevelStep);
 
@@ -85,6 +95,14 @@ public sealed class SettingsPanel : Behaviour
         rebuildStage?.Invoke();
     }
 
+    private MusicSwitch? Music => Runtime.Scene.FindComponent<MusicSwitch>();
+
+    private void StepMusic(int delta)
+    {
+        Music?.Step(delta);
+        Refresh();
+    }
+
     private int Level(string key) => Math.Clamp(Runtime.Settings.GetInt(key, MaxLevel), 0, MaxLevel);
 
     private void ChangeLevel(string key, int delta)
@@ -95,10 +113,9 @@ public sealed class SettingsPanel : Behaviour
 
     private void Refresh()
     {
-        Runtime.Audio.MusicVolume = MusicLevel / (float)MaxLevel;
         Runtime.Audio.EffectsVolume = EffectsLevel / (float)MaxLevel;
         if (musicLabel is not null)
-            musicLabel.Text = MusicLevel.ToString(CultureInfo.InvariantCulture) + "%";
+            musicLabel.Text = MusicLevel > 0 ? MusicLevel.ToString(CultureInfo.InvariantCulture) + "%" : "Off";
         if (effectsLabel is not null)
             effectsLabel.Text = EffectsLevel.ToString(CultureInfo.InvariantCulture) + "%";
         if (familyLabel is not null)

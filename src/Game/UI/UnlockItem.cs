@@ -4,9 +4,9 @@ using RagdollRelief.Game.Buddy;
 namespace RagdollRelief.Game.UI;
 
 /// <summary>
-/// Sells one shop item for coins. Its object's child 0 is the lock cover, which goes once the item
-/// is bought. The item key and the lowered coins are written in one transaction, so a crash between
-/// the two can never leave the item unlocked unpaid or the coins taken without the item.
+/// Sells one shop item for coins through the wallet. Its object's child 0 is the lock cover, which
+/// goes once the item is bought; the coin label shows the lowered count at once, as the wallet
+/// announces it.
 /// </summary>
 public sealed class UnlockItem : Behaviour
 {
@@ -27,21 +27,11 @@ public sealed class UnlockItem : Behaviour
     // keeps the padlock of an item bought in an earlier session from flashing over it.
     protected override void OnEnable() => OnStart();
 
+    // The wallet reads and writes in one transaction, from the file as it is now: another game on the
+    // same data directory may have spent or earned coins since this one loaded them.
     public void UNLOCKITEM()
     {
-        bool bought = false;
-        // Read and written in one transaction, from the file as it is now: another game on the same
-        // data directory may have spent or earned coins since this one loaded them.
-        Runtime.Settings.WriteTogether(batch =>
-        {
-            int coins = batch.GetInt(GameManager.CoinKey, 0);
-            if (coins < itemPrice || batch.GetInt(ItemID, 0) != 0)
-                return;
-            batch.SetInt(ItemID, ItemLock.Unlocked);
-            batch.SetInt(GameManager.CoinKey, batch.GetInt(GameManager.CoinKey, 0) - itemPrice);
-            bought = true;
-        });
-        if (bought)
+        if (Wallet.Of(Runtime).Buy(ItemID, itemPrice))
             RemoveLockCover();
     }
 

@@ -70,4 +70,26 @@ public sealed class ControlsHintTests : IDisposable
         using var second = Start();
         Assert.Null(second.Scene.FindComponent<ControlsHint>()!.Showing);
     }
+
+    [Theory]
+    [InlineData(true)]  // press and release in one frame, as a quick click lands
+    [InlineData(false)]
+    public void A_tap_on_the_hint_is_the_hints_alone_it_drops_no_bomb_there(bool inOneFrame)
+    {
+        using var runtime = Start();
+        var selection = runtime.Scene.FindComponent<SelectionManager>()!;
+        selection.controllerActivator(1);
+        Frames(runtime, 1);
+        Assert.Equal("ExplosivesController", runtime.Scene.FindComponent<ControlsHint>()!.Showing);
+
+        var centre = runtime.Scene.Find(ControlsHintRig.HintName)!.GetComponent<UiRect>()!.ScreenRect.Center;
+        runtime.Input.QueuePointerDown(centre);
+        if (!inOneFrame)
+            Frames(runtime, 1);
+        runtime.Input.QueuePointerUp(centre);
+        Frames(runtime, 2);
+
+        Assert.Null(runtime.Scene.FindComponent<ControlsHint>()!.Showing);
+        Assert.Empty(selection.weaponContainer!.Children);
+    }
 }

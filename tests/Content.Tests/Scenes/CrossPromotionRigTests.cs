@@ -12,6 +12,8 @@ namespace RagdollRelief.Content.Tests.Scenes;
 public sealed class CrossPromotionRigTests : IDisposable
 {
     private const float Frame = 1f / 30f;
+    // The rate-us dialog is offered only when "Rate" has a store page of ours to open.
+    private const string OwnStoreId = "game.store-id=com.studio.ragdollrelief";
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-promo-");
     private readonly List<string> _log = new();
 
@@ -58,7 +60,10 @@ public sealed class CrossPromotionRigTests : IDisposable
     [InlineData(720, 960)]  // 3:4
     public void The_rate_us_card_lies_inside_the_view_at_every_shape(int width, int height)
     {
-        var options = new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height };
+        var options = new LaunchOptions
+        {
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height, Settings = [OwnStoreId],
+        };
         using (var first = GameBootstrap.Create(options, _ => { }))
             Run(first, 0.5f);
         using var second = GameBootstrap.Create(options, _ => { });
@@ -71,13 +76,13 @@ public sealed class CrossPromotionRigTests : IDisposable
     [Fact]
     public void The_rate_us_dialog_opens_on_the_second_run_holds_the_pointer_and_is_gone_once_rated()
     {
-        using (var first = Start())
+        using (var first = Start(OwnStoreId))
         {
             Run(first, 3f);
             Assert.False(CP_AdsManager.cp(first)!.rateUsDB!.ActiveSelf);
         }
 
-        using (var second = Start())
+        using (var second = Start(OwnStoreId))
         {
             Run(second, 3f);
             var dialog = CP_AdsManager.cp(second)!.rateUsDB!;
@@ -91,9 +96,19 @@ public sealed class CrossPromotionRigTests : IDisposable
             Assert.Equal(1, second.Settings.GetInt("Rated"));
         }
 
-        using var third = Start();
+        using var third = Start(OwnStoreId);
         Run(third, 3f);
         Assert.False(CP_AdsManager.cp(third)!.rateUsDB!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_store_page_of_our_own_the_rate_us_dialog_is_never_offered()
+    {
+        using (var first = Start())
+            Run(first, 0.5f);
+        using var second = Start();
+        Run(second, 3f);
+        Assert.False(CP_AdsManager.cp(second)!.rateUsDB!.ActiveSelf);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Ads;
 using RagdollRelief.Game.Buddy;
+using RagdollRelief.Game.Sound;
 using RagdollRelief.Game.UI;
 using RagdollRelief.Tools.Feed;
 
@@ -38,7 +39,7 @@ public sealed class SettingsPanelTests : IDisposable
         runtime.Settings.SetInt(GameManager.CoinKey, 500);
         runtime.Settings.SetInt(ItemKey, 1);
         runtime.Settings.SetInt("Accepted", 1);
-        runtime.Settings.SetInt(SettingsPanel.MusicKey, 40);
+        runtime.Settings.SetInt(MusicSwitch.LevelKey, 40);
 
         Click(runtime, SettingsPanelRig.GearName);
         Click(runtime, SettingsPanelRig.ResetName);
@@ -52,7 +53,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0, runtime.Settings.GetInt(GameManager.CoinKey));
         Assert.False(runtime.Settings.HasKey(ItemKey));
         Assert.Equal(1, runtime.Settings.GetInt("Accepted"));
-        Assert.Equal(40, runtime.Settings.GetInt(SettingsPanel.MusicKey));
+        Assert.Equal(40, runtime.Settings.GetInt(MusicSwitch.LevelKey));
         // The stage started afresh: the label says 0 and the panel is closed.
         Assert.Equal("0", runtime.Scene.FindComponent<GameManager>()!.coinText!.Text);
         Assert.Null(runtime.Scene.Find(SettingsPanelRig.PanelName));
@@ -90,6 +91,37 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(banners, CP_AdsManager.cp(runtime)!.bannerPackages);
     }
 
+    [Fact]
+    public void The_note_button_and_the_panel_show_one_music_state()
+    {
+        using var runtime = Start();
+        var music = SoundManager_Kest.instance(runtime)!.BackgroundmusicSource!;
+        var offMark = runtime.Scene.AllObjects().First(o => o.Name == "MusicOff");
+        string Shown() => runtime.Scene.FindComponent<SettingsPanel>()!.musicLabel!.Text;
+
+        Click(runtime, "MusicButton");
+        Click(runtime, SettingsPanelRig.GearName);
+        Assert.Equal("Off", Shown());
+
+        // The panel switches it back on from its first step, and the note button follows.
+        Click(runtime, "MusicUp");
+        Assert.Equal("10%", Shown());
+        Assert.False(offMark.ActiveSelf);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.1f, runtime.Audio.MusicVolume, 3);
+
+        Click(runtime, "MusicDown");
+        Assert.Equal("Off", Shown());
+        Assert.True(offMark.ActiveSelf);
+        Assert.False(music.IsPlaying);
+
+        Click(runtime, "CloseSettingsButton");
+        Click(runtime, "MusicButton");
+        Click(runtime, SettingsPanelRig.GearName);
+        Assert.Equal("10%", Shown());
+        Assert.True(music.IsPlaying);
+    }
+
     private static void Frames(GameRuntime runtime, float seconds)
     {
         for (int i = 0; i < seconds * 60; i++)
@@ -114,7 +146,7 @@ public sealed class SettingsPanelTests : IDisposable
         }
 
         using var second = Start();
-        Assert.Equal(80, second.Settings.GetInt(SettingsPanel.MusicKey));
+        Assert.Equal(80, second.Settings.GetInt(MusicSwitch.LevelKey));
         Assert.Equal(0.8f, second.Audio.MusicVolume, 3);
     }
 }

@@ -5,6 +5,9 @@ public sealed class StoredGame : IDisposable
 {
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-stored-");
 
+    /// <summary>The data directory the game keeps its settings file in.</summary>
+    public string DataDirectory => _dataDir.FullName;
+
     public Engine.Runtime.GameRuntime Start(int width = Engine.Host.GameScreen.DefaultWidth, int height = Engine.Host.GameScreen.DefaultHeight,
         params string[] settings)
     {

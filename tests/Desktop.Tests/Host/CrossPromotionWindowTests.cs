@@ -36,7 +36,7 @@ public class CrossPromotionWindowTests
         var dir = Directory.CreateTempSubdirectory("ragdoll-promo-window-");
         var shot = Path.Combine(dir.FullName, "shot.png");
         var result = GameProcess.Run(
-            ["--screenshot", shot, "--quit-after", "3", "--data-dir", dir.FullName, "--scene", "1", "--set", "feed.address=" + main],
+            ["--screenshot", shot, "--quit-after", "3", "--data-dir", dir.FullName, "--scene", "1", "--set", "feed.address=" + main, "--verbose"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");

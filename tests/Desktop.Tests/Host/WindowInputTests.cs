@@ -2,20 +2,23 @@ using System.Diagnostics;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Storage;
 using RagdollRelief.Testing;
+using SkiaSharp;
 
 namespace RagdollRelief.Desktop.Tests.Host;
 
 /// <summary>The real window under Xvfb, clicked with xdotool the way a player clicks.</summary>
 public class WindowInputTests
 {
-    private const string BannerShown = "[AdSdk] Banner ad has been shown.";
+    internal const string BannerShown = "[AdSdk] Banner ad has been shown.";
 
-    private static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
+    internal static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null" }.Concat(extra))
+        // --verbose: the tests wait for the game's log lines on standard output.
+        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDir, "--set", "audio.driver=null", "--verbose" }.Concat(extra))
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_STATE_HOME"] = dataDir;
         var game = new Process { StartInfo = start };
         game.OutputDataReceived += (_, e) =>
         {
@@ -29,7 +32,7 @@ public class WindowInputTests
     }
 
     // A loaded machine can take seconds to show the first frame: clicks wait for the game to say it runs.
-    private static void WaitForLine(List<string> output, string line)
+    internal static void WaitForLine(List<string> output, string line, int settleMilliseconds = 500)
     {
         var stopwatch = Stopwatch.StartNew();
         while (stopwatch.Elapsed < TimeSpan.FromSeconds(60))
@@ -39,10 +42,10 @@ public class WindowInputTests
                     break;
             Thread.Sleep(50);
         }
-        Thread.Sleep(500);
+        Thread.Sleep(settleMilliseconds);
     }
 
-    private static int StoredInt(string dataDir, string key)
+    internal static int StoredInt(string dataDir, string key)
     {
         using var settings = new SettingsStore(new DebugLog());
         settings.OpenFile(dataDir);
@@ -175,5 +178,65 @@ public class WindowInputTests
         Assert.Equal(1, StoredInt(dir, "dress-hero"));
         Assert.Equal(100, StoredInt(dir, "Coin"));
         Directory.Delete(dir, recursive: true);
+    }
+
+    [SkippableFact]
+    public void A_pistol_held_in_the_window_keeps_the_rate_us_dialog_back_and_after_the_release_no_gun_fires_or_pays()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        var dir = Directory.CreateTempSubdirectory("ragdoll-held-window-").FullName;
+        var script = Path.Combine(dir, "first-run.txt");
+        File.WriteAllText(script, "0.2 end\n");
+        // The first run on the data directory: from the next one on the rate-us dialog comes 2 s after the start.
+        var first = GameProcess.Run(["--headless", "--script", script, "--scene", "1", "--data-dir", dir]);
+        Assert.True(first.ExitCode == 0, first.Stderr);
+
+        using var display = XvfbDisplay.Start();
+        var xdo = new Xdotool(display.Name);
+        var shot = Path.Combine(dir, "end.png");
+        var output = new List<string>();
+        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot,
+            "--set", "game.store-id=com.studio.ragdollrelief");
+        var stderr = game.StandardError.ReadToEndAsync();
+        string window = xdo.WaitForWindow();
+        WaitForLine(output, BannerShown, settleMilliseconds: 0);
+        // In the sky right of the buddy, clear of the clouds and of where the dialog's card will lie: the
+        // pistol opens fire on him while held.
+        xdo.Run("mousemove", "--window", window, "380", "240");
+        xdo.Run("mousedown", "1");
+        Thread.Sleep(3500);
+        int whileHeld = StoredInt(dir, "Coin");
+        xdo.Run("mouseup", "1");
+        // Bullets already in flight may still land; after that nothing fires.
+        Thread.Sleep(1000);
+        int afterRelease = StoredInt(dir, "Coin");
+        Thread.Sleep(2000);
+
+        Assert.True(whileHeld > 0, "the pistol did not fire while held: the press came after the dialog");
+        Assert.Equal(afterRelease, StoredInt(dir, "Coin"));
+        Assert.True(game.WaitForExit(60_000), "the game did not quit");
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        using var end = SKBitmap.Decode(shot);
+        Assert.True(RateUsShade(end), "the rate-us dialog is not on screen after the release");
+        Assert.True(Speckles(end, 345, 215, 40, 40) < 20, "a gun is still drawn where the pistol was held");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    // The dialog dims the stage: the sky at the top right, under the banner strip, is dark, not its own light blue.
+    private static bool RateUsShade(SKBitmap shot) => shot.GetPixel(300, 180).Blue < 160;
+
+    // Pixels of a patch of plain sky that stand out from its first pixel: a placed gun's outline and metal.
+    private static int Speckles(SKBitmap shot, int x, int y, int width, int height)
+    {
+        var sky = shot.GetPixel(x, y);
+        int count = 0;
+        for (int j = y; j < y + height; j++)
+            for (int i = x; i < x + width; i++)
+            {
+                var p = shot.GetPixel(i, j);
+                count += Math.Abs(p.Red - sky.Red) + Math.Abs(p.Green - sky.Green) + Math.Abs(p.Blue - sky.Blue) > 40 ? 1 : 0;
+            }
+        return count;
     }
 }

@@ -68,4 +68,18 @@ public class BadCommandLineTests
         Assert.Equal("", result.Stdout);
         Assert.False(File.Exists(Path.Combine(dir, "settings.db")), "the game started");
     }
+
+    [Fact]
+    public void A_dump_that_runs_out_of_room_mid_run_is_one_line_and_exit_1()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-cli-").FullName;
+        string script = Path.Combine(dir, "dumps.txt");
+        File.WriteAllText(script, "0.5 dump\n1 dump\n2 end\n");
+
+        var result = GameProcess.Run(["--headless", "--script", script, "--scene", "1", "--data-dir", dir, "--dump", "/dev/full"]);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("--dump \"/dev/full\": ", line);
+    }
 }

@@ -40,6 +40,40 @@ public sealed class DeviceTests
         Assert.DoesNotContain('\n', line);
     }
 
+    [Theory]
+    [InlineData("true", false)]
+    [InlineData("false", true)]                          // an opener with nothing to take the link
+    [InlineData("/nonexistent/url-opener", true)]        // no opener at all
+    public void A_link_the_desktop_cannot_open_is_reported_on_the_main_thread(string opener, bool fails)
+    {
+        _runtime.Device.UrlLauncher = new DesktopUrlLauncher(opener);
+        var failed = new List<(string url, int thread)>();
+        _runtime.Device.OpenFailed += url => failed.Add((url, Environment.CurrentManagedThreadId));
+
+        _runtime.Device.OpenUrl("market://details?id=com.studio.game");
+        // A failing opener is waited for; one that succeeds is given a second to prove it stays quiet.
+        var deadline = DateTime.UtcNow.AddSeconds(fails ? 10 : 1);
+        while (failed.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+            _runtime.Frame(1f / 60f);
+        }
+
+        Assert.Equal(fails ? [("market://details?id=com.studio.game", Environment.CurrentManagedThreadId)] : [], failed);
+        Assert.Equal(fails ? 2 : 1, _log.Lines.Count);
+        if (fails)
+            Assert.StartsWith("open url failed: ", _log.Lines[1]);
+    }
+
+    [Fact]
+    public void A_refused_link_is_reported_too()
+    {
+        var failed = new List<string>();
+        _runtime.Device.OpenFailed += failed.Add;
+        _runtime.Device.OpenUrl("javascript:alert(1)");
+        Assert.Equal(["javascript:alert(1)"], failed);
+    }
+
     [Fact]
     public void The_install_test_answers_from_the_configured_list()
     {
@@ -74,6 +108,10 @@ public sealed class DeviceTests
     {
         public List<string> Opened { get; } = new();
 
-        public void Launch(string url) => Opened.Add(url);
+        public Task Launch(string url)
+        {
+            Opened.Add(url);
+            return Task.CompletedTask;
+        }
     }
 }

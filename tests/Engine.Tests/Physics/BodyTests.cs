@@ -60,6 +60,52 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_held_against_a_joint_that_resists_winds_up_no_spin_and_rests_once_let_go()
+    {
+        // A limb hinged to the world whose limit stops it 30 degrees short of the angle it is held at.
+        var scene = new PhysicsScene();
+        var limb = scene.Box("Limb", Vector2.Zero, new Vector2(0.2f, 1f), b => b.GravityScale = 0f);
+        limb.AddComponent<HingeJoint>(h => { h.Anchor = new Vector2(0f, 0.5f); h.UseLimits = true; h.LowerAngle = -10f; h.UpperAngle = 10f; });
+        var body = limb.GetComponent<Body>()!;
+        scene.Step();
+        for (int i = 0; i < 100; i++)
+        {
+            body.MoveRotation(40f);
+            scene.Step();
+        }
+        Assert.InRange(body.Rotation, 5f, 15f);
+
+        scene.Step();
+        Assert.InRange(body.AngularVelocity, -30f, 30f);
+        scene.Step(50);
+        Assert.InRange(body.Rotation, -11f, 11f);
+    }
+
+    [Fact]
+    public void A_body_held_at_its_angle_falls_asleep_and_only_a_new_hold_off_its_angle_wakes_it()
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.Box("Crate", Vector2.Zero, Vector2.One, b => b.GravityScale = 0f);
+        var body = crate.GetComponent<Body>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            body.MoveRotation(0.1f);
+            scene.Step();
+        }
+        Assert.False(body.IsAwake);
+
+        // Held at an angle it cannot reach, it stays at rest as it is; a hold that starts anew turns it.
+        body.MoveRotation(30f);
+        scene.Step();
+        Assert.False(body.IsAwake);
+        scene.Step();
+        body.MoveRotation(30f);
+        scene.Step();
+        Assert.True(body.IsAwake);
+        Assert.Equal(30f, body.Rotation, 1f);
+    }
+
+    [Fact]
     public void Gravity_scale_scales_the_fall_and_zero_floats()
     {
         var scene = new PhysicsScene();

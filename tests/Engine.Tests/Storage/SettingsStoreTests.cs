@@ -63,6 +63,7 @@ public sealed class SettingsStoreTests : SettingsFileTest
         string line = Assert.Single(Lines.Lines);
         Assert.Contains(aside, line);
         store.SetInt("Coin", 5);
+        store.Save();
         using var reopened = Open();
         Assert.Equal(5, reopened.GetInt("Coin"));
     }
@@ -96,8 +97,9 @@ public sealed class SettingsStoreTests : SettingsFileTest
 
         Assert.False(store.IsPersistent);
         string line = Assert.Single(Lines.Lines);
-        Assert.StartsWith("settings: cannot use ", line);
+        Assert.StartsWith("settings: cannot write ", line);
         Assert.Contains("kept in memory", line);
+        Assert.True(store.ProgressUnsaved);
         store.SetInt("Coin", 3);
         Assert.Equal(3, store.GetInt("Coin"));
     }

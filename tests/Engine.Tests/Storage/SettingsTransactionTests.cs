@@ -11,16 +11,26 @@ public sealed class SettingsTransactionTests : SettingsFileTest
         using var first = Open();
         using var second = Open();
         first.AddInt("Coin", 5);
-        // The second game loaded before the first one's coins: its sum starts from the file, not from memory.
-        Assert.Equal(8, second.AddInt("Coin", 3));
-        Assert.Equal(18, first.AddInt("Coin", 10));
+        first.Save();
+        // The second game loaded before the first one's coins: its save adds to the file, not to its memory.
+        second.AddInt("Coin", 3);
+        second.Save();
+        Assert.Equal(8, second.GetInt("Coin"));
+        first.AddInt("Coin", 10);
+        first.Save();
+        Assert.Equal(18, first.GetInt("Coin"));
 
         var hammering = new[] { first, second }.Select(store => Task.Run(() =>
         {
             for (int i = 0; i < 200; i++)
+            {
                 store.AddInt("Coin", 1);
+                store.Save();
+            }
         })).ToArray();
         await Task.WhenAll(hammering);
+        first.Dispose();
+        second.Dispose();
 
         using var reopened = Open();
         Assert.Equal(418, reopened.GetInt("Coin"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
@@ -59,6 +60,26 @@ public class ModalCaptureTests
         Assert.Equal(["hud"], _clicks);
         Assert.Equal(2, _stage.Presses);
         Assert.False(_runtime.Pointer.OverUi);
+    }
+
+    [Fact]
+    public void A_finger_that_goes_down_on_the_screen_is_never_the_stages_one_that_went_down_before_ends_there()
+    {
+        _modal.Object.SetActive(false);
+        _runtime.Input.QueueTouch(1, TouchPhase.Began, new Vector2(300f, 500f));
+        _runtime.Frame(Frame);
+        _modal.Object.SetActive(true);
+        _runtime.Input.QueueTouch(2, TouchPhase.Began, new Vector2(300f, 600f));
+        _runtime.Frame(Frame);
+        Assert.Equal([1], _runtime.Input.Touches.Select(t => t.FingerId));
+
+        _modal.Object.SetActive(false);
+        _runtime.Input.QueueTouch(1, TouchPhase.Ended, new Vector2(300f, 500f));
+        _runtime.Frame(Frame);
+        Assert.Equal([(1, TouchPhase.Ended)], _runtime.Input.Touches.Select(t => (t.FingerId, t.Phase)));
+        _runtime.Input.QueueTouch(2, TouchPhase.Ended, new Vector2(300f, 600f));
+        _runtime.Frame(Frame);
+        Assert.Empty(_runtime.Input.Touches);
     }
 
     private sealed class StageProbe : Behaviour

@@ -8,6 +8,7 @@ public sealed class RateUsTests
     public void The_dialog_opens_from_the_second_run_on_until_the_player_has_rated()
     {
         using var stage = new PromoStage();
+        stage.Runtime.Config.Set(ConfigKeys.OwnStoreId, "com.studio.ragdollrelief");
         var manager = stage.BuildManager();
         stage.StartFeed("");
         manager.ShowRateUsDB();

@@ -85,7 +85,11 @@ public sealed class StartAndExitTests : IDisposable
     private sealed class RecordingLauncher : IUrlLauncher
     {
         public List<string> Opened { get; } = new();
-        public void Launch(string url) => Opened.Add(url);
+        public Task Launch(string url)
+        {
+            Opened.Add(url);
+            return Task.CompletedTask;
+        }
     }
 
     [Theory]

@@ -1,0 +1,19 @@
+namespace RagdollRelief.Content.Scenes;
+
+/// <summary>
+/// The root canvases of the game from the bottom up: one list, so which screen lies on top of which
+/// (and so which one the back key closes first) is decided in one place. The player's own panels lie
+/// under the screens that open on their own, and the interstitial covers everything of the game's.
+/// </summary>
+public static class ScreenOrder
+{
+    public const int Backdrop = -100;
+    public const int Hud = 0;
+    public const int Splash = 5;
+    public const int BannerButton = 40;
+    public const int Shop = 50;
+    public const int Settings = 52;
+    public const int RateUs = 55;
+    public const int Interstitial = 60;
+    public const int Consent = 1000;
+}

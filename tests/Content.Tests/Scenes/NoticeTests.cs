@@ -1,0 +1,77 @@
+using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Host;
+using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.UI;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Tests.Scenes;
+
+/// <summary>Buttons that cannot do what they say answer on screen: the real scenes, clicked like a player clicks.</summary>
+public sealed class NoticeTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-notice-");
+
+    public void Dispose() => _dataDir.Delete(recursive: true);
+
+    private GameRuntime Start(int scene, params string[] settings) =>
+        GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Scene = scene, Settings = settings });
+
+    private static void Click(GameRuntime runtime, string name)
+    {
+        var centre = runtime.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
+        runtime.Input.QueuePointerDown(centre);
+        runtime.Input.QueuePointerUp(centre);
+        runtime.Frame(Frame);
+        runtime.Frame(Frame);
+    }
+
+    private static string? Shown(GameRuntime runtime) => runtime.Scene.FindComponent<Notice>()?.Showing;
+
+    private static void OpenPrivacy(GameRuntime runtime, int scene)
+    {
+        runtime.Frame(Frame);
+        if (scene == GameScenes.Game)
+            Click(runtime, SettingsPanelRig.GearName);
+        Click(runtime, scene == GameScenes.Game ? "PrivacyPageButton" : ConsentScreen.PrivacyButtonName);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Startup)]
+    [InlineData(GameScenes.Game)]
+    public void The_privacy_buttons_with_no_host_set_say_so_and_the_line_goes_after_a_while(int scene)
+    {
+        using var runtime = Start(scene);
+        OpenPrivacy(runtime, scene);
+        Assert.Equal(Privacy.NoPageMessage, Shown(runtime));
+        // It never stands in the way of a press.
+        Assert.False(runtime.Scene.Find(NoticeRig.Name)!.GetComponent<UiImage>()!.RaycastTarget);
+
+        for (int i = 0; i < (Notice.ShownSeconds + 0.2f) / Frame; i++)
+            runtime.Frame(Frame);
+        Assert.Null(Shown(runtime));
+    }
+
+    [Theory]
+    [InlineData("market://details?id=com.studio.skyhopper", Notice.StoreLinkFailed)]
+    [InlineData("https://127.0.0.1/p/privacy-policy.html", Notice.PageFailed)]
+    public void A_link_the_desktop_cannot_open_is_told_to_the_player(string url, string message)
+    {
+        using var runtime = Start(GameScenes.Game, "privacy.host=127.0.0.1");
+        runtime.Device.UrlLauncher = new DesktopUrlLauncher("false");
+        runtime.Frame(Frame);
+
+        if (url.StartsWith("https"))
+            OpenPrivacy(runtime, GameScenes.Game);
+        else
+            runtime.Device.OpenUrl(url);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Shown(runtime) is null && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            runtime.Frame(Frame);
+        }
+
+        Assert.Equal(message, Shown(runtime));
+    }
+}
