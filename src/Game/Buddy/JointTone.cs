@@ -18,6 +18,9 @@ public sealed class JointTone : Behaviour
     // The straightening pull turns the joint back at this many times its bend a second, up to a turn a second.
     private const float StraightenRate = 8f;
     private const float MaxStraightenSpeed = 360f;
+    // Within 5° of straight the pull holds still rather than chase the last fraction: every new
+    // drive speed wakes both parts, and a standing buddy would never come to rest.
+    private const float StraightDegrees = 5f;
 
     /// <summary>Newton metres of friction while limp.</summary>
     public float friction;
@@ -48,7 +51,8 @@ public sealed class JointTone : Behaviour
         else if (_posture is null or { MayStand: true })
         {
             torque = straighten;
-            speed = Math.Clamp(-_joint.JointAngle * StraightenRate, -MaxStraightenSpeed, MaxStraightenSpeed);
+            float bend = _joint.JointAngle;
+            speed = MathF.Abs(bend) < StraightDegrees ? 0f : Math.Clamp(-bend * StraightenRate, -MaxStraightenSpeed, MaxStraightenSpeed);
         }
         if (_joint.Friction != torque)
             _joint.Friction = torque;

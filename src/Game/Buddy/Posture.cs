@@ -1,3 +1,4 @@
+using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Game.Buddy;
@@ -19,10 +20,12 @@ public sealed class Posture : Behaviour
 
     private readonly List<GroundContact> _parts = new();
     private DamageReactionController? _reactions;
+    private Body? _torso;
 
     protected override void OnStart()
     {
         _reactions = GetComponent<DamageReactionController>();
+        _torso = GetComponent<PlayerData>() is { playerParts: [var torso, ..] } ? torso.GetComponent<Body>() : null;
         foreach (var part in Object.Children)
             if (part.GetComponent<GroundContact>() is { } ground)
                 _parts.Add(ground);
@@ -36,6 +39,9 @@ public sealed class Posture : Behaviour
         {
             if (IsDead)
                 return false;
+            // Asleep, it rests on something; and the contacts of a sleeping body are not heard.
+            if (_torso is { IsAwake: false })
+                return true;
             float now = Runtime.Clock.FixedTime;
             foreach (var part in _parts)
                 if ((part.isFoot && now - part.LastGrounded <= FootingGraceSeconds) || (!part.isFoot && now - part.LastTouched <= GettingUpSeconds))
