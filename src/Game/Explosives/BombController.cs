@@ -26,7 +26,7 @@ public sealed class BombController : Explosive
         if (_fuseLit)
             return;
         _fuseLit = true;
-        Invoke(nameof(explode), FuseSeconds);
+        Invoke(explode, FuseSeconds);
     }
 
     protected override void OnContactBegin(Contact contact)

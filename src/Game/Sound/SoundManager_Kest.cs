@@ -53,7 +53,7 @@ public sealed class SoundManager_Kest : Behaviour
         Efx.Loop = false;
         Efx.Clip = clip;
         DuckMusic(0.5f);
-        StartRoutine(nameof(PlaySingleIsEnded), clip.Length);
+        StartRoutine(PlaySingleIsEnded(clip.Length));
         Efx.Play();
     }
 
@@ -92,7 +92,7 @@ public sealed class SoundManager_Kest : Behaviour
     public void PlaySingleForSec(SoundClip clip, float t)
     {
         Efx.Clip = clip;
-        StartRoutine(nameof(StopClip), t);
+        StartRoutine(StopClip(t));
         Efx.Play();
     }
 
@@ -216,7 +216,7 @@ public sealed class SoundManager_Kest : Behaviour
         var sound = Runtime.Scene.CreateObject("One shot audio");
         var channel = sound.AddComponent<SoundChannel>(c => c.Clip = clip);
         channel.Play();
-        StartRoutine(nameof(destroyEfxIndependentGO), new List<object> { sound, clip.Length });
+        StartRoutine(destroyEfxIndependentGO(new List<object> { sound, clip.Length }));
         return channel;
     }
 }
