@@ -18,9 +18,10 @@ public sealed class JointTone : Behaviour
     // The straightening pull turns the joint back at this many times its bend a second, up to a turn a second.
     private const float StraightenRate = 8f;
     private const float MaxStraightenSpeed = 360f;
-    // Within 5° of straight the pull holds still rather than chase the last fraction: every new
-    // drive speed wakes both parts, and a standing buddy would never come to rest.
+    // Every new drive speed wakes both parts: the pull holds still within 5° of straight and moves in
+    // steps of 10°/s, and a part asleep is left as it is, so a standing buddy comes to rest.
     private const float StraightDegrees = 5f;
+    private const float SpeedStep = 10f;
 
     /// <summary>Newton metres of friction while limp.</summary>
     public float friction;
@@ -29,19 +30,21 @@ public sealed class JointTone : Behaviour
     public float straighten;
 
     private HingeJoint? _joint;
+    private Body? _body;
     private balance? _balance;
     private Posture? _posture;
 
     protected override void OnStart()
     {
         _joint = GetComponent<HingeJoint>();
+        _body = GetComponent<Body>();
         _balance = GetComponent<balance>();
         _posture = Object.Parent?.GetComponent<Posture>();
     }
 
     protected override void OnFixedUpdate()
     {
-        if (_joint is null)
+        if (_joint is null || _body is { IsAwake: false })
             return;
         float torque = 0f, speed = 0f;
         if (_posture is { IsDead: true } || IsHeld())
@@ -52,7 +55,7 @@ public sealed class JointTone : Behaviour
         {
             torque = straighten;
             float bend = _joint.JointAngle;
-            speed = MathF.Abs(bend) < StraightDegrees ? 0f : Math.Clamp(-bend * StraightenRate, -MaxStraightenSpeed, MaxStraightenSpeed);
+            speed = MathF.Abs(bend) < StraightDegrees ? 0f : Math.Clamp(SpeedStep * MathF.Round(-bend * StraightenRate / SpeedStep), -MaxStraightenSpeed, MaxStraightenSpeed);
         }
         if (_joint.Friction != torque)
             _joint.Friction = torque;

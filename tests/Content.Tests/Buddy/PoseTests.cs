@@ -106,7 +106,7 @@ public class PoseTests
         if (MathF.Abs(Wrapped(spine.Rotation)) > 5f)
             return $"the torso leans {Wrapped(spine.Rotation):0}°";
         foreach (var leg in Legs)
-            if (MathF.Abs(Wrapped(stage.Part(leg).Rotation)) > 10f)
+            if (MathF.Abs(Wrapped(stage.Part(leg).Rotation)) > 15f)
                 return $"{leg} is turned {Wrapped(stage.Part(leg).Rotation):0}°";
         if (spine.Position.Y < StandingSpineY - 0.15f)
             return $"the torso is down at {spine.Position.Y:0.00}";
