@@ -9,7 +9,7 @@ namespace RagdollRelief.Feed.Benchmarks;
 
 /// <summary>
 /// One game start as far as the feed goes: a fresh runtime with the game's own cross-promotion scene,
-/// stepped frame by frame in real time until the lists are filled (the four documents read, every
+/// stepped at 60 frames a second of real time, as the window does, until the lists are filled (the four documents read, every
 /// interstitial picture in, the first splash and banner pictures arrived), or a time limit passes.
 /// </summary>
 internal static class SimulatedStart
@@ -29,12 +29,14 @@ internal static class SimulatedStart
         var splash = SplashAdsManager.Statics(runtime).Splash;
         bool Filled() => ads.interstitalLinks.Count > 0 && ads.totalInterstitialLinks == ads.interstitalLinks.Count
             && splash.FirstTime == 1 && ads.Banner.FirstTime == 1;
-        while (!Filled())
+        for (int frame = 1; !Filled(); frame++)
         {
             if (clock.Elapsed > Limit)
                 return null;
             runtime.Frame(Frame);
-            Thread.Sleep(1);
+            var due = TimeSpan.FromSeconds(frame * Frame) - clock.Elapsed;
+            if (due > TimeSpan.Zero)
+                Thread.Sleep(due);
         }
         return clock.Elapsed.TotalMilliseconds;
     }

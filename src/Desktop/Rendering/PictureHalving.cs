@@ -26,21 +26,33 @@ internal static class PictureHalving
     public static (byte[] Pixels, int Width, int Height) Halve(Picture picture, PixelRect region, int level)
     {
         int width = region.Width, height = region.Height;
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            Array.Copy(picture.Pixels, ((region.Y + y) * picture.Width + region.X) * 4, pixels, y * width * 4, width * 4);
+        if (level == 0 && region == new PixelRect(0, 0, picture.Width, picture.Height))
+            return (picture.Pixels, width, height);
+        // The first halving reads the picture in place; only the halves are new arrays.
+        var pixels = picture.Pixels;
+        int stride = picture.Width, origin = (region.Y * picture.Width + region.X) * 4;
+        if (level == 0)
+        {
+            pixels = new byte[width * height * 4];
+            for (int y = 0; y < height; y++)
+                Array.Copy(picture.Pixels, origin + y * stride * 4, pixels, y * width * 4, width * 4);
+            return (pixels, width, height);
+        }
         for (int i = 0; i < level; i++)
-            (pixels, width, height) = Half(pixels, width, height);
+        {
+            (pixels, width, height) = Half(pixels, origin, stride, width, height);
+            (origin, stride) = (0, width);
+        }
         return (pixels, width, height);
     }
 
-    private static (byte[] Pixels, int Width, int Height) Half(byte[] source, int width, int height)
+    private static (byte[] Pixels, int Width, int Height) Half(byte[] source, int origin, int stride, int width, int height)
     {
         int w = width / 2, h = height / 2;
         var half = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
         {
-            int top = 2 * y * width * 4, bottom = top + width * 4;
+            int top = origin + 2 * y * stride * 4, bottom = top + stride * 4;
             for (int x = 0; x < w; x++)
             {
                 int a = top + 8 * x, b = bottom + 8 * x, target = (y * w + x) * 4;

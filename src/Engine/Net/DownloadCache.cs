@@ -21,6 +21,8 @@ public sealed class DownloadCache
 
     private const string Magic = "ragdoll-relief download cache 1";
     private const int HeadLines = 8;
+    // An address is at most a few kilobytes; a head longer than this is not one of ours.
+    private const int MaxHeadBytes = 64 * 1024;
     private const string EntryExtension = ".entry";
     private const string PartExtension = ".part";
     // A temporary file this old was left by a game that was killed while writing it.
@@ -47,7 +49,9 @@ public sealed class DownloadCache
             {
                 if (!File.Exists(path))
                     return null;
-                var entry = Read(File.ReadAllBytes(path), address);
+                CachedResponse? entry;
+                using (var file = File.OpenRead(path))
+                    entry = Read(file, address);
                 if (entry is null)
                     File.Delete(path);
                 else
@@ -64,8 +68,8 @@ public sealed class DownloadCache
     /// <summary>Keeps the entry for the address, then trims the cache to its limit.</summary>
     public void Store(Uri address, CachedResponse entry)
     {
-        var bytes = Write(address, entry);
-        if (bytes.Length > LimitBytes)
+        var head = Head(address, entry);
+        if (head.Length + entry.Body.Length > LimitBytes)
             return;
         string path = PathOf(address);
         string part = path + "." + Guid.NewGuid().ToString("N") + PartExtension;
@@ -75,7 +79,11 @@ public sealed class DownloadCache
             {
                 // Made at the first entry, so a run that downloads nothing leaves no trace.
                 System.IO.Directory.CreateDirectory(Directory);
-                File.WriteAllBytes(part, bytes);
+                using (var file = File.Create(part))
+                {
+                    file.Write(head);
+                    file.Write(entry.Body);
+                }
                 File.Move(part, path, overwrite: true);
                 Trim();
             }
@@ -114,7 +122,7 @@ public sealed class DownloadCache
     }
 
     // The head is eight lines of text (header values never hold a line break), then the body.
-    private static byte[] Write(Uri address, CachedResponse entry)
+    private static byte[] Head(Uri address, CachedResponse entry)
     {
         var head = new StringBuilder()
             .Append(Magic).Append('\n')
@@ -125,29 +133,29 @@ public sealed class DownloadCache
             .Append(entry.FreshUntil?.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture) ?? "").Append('\n')
             .Append(entry.Body.Length.ToString(CultureInfo.InvariantCulture)).Append('\n')
             .Append(Convert.ToHexStringLower(SHA256.HashData(entry.Body))).Append('\n');
-        var headBytes = Encoding.UTF8.GetBytes(head.ToString());
-        var bytes = new byte[headBytes.Length + entry.Body.Length];
-        headBytes.CopyTo(bytes, 0);
-        entry.Body.CopyTo(bytes, headBytes.Length);
-        return bytes;
+        return Encoding.UTF8.GetBytes(head.ToString());
     }
 
-    private static CachedResponse? Read(byte[] bytes, Uri address)
+    // The head is read a byte at a time (it is short) so the body can go straight into an array of its size.
+    private static CachedResponse? Read(FileStream file, Uri address)
     {
-        int end = 0;
-        for (int line = 0; line < HeadLines; line++)
+        var head = new List<byte>(512);
+        for (int newlines = 0; newlines < HeadLines;)
         {
-            int next = bytes.AsSpan(end).IndexOf((byte)'\n');
-            if (next < 0)
+            int b = file.ReadByte();
+            if (b < 0 || head.Count > MaxHeadBytes)
                 return null;
-            end += next + 1;
+            if (b == '\n')
+                newlines++;
+            head.Add((byte)b);
         }
-        var lines = Encoding.UTF8.GetString(bytes, 0, end - 1).Split('\n');
+        var lines = Encoding.UTF8.GetString(head.ToArray(), 0, head.Count - 1).Split('\n');
         if (lines[0] != Magic || lines[1] != address.AbsoluteUri)
             return null;
-        if (!int.TryParse(lines[6], NumberStyles.None, CultureInfo.InvariantCulture, out int length) || length != bytes.Length - end)
+        if (!int.TryParse(lines[6], NumberStyles.None, CultureInfo.InvariantCulture, out int length) || length != file.Length - head.Count)
             return null;
-        var body = bytes.AsSpan(end).ToArray();
+        var body = new byte[length];
+        file.ReadExactly(body);
         if (Convert.ToHexStringLower(SHA256.HashData(body)) != lines[7])
             return null;
         DateTimeOffset? freshUntil = null;

@@ -73,7 +73,9 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
                         LastModified = LastModified(response) ?? kept.LastModified,
                         FreshUntil = FreshUntil(maxAge),
                     };
-                    cache!.Store(uri, renewed);
+                    // Unchanged, the entry is not written again: a warm start reads the cache and writes nothing.
+                    if (renewed != kept)
+                        cache!.Store(uri, renewed);
                     return new FetchOutcome(kept.Body, kept.Charset, null, maxAge);
                 }
                 if (!response.IsSuccessStatusCode)
@@ -84,7 +86,7 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
                 if (response.Content.Headers.ContentLength > limit)
                     return TooLarge();
                 await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token);
-                var body = await ReadLimited(stream, deadline.Token);
+                var body = await ReadLimited(stream, response.Content.Headers.ContentLength, deadline.Token);
                 if (body is null)
                     return TooLarge();
                 string? charset = response.Content.Headers.ContentType?.CharSet;
@@ -151,8 +153,18 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
 
     private static string Status(HttpResponseMessage response) => $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
 
-    private async Task<byte[]?> ReadLimited(Stream stream, CancellationToken token)
+    private async Task<byte[]?> ReadLimited(Stream stream, long? declared, CancellationToken token)
     {
+        // A declared length is read into an array of that size: a picture costs one buffer, not a growing stream and a copy.
+        if (declared is { } length)
+        {
+            var exact = new byte[length];
+            int filled = 0, got;
+            while (filled < exact.Length && (got = await stream.ReadAsync(exact.AsMemory(filled), token)) > 0)
+                filled += got;
+            // A body cut short is what it is (the decoder says so); one running past its length is not read on.
+            return filled == exact.Length ? exact : exact[..filled];
+        }
         using var body = new MemoryStream();
         var chunk = new byte[ReadChunkBytes];
         int read;

@@ -37,23 +37,49 @@ public static class PictureDecoder
             return null;
         }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        // A truncated file decodes "incompletely" into a half-grey picture: treat it as broken.
-        if (result != SKCodecResult.Success)
+        bool whole = fit is not { } bounds || (width <= bounds.Width && height <= bounds.Height) || bounds.Width <= 0 || bounds.Height <= 0;
+        // The pixels kept are written straight into the picture's own array: one buffer a picture, not a
+        // native one and then a copy (a feed turning its pictures makes a lot of these).
+        if (whole)
         {
-            error = $"broken picture ({result})";
-            return null;
+            var pixels = new byte[info.BytesSize];
+            var result = Pinned(pixels, address => codec.GetPixels(info, address));
+            return Decoded(result, out error) ? new Picture(name, width, height, pixels) : null;
         }
-        error = null;
-        if (fit is not { } bounds || (width <= bounds.Width && height <= bounds.Height) || bounds.Width <= 0 || bounds.Height <= 0)
-            return new Picture(name, width, height, bitmap.Bytes);
-        double scale = Math.Min((double)bounds.Width / width, (double)bounds.Height / height);
+        using var bitmap = new SKBitmap(info);
+        if (!Decoded(codec.GetPixels(info, bitmap.GetPixels()), out error))
+            return null;
+        var (fitWidth, fitHeight) = fit!.Value;
+        double scale = Math.Min((double)fitWidth / width, (double)fitHeight / height);
         var smaller = new SKImageInfo(Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)),
             SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var scaled = new SKBitmap(smaller);
+        var scaled = new byte[smaller.BytesSize];
         // Mipmapped sampling averages every source pixel, so a picture a tenth of its size does not shimmer.
-        bitmap.ScalePixels(scaled, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        return new Picture(name, smaller.Width, smaller.Height, scaled.Bytes);
+        Pinned(scaled, address =>
+        {
+            using var target = new SKPixmap(smaller, address);
+            return bitmap.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        });
+        return new Picture(name, smaller.Width, smaller.Height, scaled);
+    }
+
+    // A truncated file decodes "incompletely" into a half-grey picture: treat it as broken.
+    private static bool Decoded(SKCodecResult result, out string? error)
+    {
+        error = result == SKCodecResult.Success ? null : $"broken picture ({result})";
+        return error is null;
+    }
+
+    private static T Pinned<T>(byte[] pixels, Func<IntPtr, T> use)
+    {
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            return use(handle.AddrOfPinnedObject());
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 }
