@@ -307,6 +307,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // The frame's save commits on a thread of its own while the frame is drawn; the frame is shown
+    // only once it is on disk, so a kill never loses a coin the player saw. A disk that stalls longer
+    // than this is waited for no more: the frame shows, the commit goes on.
+    private static readonly TimeSpan SaveWaitBeforeShowing = TimeSpan.FromMilliseconds(100);
+
+    protected override void EndDraw()
+    {
+        _runtime.Settings.WaitForSave(SaveWaitBeforeShowing);
+        base.EndDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_view is null || _batch is null)
