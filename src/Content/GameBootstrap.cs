@@ -23,6 +23,7 @@ public static class GameBootstrap
         }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
+        runtime.OpenDownloadCache(options.CacheDirectory);
         var assets = drawing.GetAwaiter().GetResult();
         runtime.Instances.Set(assets);
         GameScenes.Register(runtime, assets);

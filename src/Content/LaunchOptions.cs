@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     /// <summary>Where the settings file lives; null means the user's data directory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Where downloads are kept between runs; null keeps none (tests), the game passes the user's cache directory.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>"KEY=VALUE" launch settings (addresses, host stand-in answers).</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 

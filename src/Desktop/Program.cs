@@ -43,6 +43,7 @@ internal static class Program
             // A recorded session names its seed; --seed, when given, wins.
             Seed = result.GetValue(options.Seed) ?? script?.Seed,
             DataDirectory = result.GetValue(options.DataDir),
+            CacheDirectory = Engine.Net.CacheLocation.Directory(),
             Settings = result.GetValue(options.Set) ?? [],
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
@@ -53,6 +54,9 @@ internal static class Program
         string? screenshot = result.GetValue(options.Screenshot);
         if (screenshot is not null && OutputPaths.ProbeFile(options.Screenshot.Name, screenshot) is { } shotError)
             return BadUsage(shotError);
+        string? clip = result.GetValue(options.ExportClip);
+        if (clip is not null && OutputPaths.ProbeFile(options.ExportClip.Name, clip) is { } clipError)
+            return BadUsage(clipError);
         string? dumpError = null;
         using var dump = result.GetValue(options.Dump) is { } dumpPath ? LaunchChecks.OpenDump(dumpPath, out dumpError) : null;
         if (dumpError is not null)
@@ -70,12 +74,14 @@ internal static class Program
                 Height = size.Height,
                 ScreenshotPath = screenshot,
                 QuitAfterSeconds = result.GetValue(options.QuitAfter),
+                PrintStats = result.GetValue(options.Stats),
                 Recording = recording,
                 RecordPath = result.GetValue(options.Record),
                 Replay = script,
                 ReplayPath = scriptPath,
                 Dump = dump,
                 Verbose = result.GetValue(options.Verbose),
+                ExportClipPath = clip,
             });
         // A dump or a recording that stopped being written (its line is on standard error already) fails the run.
         return exit == 0 && (dump?.Failure ?? recording?.Failure) is not null ? HeadlessRun.ExitFault : exit;

@@ -19,11 +19,17 @@ public enum FeedFault
 
     /// <summary>Sends the body one byte at a time with a pause between bytes.</summary>
     Trickle,
+
+    /// <summary>Answers 503 Service Unavailable with a Retry-After.</summary>
+    Unavailable,
+
+    /// <summary>Answers 429 Too Many Requests with a Retry-After.</summary>
+    TooMany,
 }
 
 public static class FeedFaults
 {
-    /// <summary>The names the command line takes: hang, 500, truncated, oversize, trickle.</summary>
+    /// <summary>The names the command line takes: hang, 500, truncated, oversize, trickle, 503, 429.</summary>
     public static FeedFault Parse(string name) => name.Trim().ToLowerInvariant() switch
     {
         "hang" => FeedFault.Hang,
@@ -31,7 +37,9 @@ public static class FeedFaults
         "truncated" => FeedFault.Truncated,
         "oversize" => FeedFault.Oversize,
         "trickle" => FeedFault.Trickle,
+        "503" => FeedFault.Unavailable,
+        "429" => FeedFault.TooMany,
         "none" => FeedFault.None,
-        _ => throw new FormatException($"Unknown fault \"{name}\": use hang, 500, truncated, oversize or trickle."),
+        _ => throw new FormatException($"Unknown fault \"{name}\": use hang, 500, truncated, oversize, trickle, 503 or 429."),
     };
 }

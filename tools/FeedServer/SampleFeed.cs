@@ -27,6 +27,22 @@ public static class SampleFeed
         new("com.studio.boxfort", "Box Fort", "simulator", "81C784", PromoEmblem.Crate),
     ];
 
+    /// <summary>The four documents by path, their addresses under <paramref name="baseUrl"/>.</summary>
+    public static IEnumerable<(string Path, string Document)> Documents(string baseUrl) =>
+    [
+        (MainPath, MainDocument(baseUrl)),
+        (BannerPath, Banner(baseUrl)),
+        (SplashPath, Splash(baseUrl)),
+        (InterstitialPath, Interstitial(baseUrl)),
+    ];
+
+    /// <summary>The paths of every picture the documents point at.</summary>
+    public static IEnumerable<(string Path, PromoArtKind Kind, bool Portrait, int Index)> Pictures() =>
+        from kind in Enum.GetValues<PromoArtKind>()
+        from portrait in new[] { true, false }
+        from index in Enumerable.Range(0, Games.Count)
+        select (ArtPath(kind, portrait, index), kind, portrait, index);
+
     public static string MainDocument(string baseUrl) => new PlistWriter()
         .String("InterstitialLinks", baseUrl + InterstitialPath)
         .String("SplashLinks", baseUrl + SplashPath)

@@ -1,6 +1,7 @@
 using RagdollRelief.Engine.Effects;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Effects;
 
@@ -18,6 +19,8 @@ public static class EffectTemplates
     public const string CirclingStarsName = "StunnedCirclingStarsParticle";
     public const string SpawnPuffName = "SpawnParticle";
     public const string GentleHitName = "GentleHitParticle";
+    public const string BlastFlashName = "Flash";
+    public const string BlastRingName = "Ring";
 
     internal static void Register(GameTemplates templates)
     {
@@ -43,15 +46,27 @@ public static class EffectTemplates
 
     public static Template Sparks(Func<string, Sprite> sprites) => Layered(SparksName, ParticlePresets.Sparks(sprites));
 
-    /// <summary>Smoke beneath, then debris, the fireball and its core, embers, the shock ring and the flash on top.</summary>
-    public static Template Blast(Func<string, Sprite> sprites) =>
-        Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
+    /// <summary>
+    /// Smoke beneath, then debris, the fireball and its core, embers, the shock ring and the flash on
+    /// top. The two white layers, the ring and the flash, glow dimly for a player who asked for less flashing.
+    /// </summary>
+    public static Template Blast(Func<string, Sprite> sprites)
+    {
+        var layers = Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
             ("Debris", ParticlePresets.BlastDebris(sprites)),
             ("Fire", ParticlePresets.BlastFire(sprites)),
             ("Core", ParticlePresets.BlastCore(sprites)),
             ("Embers", ParticlePresets.BlastEmbers(sprites)),
-            ("Ring", ParticlePresets.BlastRing(sprites)),
-            ("Flash", ParticlePresets.BlastFlash(sprites)));
+            (BlastRingName, ParticlePresets.BlastRing(sprites)),
+            (BlastFlashName, ParticlePresets.BlastFlash(sprites)));
+        return new(BlastName, root =>
+        {
+            layers.Build(root);
+            foreach (var layer in root.Children)
+                if (layer.Name is BlastRingName or BlastFlashName)
+                    layer.AddComponent<CalmFlash>();
+        });
+    }
 
     /// <summary>Stopped until played: the buddy carries one above its head and plays it while dead.</summary>
     public static Template CirclingStars(Func<string, Sprite> sprites) => Layered(CirclingStarsName, ParticlePresets.CirclingStars(sprites));

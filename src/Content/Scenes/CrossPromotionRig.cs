@@ -108,12 +108,12 @@ public static class CrossPromotionRig
     private static void BuildSplash(GameRuntime runtime)
     {
         var canvas = UiFactory.Canvas(runtime, "SplashCanvas", ScreenOrder.Splash, matchWidthOrHeight: 1f);
-        // Under the coin counter, out of the buddy's way; the card keeps the picture's shape.
-        var splash = UiFactory.Image(canvas, "Splash", UiAnchor.TopRight, new Vector2(-40, 190), new Vector2(220, 330));
+        // At the top between the sun and the coins, out of the buddy's way and out of every place a
+        // control of the HUD or of a panel uses at any window shape (under the coins it lay where the
+        // settings panel's close button and its first row sit); the card keeps the picture's shape.
+        var splash = UiFactory.Image(canvas, "Splash", UiAnchor.Top, new Vector2(0, 20), new Vector2(180, 270));
         splash.PreserveAspect = true;
         splash.Object.AddComponent<UiButton>(b => b.OnClick.Add(() => SplashAdsManager.cp(runtime)?.ClickSplash()));
-        // The coins move down under a top banner; the card moves with them.
-        splash.Object.AddComponent<BannerClearance>();
         splash.Object.AddComponent<PopOnShow>();
         splash.Object.SetActive(false);
         runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);

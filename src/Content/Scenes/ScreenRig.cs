@@ -5,15 +5,13 @@ using RagdollRelief.Game.UI;
 namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
-/// The game scene's frame: the HUD fitted to the screen's shape with the screen kept awake and its
-/// top row clear of the top banner, the cross-promotion splash at start, and the back key that quits.
+/// The game scene's frame: the HUD fitted to the screen's shape with the screen kept awake, the
+/// cross-promotion splash at start, and the back key that quits. Every canvas keeps clear of the top
+/// banner by itself (<see cref="Canvas.ClearsAdStrip"/>).
 /// </summary>
 public static class ScreenRig
 {
     public const string Name = "ScreenFit";
-
-    // The HUD's top row, which the top banner would cover.
-    private static readonly string[] TopRow = ["CoinIcon", "CoinText"];
 
     public static void Build(GameRuntime runtime)
     {
@@ -25,7 +23,5 @@ public static class ScreenRig
         });
         obj.AddComponent<SplashCalling>();
         obj.AddComponent<QuitAPP>();
-        foreach (var name in TopRow)
-            runtime.Scene.Find(name)?.AddComponent<BannerClearance>();
     }
 }

@@ -50,9 +50,7 @@ public static class SelectionScreenBuilder
         FillWardrobe(runtime, selection, sprites);
 
         var canvas = UiFactory.Canvas(runtime, CanvasName, SortOrder, matchWidthOrHeight: 0f);
-        // The whole screen sits below the top banner while one shows, like the HUD's top row.
         var panel = UiFactory.Fill(canvas, PanelName);
-        panel.AddComponent<BannerClearance>();
         var shade = UiFactory.Fill(panel, "Shade");
         var shadeImage = shade.AddComponent<UiImage>(i => { i.Color = ShadeColor; i.RaycastTarget = false; });
         shade.AddComponent<UiButton>(b => { b.OnClick.Add(selection.closeSelection); b.PressTint = Color.White; });

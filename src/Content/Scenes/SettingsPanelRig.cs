@@ -10,8 +10,9 @@ namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
 /// The gear on the HUD and the settings panel it opens: a modal card with the music and effects
-/// levels, family mode, the slow-motion speed, the privacy page, and "reset progress" behind a
-/// question. The card takes the pointer while it is up, so nothing on the stage is hit through it.
+/// levels, family mode, less flashing and shaking, the slow-motion speed, the privacy page, and
+/// "reset progress" behind a question. The card takes the pointer while it is up, so nothing on the
+/// stage is hit through it.
 /// </summary>
 public static class SettingsPanelRig
 {
@@ -20,11 +21,17 @@ public static class SettingsPanelRig
     public const string ResetName = "ResetProgressButton";
     public const string ConfirmName = "ConfirmResetButton";
     public const string CancelName = "CancelResetButton";
+    public const string ComfortName = "ReduceFlashing";
     public const int SortOrder = ScreenOrder.Settings;
 
     private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Danger = Color.FromHex("#E2574C");
     private static readonly Vector2 Small = new(130, 130);
+    // Seven rows of 130 units under the title, evenly spaced down the card.
+    private const float FirstRowY = 195f;
+    private const float RowPitch = 146f;
+
+    private static float Row(int index) => FirstRowY + index * RowPitch;
 
     /// <param name="rebuildStage">What a confirmed reset does after clearing the progress: builds the stage afresh.</param>
     public static void Build(GameRuntime runtime, GameAssets assets, SceneObject hud, Action rebuildStage)
@@ -41,12 +48,13 @@ public static class SettingsPanelRig
             s.rebuildStage = rebuildStage;
         });
         root.GetComponent<Canvas>()!.Back = settings.Back;
-        settings.musicLabel = Stepper(card, sprites, "Music", 220, settings.MusicDown, settings.MusicUp);
-        settings.effectsLabel = Stepper(card, sprites, "Effects", 380, settings.EffectsDown, settings.EffectsUp);
-        settings.familyLabel = Switch(card, sprites, "FamilyMode", "Family mode", 540, settings.ToggleFamilyMode);
-        settings.speedLabel = Switch(card, sprites, "SlowMotion", "Game speed", 700, settings.CycleSpeed);
-        WideButton(card, sprites, "PrivacyPageButton", "Privacy policy", 870, null, settings.OpenPrivacy);
-        WideButton(card, sprites, ResetName, "Reset progress", 1020, Danger, settings.AskReset);
+        settings.musicLabel = Stepper(card, sprites, "Music", Row(0), settings.MusicDown, settings.MusicUp);
+        settings.effectsLabel = Stepper(card, sprites, "Effects", Row(1), settings.EffectsDown, settings.EffectsUp);
+        settings.familyLabel = Switch(card, sprites, "FamilyMode", "Family mode", Row(2), settings.ToggleFamilyMode);
+        settings.comfortLabel = Switch(card, sprites, ComfortName, "Reduce flashing\nand shaking", Row(3), settings.ToggleComfort, captionSize: 46f);
+        settings.speedLabel = Switch(card, sprites, "SlowMotion", "Game speed", Row(4), settings.CycleSpeed);
+        WideButton(card, sprites, "PrivacyPageButton", "Privacy policy", Row(5), null, settings.OpenPrivacy);
+        WideButton(card, sprites, ResetName, "Reset progress", Row(6), Danger, settings.AskReset);
         UiFactory.Button(card, "CloseSettingsButton", UiAnchor.TopRight, new Vector2(-30, 30), Small, sprites.Get(SpriteNames.UiRoundButton), null,
             settings.Close).Object.AddLabel("\u2715", 64f);
 
@@ -71,16 +79,16 @@ public static class SettingsPanelRig
         return UiFactory.Text(card, name + "Level", UiAnchor.TopRight, new Vector2(-200, y), new Vector2(190, 130), "", 52f, Ink);
     }
 
-    private static UiText Switch(SceneObject card, SpriteLibrary sprites, string name, string caption, float y, Action click)
+    private static UiText Switch(SceneObject card, SpriteLibrary sprites, string name, string caption, float y, Action click, float captionSize = 56f)
     {
-        RowCaption(card, name, caption, y);
+        RowCaption(card, name, caption, y, captionSize);
         var button = UiFactory.Button(card, name + "Button", UiAnchor.TopRight, new Vector2(-60, y), new Vector2(300, 130),
             sprites.Get(SpriteNames.UiButton), null, click);
         return button.Object.AddLabel("", 56f);
     }
 
-    private static void RowCaption(SceneObject card, string name, string caption, float y) =>
-        UiFactory.Text(card, name + "Caption", UiAnchor.TopLeft, new Vector2(70, y), new Vector2(420, 130), caption, 56f, Ink, TextAlignment.MiddleLeft);
+    private static void RowCaption(SceneObject card, string name, string caption, float y, float size = 56f) =>
+        UiFactory.Text(card, name + "Caption", UiAnchor.TopLeft, new Vector2(70, y), new Vector2(420, 130), caption, size, Ink, TextAlignment.MiddleLeft);
 
     private static void WideButton(SceneObject parent, SpriteLibrary sprites, string name, string caption, float y, Color? tint, Action click,
         float width = 700, float x = 0)

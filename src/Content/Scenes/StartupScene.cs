@@ -31,6 +31,7 @@ public static class StartupScene
         // screen crops its sides rather than showing bands above and below): the camera's aspect is
         // set once at start, and a world sprite would stretch when the window is resized behind the screen.
         var backdrop = UiFactory.Canvas(runtime, "Backdrop", ScreenOrder.Backdrop);
+        backdrop.GetComponent<Canvas>()!.ClearsAdStrip = false;
         UiFactory.Fill(backdrop, "Background").AddComponent<UiImage>(i =>
         {
             i.Sprite = assets.Sprites.Get(SpriteNames.Stage1);

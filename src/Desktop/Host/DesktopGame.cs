@@ -6,6 +6,7 @@ using FontStashSharp;
 using RagdollRelief.Content;
 using RagdollRelief.Desktop.Audio;
 using RagdollRelief.Desktop.Rendering;
+using RagdollRelief.Desktop.Sharing;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Game.UI;
@@ -16,7 +17,8 @@ namespace RagdollRelief.Desktop.Host;
 /// <summary>
 /// The window: feeds mouse and keys to the runtime, steps it once a frame, draws the game view into a
 /// render target and letterboxes it into the window. The left button is the pointer; the right
-/// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen.
+/// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen; F12 saves a
+/// screenshot and F9 the last seconds as a clip.
 /// The game is still being put together on another thread while the window and its graphics device
 /// are made; it is waited for only when the window is ready to start it.
 /// </summary>
@@ -48,26 +50,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
-
-    private volatile bool _closeAsked;
-
-    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
-    public void AskToClose() => _closeAsked = true;
-
-    public bool IsCloseAsked => _closeAsked;
-
-    /// <summary>The screenshot could not be saved after all (its place went away during the run); said on standard error.</summary>
-    public bool ScreenshotFailed { get; private set; }
-
-    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
-    public string? ReplayFailure { get; private set; }
+    private readonly FrameStats _stats;
+    private StatsOverlay? _statsOverlay;
+    private bool _statsShown;
+    private int _statsDrawn;
 
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
     private int _windowedHeight;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
+    private MomentSharing? _sharing;
     private bool _replayViewChecked;
+    private volatile bool _closeAsked;
 
     public DesktopGame(Task<GameRuntime> booting, Task<PackedAtlas> packing, WindowOptions options)
     {
@@ -82,12 +77,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // Full screen on the desktop's own mode: no mode switch, so leaving it restores the window at once.
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
+        // A clip export draws every frame as fast as it can: one draw an update, whatever the clock says.
+        IsFixedTimeStep = options.ExportClipPath is null;
+        _graphics.SynchronizeWithVerticalRetrace = options.ExportClipPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+        _stats = new FrameStats(options.PrintStats ? Console.Out : null);
     }
+
+    /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
+    public void AskToClose() => _closeAsked = true;
+
+    public bool IsCloseAsked => _closeAsked;
+
+    /// <summary>The screenshot or the exported clip could not be saved after all (its place went away during the run); said on standard error.</summary>
+    public bool OutputFailed { get; private set; }
+
+    /// <summary>Why the replay stopped early (it names an object that is not there), or null.</summary>
+    public string? ReplayFailure { get; private set; }
 
     protected override void Initialize()
     {
@@ -113,16 +122,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
+        _statsOverlay = new StatsOverlay(GraphicsDevice, _fonts);
+        _sharing = _options.ExportClipPath is null
+            ? new MomentSharing(GraphicsDevice, _fonts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
+            : new MomentSharing(GraphicsDevice, _fonts, "", MomentSharing.ExportMaxSeconds);
         Refit();
     }
 
     protected override void UnloadContent()
     {
         _recorder?.Dispose();
+        _sharing?.Dispose();
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
         _houseAds?.Dispose();
+        _statsOverlay?.Dispose();
         _fonts?.Dispose();
         _atlas?.Dispose();
         _view?.Dispose();
@@ -159,6 +174,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
             ToggleFullScreen();
+        else if (e.Key == Keys.F3)
+            _statsShown = !_statsShown;
+        else if (e.Key == Keys.F12)
+            _sharing?.TakeScreenshot();
+        else if (e.Key == Keys.F9)
+            _sharing?.SaveClip();
     }
 
     // Leaving full screen gives back the window the player had before, not a window the size of the screen.
@@ -225,6 +246,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        _stats.BeginUpdate();
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -236,7 +258,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _runtime.Frame(delta);
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
-        SkipUnchangedFrame(delta);
+        _stats.EndUpdate();
+        _stats.Publish(_runtime);
+        bool drawn = SkipUnchangedFrame(delta);
+        _sharing?.AfterUpdate(CurrentFrameRate, drawn);
         base.Update(gameTime);
     }
 
@@ -271,18 +296,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     // Drawing and presenting is most of a frame's cost under software rendering; a still scene needs neither.
-    private void SkipUnchangedFrame(double delta)
+    private bool SkipUnchangedFrame(double delta)
     {
         _sinceDrawn += delta;
         if (_view is null || QuitIsDue)
-            return;
-        if (!_frameChange.Changed(_runtime, _view.Width, _view.Height) && _sinceDrawn < IdleRedrawSeconds)
+            return true;
+        bool changed = _frameChange.Changed(_runtime, _view.Width, _view.Height);
+        bool statsDue = _statsShown ? _statsDrawn != _stats.Version : _statsDrawn != 0;
+        if (!changed && !statsDue && _sinceDrawn < IdleRedrawSeconds && _sharing?.WantsDraw != true)
         {
             SuppressDraw();
-            return;
+            return false;
         }
         _sinceDrawn = 0;
+        return true;
     }
+
 
     private bool QuitIsDue => (_options.QuitAfterSeconds is double quitAfter && _elapsed >= quitAfter) || _replay?.Ended == true;
     private int CurrentFrameRate => _runtime.Device.TargetFrameRate > 0 ? _runtime.Device.TargetFrameRate : DefaultFrameRate;
@@ -312,10 +341,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // than this is waited for no more: the frame shows, the commit goes on.
     private static readonly TimeSpan SaveWaitBeforeShowing = TimeSpan.FromMilliseconds(100);
 
+    protected override bool BeginDraw()
+    {
+        _stats.BeginDraw();
+        return base.BeginDraw();
+    }
+
+    // Presenting is where a software renderer does most of its work, so the draw figure includes it.
     protected override void EndDraw()
     {
         _runtime.Settings.WaitForSave(SaveWaitBeforeShowing);
         base.EndDraw();
+        _stats.EndDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -326,18 +363,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        if (_statsShown)
+            _statsOverlay!.Draw(_batch, _stats.Line);
+        _statsDrawn = _statsShown ? _stats.Version : 0;
+        _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
+        _sharing?.AfterViewDrawn(_batch, _view);
 
         GraphicsDevice.Clear(XnaColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-        _batch.Draw(_view, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), XnaColor.White);
+        var shown = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
+        _batch.Draw(_view, shown, XnaColor.White);
         _batch.End();
+        _sharing?.DrawNote(_batch, shown);
         base.Draw(gameTime);
 
         if (QuitIsDue)
         {
             if (_options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
+            // The replay has played its last command: the frames kept become the clip.
+            if (_options.ExportClipPath is { } clip)
+                WriteClip(clip);
             Exit();
         }
     }
@@ -351,7 +398,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
-            ScreenshotFailed = true;
+            OutputFailed = true;
+        }
+    }
+
+    private void WriteClip(string path)
+    {
+        try
+        {
+            _sharing!.WriteClip(path);
+            Console.WriteLine($"clip written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            OutputFailed = true;
         }
     }
 }

@@ -6,12 +6,20 @@ namespace RagdollRelief.Desktop.Host;
 /// <summary>Saves the game view as a PNG, written to a temporary file first and then renamed over the target.</summary>
 internal static class Screenshot
 {
-    public static void Save(RenderTarget2D view, string path)
+    public static void Save(RenderTarget2D view, string path) => Write(Capture(view), view.Width, view.Height, path);
+
+    /// <summary>The view's pixels, copied off the GPU on the thread that draws; writing them can happen anywhere.</summary>
+    public static byte[] Capture(RenderTarget2D view)
     {
         var pixels = new byte[view.Width * view.Height * 4];
         view.GetData(pixels);
-        var info = new SKImageInfo(view.Width, view.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var image = SKImage.FromPixelCopy(info, pixels);
+        return pixels;
+    }
+
+    public static void Write(byte[] rgba, int width, int height, string path)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, rgba);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

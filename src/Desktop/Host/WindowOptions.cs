@@ -11,6 +11,9 @@ public sealed record WindowOptions
 
     public double? QuitAfterSeconds { get; init; }
 
+    /// <summary>Print the frame statistics once a second to standard output (--stats).</summary>
+    public bool PrintStats { get; init; }
+
     /// <summary>The open file the session's input is recorded into, as a scenario script.</summary>
     public TextWriter? Recording { get; init; }
 
@@ -28,4 +31,7 @@ public sealed record WindowOptions
 
     /// <summary>Print the game's log on standard output as well as into the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
+    public string? ExportClipPath { get; init; }
 }

@@ -48,7 +48,7 @@ internal static class WindowRun
                 Console.Error.WriteLine(failure);
                 return Headless.HeadlessRun.ExitBadScript;
             }
-            if (game.ScreenshotFailed)
+            if (game.OutputFailed)
                 return Headless.HeadlessRun.ExitFault;
         }
         catch (Exception e) when (IsMissingDisplay(e))

@@ -40,10 +40,12 @@ internal sealed class GameOptions
             0, check: n => GameScenes.Exists(n) ? null : "no scene has that build index (0 is the start-up scene, 1 the game)"));
         Screenshot = Add(OptionKinds.OutputFile("--screenshot", "Save a PNG of the game view as the window quits (with --quit-after or --replay).", makesDirectory: true));
         QuitAfter = Add(OptionKinds.Seconds("--quit-after", "Quit the window after this many seconds."));
+        Stats = Add(OptionKinds.Flag("--stats", "Print the window's frame statistics once a second (the F3 overlay's figures)."));
         Record = Add(OptionKinds.OutputFile("--record", "Write this window session's input to FILE as a scenario script, to replay or share (an earlier FILE is kept as FILE.1)."));
         Replay = Add(OptionKinds.InputFile("--replay", "Play a recorded or written scenario script's input in the window; the window closes at its `end`."));
         Gallery = Add(OptionKinds.OutputFile("--gallery", "Write a contact sheet PNG of every sprite with its name, then exit.", makesDirectory: true));
         ExportSounds = Add(OptionKinds.Directory("--export-sounds", "Write every sound of the game as a WAV file into this directory, then exit."));
+        ExportClip = Add(OptionKinds.OutputFile("--export-clip", "With --replay: render the session (its last 20 s at most) into this animated GIF, then exit."));
         Verbose = Add(OptionKinds.Flag("--verbose", "Print the game's log in the terminal too; the window always writes it to "
             + "$XDG_STATE_HOME/ragdoll-relief/ragdoll-relief.log (else ~/.local/state/ragdoll-relief/), a headless run to standard output."));
     }
@@ -59,10 +61,12 @@ internal sealed class GameOptions
     public Option<int?> Scene { get; }
     public Option<string?> Screenshot { get; }
     public Option<double?> QuitAfter { get; }
+    public Option<bool> Stats { get; }
     public Option<string?> Record { get; }
     public Option<string?> Replay { get; }
     public Option<string?> Gallery { get; }
     public Option<string?> ExportSounds { get; }
+    public Option<string?> ExportClip { get; }
     public Option<bool> Verbose { get; }
 
     public IReadOnlyList<Option> All => _all;
@@ -89,7 +93,7 @@ internal sealed class GameOptions
         {
             if (!Given(Script))
                 return "--headless needs --script FILE";
-            foreach (var windowOnly in new Option[] { Record, Replay, Screenshot, QuitAfter })
+            foreach (var windowOnly in new Option[] { Record, Replay, Screenshot, QuitAfter, ExportClip, Stats })
                 if (Given(windowOnly))
                     return $"{windowOnly.Name} is for the window, not a --headless run";
             return null;
@@ -98,6 +102,8 @@ internal sealed class GameOptions
             return "--script is for --headless runs; the window plays a script with --replay FILE";
         if (Given(Dump) && !Given(Replay))
             return "--dump needs a script to dump from: --headless --script FILE, or --replay FILE";
+        if (Given(ExportClip) && !Given(Replay))
+            return "--export-clip needs --replay FILE: the clip is rendered from a recorded session";
         if (Given(Screenshot) && !Given(QuitAfter) && !Given(Replay))
             return "--screenshot needs --quit-after SECONDS or --replay FILE, to know when to take it";
         return null;

@@ -67,7 +67,8 @@ public sealed class HouseAdRenderer : IDisposable
     // The largest centred fit of the picture's shape inside the rectangle.
     private void Fitted(SpriteBatch batch, Engine.Rendering.Sprite sprite, Rectangle rect)
     {
-        var (texture, source) = _textures.Get(sprite);
+        float fit = Math.Min((float)rect.Width / sprite.Region.Width, (float)rect.Height / sprite.Region.Height);
+        var (texture, source) = _textures.Get(sprite, sprite.Region.Width * fit, sprite.Region.Height * fit);
         float scale = Math.Min((float)rect.Width / source.Width, (float)rect.Height / source.Height);
         var size = new Vector2(source.Width * scale, source.Height * scale);
         var at = new Vector2(rect.X + (rect.Width - size.X) / 2f, rect.Y + (rect.Height - size.Y) / 2f);

@@ -8,4 +8,7 @@ namespace RagdollRelief.Desktop.Rendering;
 public interface ISpriteTextures
 {
     (Texture2D texture, Rectangle source) Get(Sprite sprite);
+
+    /// <summary>The same, for a sprite drawn at about this size in pixels; a downloaded picture may be kept smaller to match.</summary>
+    (Texture2D texture, Rectangle source) Get(Sprite sprite, float drawnWidth, float drawnHeight) => Get(sprite);
 }

@@ -8,7 +8,9 @@ namespace RagdollRelief.Desktop.Rendering;
 /// Every sprite's pixels packed into a few large textures, so a frame of hundreds of sprites draws
 /// from one or two textures instead of switching for each. Sprites can be added at any time (pictures
 /// downloaded later, or a sprite met for the first time while drawing): they go into free room on an
-/// existing page and only their rectangle is uploaded.
+/// existing page and only their rectangle is uploaded. Downloaded pictures are not packed: each has
+/// a texture of its own about the size it is drawn at, freed once it is no longer drawn
+/// (<see cref="DownloadedTextures"/>), so a feed turning its pictures never grows the atlas.
 /// </summary>
 public sealed class SpriteAtlas : ISpriteTextures, IDisposable
 {
@@ -18,6 +20,8 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
     private readonly AtlasLayout _layout;
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<Sprite, (Texture2D Texture, Rectangle Source)> _bySprite = new(ReferenceEqualityComparer.Instance);
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly DownloadedTextures _downloads;
 
     public SpriteAtlas(GraphicsDevice device, int pageSize = DefaultPageSize)
         : this(device, new AtlasLayout(pageSize))
@@ -28,6 +32,7 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
     {
         _device = device;
         _layout = layout;
+        _downloads = new DownloadedTextures(device, () => _clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>An atlas holding <paramref name="sprites"/> from the start, each page uploaded once.</summary>
@@ -36,10 +41,13 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
 
     public IReadOnlyList<Texture2D> Pages => _pages;
 
+    /// <summary>Downloaded pictures that have a texture now.</summary>
+    public int DownloadedCount => _downloads.Count;
+
     public void Add(Sprite sprite) => Add([sprite]);
 
-    /// <summary>Packs the sprites not yet in the atlas, tallest first, which packs tighter.</summary>
-    public void Add(IEnumerable<Sprite> sprites) => Upload(AtlasPack.Compose(_layout, sprites));
+    /// <summary>Packs the sprites not yet in the atlas, tallest first, which packs tighter; downloaded pictures stay out.</summary>
+    public void Add(IEnumerable<Sprite> sprites) => Upload(AtlasPack.Compose(_layout, sprites.Where(s => !s.IsDownloaded)));
 
     /// <summary>
     /// An atlas whose first pages were composed on another thread (<see cref="Pack"/>): only the upload
@@ -82,6 +90,8 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
     /// <summary>The texture and source rectangle of a sprite; a sprite not yet in the atlas is added now.</summary>
     public (Texture2D texture, Rectangle source) Get(Sprite sprite)
     {
+        if (sprite.IsDownloaded)
+            return _downloads.Get(sprite, sprite.Region.Width, sprite.Region.Height);
         if (_bySprite.TryGetValue(sprite, out var found))
             return found;
         if (!_layout.TryGet(sprite, out _))
@@ -92,8 +102,15 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
         return entry;
     }
 
+    public (Texture2D texture, Rectangle source) Get(Sprite sprite, float drawnWidth, float drawnHeight) =>
+        sprite.IsDownloaded ? _downloads.Get(sprite, drawnWidth, drawnHeight) : Get(sprite);
+
+    /// <summary>Frees the downloaded pictures no longer drawn; the window calls it after each frame it draws.</summary>
+    public void ReleaseUnused() => _downloads.ReleaseUnused();
+
     public void Dispose()
     {
+        _downloads.Dispose();
         foreach (var page in _pages)
             page.Dispose();
         _pages.Clear();

@@ -70,7 +70,7 @@ public sealed class UiRenderer : IDisposable
             return;
         if (image.ActiveSprite is { } sprite)
         {
-            var (texture, source) = _textures.Get(sprite);
+            var (texture, source) = _textures.Get(sprite, rect.Width, rect.Height);
             var scale = new Vector2(rect.Width / source.Width, rect.Height / source.Height);
             batch.Draw(texture, new Vector2(rect.X, rect.Y), source, color, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
         }

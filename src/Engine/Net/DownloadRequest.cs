@@ -23,19 +23,19 @@ public abstract class DownloadRequest
     /// <summary>What a request ends with: its result (null on failure) and an error text or null.</summary>
     internal readonly record struct Ending(object? Result, string? Error);
 
-    /// <summary>Decodes the body (off the main thread) into the result to publish; returns an error text or null.</summary>
-    private protected abstract string? Decode(byte[] body, string? charset, out object? result);
+    /// <summary>Decodes the fetched body (off the main thread) into the result to publish; returns an error text or null.</summary>
+    private protected abstract string? Decode(FetchOutcome fetched, out object? result);
 
     /// <summary>Makes the result visible, on the main thread; null on failure.</summary>
     private protected abstract void PublishResult(object? result);
 
     /// <summary>The ending for a fetched body. Never throws; the result is handed back, not kept, so a decode
     /// that is given up on cannot change what was published.</summary>
-    internal Ending Prepare(byte[] body, string? charset)
+    internal Ending Prepare(FetchOutcome fetched)
     {
         try
         {
-            string? error = Decode(body, charset, out var result);
+            string? error = Decode(fetched, out var result);
             return new Ending(error is null ? result : null, error);
         }
         catch (Exception e)

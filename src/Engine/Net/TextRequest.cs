@@ -9,8 +9,9 @@ public sealed class TextRequest : DownloadRequest
 
     public string Text { get; private set; } = "";
 
-    private protected override string? Decode(byte[] body, string? charset, out object? result)
+    private protected override string? Decode(FetchOutcome fetched, out object? result)
     {
+        string? charset = fetched.Charset;
         // The declared charset wins, a byte-order mark next, UTF-8 otherwise.
         var encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
@@ -18,7 +19,7 @@ public sealed class TextRequest : DownloadRequest
             try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
             catch (ArgumentException) { }
         }
-        using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(fetched.Body!), encoding, detectEncodingFromByteOrderMarks: true);
         result = reader.ReadToEnd();
         return null;
     }

@@ -9,6 +9,12 @@ namespace RagdollRelief.Engine.Net;
 /// limit, and is published on the main thread by <see cref="Pump"/>, which the frame loop calls
 /// before any component or routine runs. Only http and https addresses are fetched; anything else
 /// fails at once without sending a byte. One HttpClient serves the whole runtime.
+/// With a <see cref="Cache"/>, the last good copy of each address is kept and revalidated: the
+/// request carries its ETag and Last-Modified, and a 304 ends it with exactly the bytes kept. A
+/// failure stays a failure (offline, a server error): the cache never stands in for one. A picture's
+/// Cache-Control max-age is honoured (it is used without asking until then); a document is always
+/// asked for. A picture this run already holds is reused (<see cref="PictureMemory"/>), and a
+/// failing server is not asked again at once (<see cref="RetryPolicy"/>).
 /// </summary>
 public sealed class WebDownloader : IDisposable
 {
@@ -18,12 +24,12 @@ public sealed class WebDownloader : IDisposable
     public const string RefusedSchemeError = "only http and https addresses are fetched";
     public const string RefusedRedirectError = "redirected to an address that is not http or https";
     public const int MaxRedirects = 5;
-    private const int ReadChunkBytes = 64 * 1024;
     private const string UserAgent = "ragdoll-relief/0.1";
 
     private readonly MainThreadQueue _completions = new();
     private readonly CancellationTokenSource _shutdown = new();
     private readonly Lazy<Sprite> _missing = new(MissingPicture.CreateSprite);
+    private readonly PictureMemory _pictures = new();
     private HttpClient? _client;
     private bool _disposed;
 
@@ -33,17 +39,36 @@ public sealed class WebDownloader : IDisposable
     /// <summary>The shared missing-picture sprite that failed picture requests end with.</summary>
     public Sprite MissingSprite => _missing.Value;
 
+    /// <summary>Where the last good copies are kept; null (the default, and in tests) keeps none.</summary>
+    public DownloadCache? Cache { get; set; }
+
+    /// <summary>Which servers and addresses are being given a rest after failing.</summary>
+    public RetryPolicy Retries { get; } = new();
+
+    /// <summary>
+    /// The largest size, in pixels, a downloaded picture is drawn at (the game view: the interstitial
+    /// fills it); a larger picture is scaled down to it as it is decoded. Null keeps pictures whole.
+    /// </summary>
+    public Func<(int Width, int Height)>? PictureFit { get; set; }
+
     public TextRequest GetText(string url)
     {
         var request = new TextRequest(url);
-        Start(request, TextLimitBytes);
+        Start(request, TextLimitBytes, picture: false, keptFresh: null);
         return request;
     }
 
     public PictureRequest GetPicture(string url)
     {
-        var request = new PictureRequest(url, _missing.Value);
-        Start(request, PictureLimitBytes);
+        var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke());
+        bool fresh = _pictures.IsFresh(url, DateTimeOffset.UtcNow, out var alive, out var left);
+        if (alive is not null)
+        {
+            // Like a download, it becomes visible at the next pump, never in the middle of the caller's step.
+            _completions.Post(() => request.Reuse(alive));
+            return request;
+        }
+        Start(request, PictureLimitBytes, picture: true, fresh ? new KeptFreshness(left) : null);
         return request;
     }
 
@@ -62,7 +87,7 @@ public sealed class WebDownloader : IDisposable
         _client?.Dispose();
     }
 
-    private void Start(DownloadRequest request, int limit)
+    private void Start(DownloadRequest request, int limit, bool picture, KeptFreshness? keptFresh)
     {
         if (_disposed)
         {
@@ -79,15 +104,18 @@ public sealed class WebDownloader : IDisposable
             request.Fail(RefusedSchemeError);
             return;
         }
-        var client = _client ??= CreateClient();
-        var timeout = Timeout;
-        var shutdown = _shutdown.Token;
+        if (Retries.HeldBack(uri) is { } heldBack)
+        {
+            _completions.Post(() => request.Fail(heldBack));
+            return;
+        }
+        var fetch = new Fetch(_client ??= CreateClient(), Cache, Retries, limit, Timeout, picture, keptFresh, _shutdown.Token);
         _ = Task.Run(async () =>
         {
             DownloadRequest.Ending ending;
             try
             {
-                ending = await FetchAndDecode(client, request, uri, limit, timeout, shutdown);
+                ending = await FetchAndDecode(fetch, request, uri);
             }
             catch (Exception e)
             {
@@ -116,96 +144,23 @@ public sealed class WebDownloader : IDisposable
 
     // The limit covers decoding too: a picture that takes too long to decode ends the request with the
     // timeout error, and whatever its decoder makes later is dropped.
-    private static async Task<DownloadRequest.Ending> FetchAndDecode(HttpClient client, DownloadRequest request, Uri uri,
-        int limit, TimeSpan timeout, CancellationToken shutdown)
+    private static async Task<DownloadRequest.Ending> FetchAndDecode(Fetch fetch, DownloadRequest request, Uri uri)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var outcome = await Fetch(client, uri, limit, timeout, shutdown);
+        var outcome = await fetch.Get(uri);
         if (outcome.Error is not null)
             return new DownloadRequest.Ending(null, outcome.Error);
-        var decoding = Task.Run(() => request.Prepare(outcome.Body!, outcome.Charset), CancellationToken.None);
-        var left = timeout - clock.Elapsed;
+        var decoding = Task.Run(() => request.Prepare(outcome), CancellationToken.None);
+        var left = fetch.Timeout - clock.Elapsed;
         if (left > TimeSpan.Zero)
-            await Task.WhenAny(decoding, Task.Delay(left, shutdown));
+            await Task.WhenAny(decoding, Task.Delay(left, fetch.Shutdown));
         if (decoding.IsCompleted)
             return await decoding;
-        return new DownloadRequest.Ending(null, shutdown.IsCancellationRequested ? ShuttingDownError : TimedOut(timeout));
+        return new DownloadRequest.Ending(null, fetch.Shutdown.IsCancellationRequested ? ShuttingDownError : TimedOut(fetch.Timeout));
     }
 
-    // Never throws: every way a GET can go wrong ends as an error text.
-    private static async Task<FetchOutcome> Fetch(HttpClient client, Uri uri, int limit, TimeSpan timeout, CancellationToken shutdown)
-    {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(shutdown);
-        deadline.CancelAfter(timeout);
-        try
-        {
-            for (int redirects = 0; ; redirects++)
-            {
-                using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
-                if (IsRedirect(response.StatusCode))
-                {
-                    if (redirects == MaxRedirects)
-                        return FetchOutcome.Failed($"too many redirects (more than {MaxRedirects})");
-                    if (response.Headers.Location is not { } location)
-                        return FetchOutcome.Failed($"{Status(response)} without a Location to go to");
-                    uri = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-                        return FetchOutcome.Failed(RefusedRedirectError);
-                    continue;
-                }
-                if (!response.IsSuccessStatusCode)
-                    return FetchOutcome.Failed(Status(response));
-                if (response.Content.Headers.ContentLength > limit)
-                    return TooLarge(limit);
-                await using var stream = await response.Content.ReadAsStreamAsync(deadline.Token);
-                var body = await ReadLimited(stream, limit, deadline.Token);
-                return body is null ? TooLarge(limit) : new FetchOutcome(body, response.Content.Headers.ContentType?.CharSet, null);
-            }
-        }
-        catch (Exception) when (shutdown.IsCancellationRequested)
-        {
-            // Includes the client being disposed under a running request.
-            return FetchOutcome.Failed(ShuttingDownError);
-        }
-        catch (OperationCanceledException)
-        {
-            return FetchOutcome.Failed(TimedOut(timeout));
-        }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
-        {
-            // A gzip, deflate or brotli body that does not decompress.
-            return FetchOutcome.Failed($"broken compressed response ({e.Message.TrimEnd('.')})");
-        }
-        catch (Exception e)
-        {
-            return FetchOutcome.Failed(e.Message);
-        }
-    }
+    internal const string ShuttingDownError = "the game is shutting down";
 
-    private const string ShuttingDownError = "the game is shutting down";
-
-    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MultipleChoices or HttpStatusCode.MovedPermanently
-        or HttpStatusCode.Found or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
-
-    private static string Status(HttpResponseMessage response) => $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
-
-    private static string TimedOut(TimeSpan timeout) =>
+    internal static string TimedOut(TimeSpan timeout) =>
         $"timed out after {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s";
-
-    private static async Task<byte[]?> ReadLimited(Stream stream, int limit, CancellationToken token)
-    {
-        using var body = new MemoryStream();
-        var chunk = new byte[ReadChunkBytes];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token)) > 0)
-        {
-            if (body.Length + read > limit)
-                return null;
-            body.Write(chunk, 0, read);
-        }
-        return body.ToArray();
-    }
-
-    private static FetchOutcome TooLarge(int limit) =>
-        FetchOutcome.Failed($"response larger than {limit.ToString(CultureInfo.InvariantCulture)} bytes");
 }

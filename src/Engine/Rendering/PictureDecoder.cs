@@ -6,7 +6,9 @@ namespace RagdollRelief.Engine.Rendering;
 /// Turns downloaded PNG or JPEG bytes into a picture (RGBA, premultiplied, never Skia's BGRA
 /// default). Anything else, a broken file or one too large to hold is refused with a reason, so a
 /// bad download costs a missing-picture sprite and not the game. Its cost follows the pixels, not
-/// the file: a PNG's text and private chunks are dropped unread. Safe to call off the main thread.
+/// the file: a PNG's text and private chunks are dropped unread. Given a size to fit, a larger
+/// picture is scaled down (keeping its shape) before it is kept, so a huge picture for a small card
+/// costs the card's pixels. Safe to call off the main thread.
 /// </summary>
 public static class PictureDecoder
 {
@@ -14,7 +16,10 @@ public static class PictureDecoder
     public const long MaxPixels = 4096L * 4096L;
     public const int MaxSide = 8192;
 
-    public static Picture? Decode(byte[] data, string name, out string? error)
+    public static Picture? Decode(byte[] data, string name, out string? error) => Decode(data, name, null, out error);
+
+    /// <param name="fit">The largest width and height to keep; null keeps the picture's own size.</param>
+    public static Picture? Decode(byte[] data, string name, (int Width, int Height)? fit, out string? error)
     {
         if (PngChunks.IsPng(data))
             data = PngChunks.Essential(data);
@@ -32,15 +37,49 @@ public static class PictureDecoder
             return null;
         }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
-        // A truncated file decodes "incompletely" into a half-grey picture: treat it as broken.
-        if (result != SKCodecResult.Success)
+        bool whole = fit is not { } bounds || (width <= bounds.Width && height <= bounds.Height) || bounds.Width <= 0 || bounds.Height <= 0;
+        // The pixels kept are written straight into the picture's own array: one buffer a picture, not a
+        // native one and then a copy (a feed turning its pictures makes a lot of these).
+        if (whole)
         {
-            error = $"broken picture ({result})";
-            return null;
+            var pixels = new byte[info.BytesSize];
+            var result = Pinned(pixels, address => codec.GetPixels(info, address));
+            return Decoded(result, out error) ? new Picture(name, width, height, pixels) : null;
         }
-        error = null;
-        return new Picture(name, width, height, bitmap.Bytes);
+        using var bitmap = new SKBitmap(info);
+        if (!Decoded(codec.GetPixels(info, bitmap.GetPixels()), out error))
+            return null;
+        var (fitWidth, fitHeight) = fit!.Value;
+        double scale = Math.Min((double)fitWidth / width, (double)fitHeight / height);
+        var smaller = new SKImageInfo(Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        var scaled = new byte[smaller.BytesSize];
+        // Mipmapped sampling averages every source pixel, so a picture a tenth of its size does not shimmer.
+        Pinned(scaled, address =>
+        {
+            using var target = new SKPixmap(smaller, address);
+            return bitmap.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        });
+        return new Picture(name, smaller.Width, smaller.Height, scaled);
+    }
+
+    // A truncated file decodes "incompletely" into a half-grey picture: treat it as broken.
+    private static bool Decoded(SKCodecResult result, out string? error)
+    {
+        error = result == SKCodecResult.Success ? null : $"broken picture ({result})";
+        return error is null;
+    }
+
+    private static T Pinned<T>(byte[] pixels, Func<IntPtr, T> use)
+    {
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            return use(handle.AddrOfPinnedObject());
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 }

@@ -24,6 +24,12 @@ public sealed class Sprite : INamedAsset
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// A picture from the network, which comes and goes while the game runs: the host keeps its
+    /// pixels on the GPU only while it is drawn, and frees them when it is no longer shown.
+    /// </summary>
+    public bool IsDownloaded { get; init; }
+
     /// <summary>Width and height in world units.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 

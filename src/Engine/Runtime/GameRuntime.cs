@@ -37,7 +37,8 @@ public sealed class GameRuntime : IDisposable
         Instances = new InstanceRegistry();
         Config = new GameConfig();
         Settings = new SettingsStore(Log);
-        Web = new WebDownloader();
+        // No promo picture is drawn larger than the game view.
+        Web = new WebDownloader { PictureFit = () => (Screen.Width, Screen.Height) };
         Network = new Network(Config);
         Device = new Device(Screen, Log, Config);
         Ads = new AdSdk(Config, Log, Screen);
@@ -88,6 +89,13 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public void OpenSettings(string? dataDirectory = null) =>
         Settings.OpenFile(SettingsLocation.DataDirectory(dataDirectory));
+
+    /// <summary>
+    /// Keeps the last good copy of each download in <paramref name="cacheDirectory"/> (the hosts pass
+    /// $XDG_CACHE_HOME/ragdoll-relief), so the next start revalidates instead of downloading. Null
+    /// keeps nothing; a directory that cannot be written only costs full downloads.
+    /// </summary>
+    public void OpenDownloadCache(string? cacheDirectory) => Web.Cache = cacheDirectory is null ? null : new DownloadCache(cacheDirectory);
 
     public void Dispose()
     {

@@ -115,6 +115,18 @@ public abstract class Behaviour
         StartOwned(InvokeLater(method, delay), InvokePrefix + methodName);
     }
 
+    /// <summary>
+    /// Calls a method of this behaviour after a delay in scaled seconds, through a typed call, so a
+    /// rename fails at build time; it is known by the method's name, so <see cref="CancelInvoke"/> and
+    /// <see cref="IsInvoking"/> take <c>nameof</c> of it as for an invoke by name.
+    /// </summary>
+    public void Invoke(Action method, float delay)
+    {
+        if (IsDestroyed || _object is null)
+            return;
+        StartOwned(InvokeLater(method, delay), InvokePrefix + method.Method.Name);
+    }
+
     public void CancelInvoke(string methodName) => _object?.Runtime.Scheduler.StopNamed(this, InvokePrefix + methodName);
 
     public bool IsInvoking(string methodName) =>
@@ -127,5 +139,11 @@ public abstract class Behaviour
     {
         yield return Wait.Seconds(delay);
         method.Invoke(this, null);
+    }
+
+    private static IEnumerator<Wait> InvokeLater(Action method, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        method();
     }
 }

@@ -6,7 +6,7 @@ namespace RagdollRelief.Engine.Storage;
 /// </summary>
 public static class SettingsLocation
 {
-    public const string AppFolder = "ragdoll-relief";
+    public const string AppFolder = Host.XdgDirectory.AppFolder;
     public const string FileName = "settings.db";
 
     /// <summary>The data directory, or null when neither XDG_DATA_HOME nor HOME says where it is.</summary>
@@ -14,13 +14,6 @@ public static class SettingsLocation
     {
         if (!string.IsNullOrWhiteSpace(dataDirOverride))
             return Path.GetFullPath(dataDirOverride);
-        environment ??= Environment.GetEnvironmentVariable;
-        string? xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, AppFolder);
-        string? home = environment("HOME");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathRooted(home))
-            return Path.Combine(home, ".local", "share", AppFolder);
-        return null;
+        return Host.XdgDirectory.Find("XDG_DATA_HOME", Path.Combine(".local", "share"), environment);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Engine.UI;
@@ -48,14 +49,42 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The canvas in its own units: the whole screen divided by the scale factor.</summary>
+    /// <summary>
+    /// Whether the tree is laid out clear of the ad strip (on unless set): every screen's elements,
+    /// anchored to the canvas, lie in the part of the screen the banner leaves free, so no button of
+    /// any screen is ever under an ad. Off only for what must lie under the strip itself (the banner's
+    /// own button) or behind it (a backdrop picture).
+    /// </summary>
+    public bool ClearsAdStrip { get; set; } = true;
+
+    /// <summary>
+    /// The canvas in its own units: the screen divided by the scale factor, less a banner strip along
+    /// its top or bottom edge when <see cref="ClearsAdStrip"/>. The scale stays that of the whole
+    /// screen, so a banner coming and going moves the screens but never resizes them.
+    /// </summary>
     public RectF UnitRect
     {
         get
         {
             float scale = ScaleFactor;
-            return new RectF(0f, 0f, Runtime.Screen.Width / scale, Runtime.Screen.Height / scale);
+            var screen = Runtime.Screen;
+            float top = 0f, bottom = screen.Height;
+            if (ClearsAdStrip && Runtime.Ads.Banner.Rect is { } strip)
+            {
+                if (strip.Y <= 0)
+                    top = strip.Height;
+                else if (strip.Y + strip.Height >= screen.Height)
+                    bottom = strip.Y;
+            }
+            return new RectF(0f, top / scale, screen.Width / scale, Math.Max(0f, bottom - top) / scale);
         }
+    }
+
+    /// <summary>A point in game-view pixels in this root canvas's units, as a top-left anchored child places it.</summary>
+    public Vector2 ScreenToUnits(Vector2 screenPoint)
+    {
+        var area = UnitRect;
+        return screenPoint / ScaleFactor - new Vector2(area.X, area.Y);
     }
 
     /// <summary>The nearest canvas at or above the object.</summary>

@@ -48,7 +48,7 @@ public sealed partial class CP_AdsManager
         if (!BannerIsLoaded())
         {
             if (refresh)
-                Invoke(nameof(ShowBanner), seconds);
+                Invoke(ShowBanner, seconds);
             return;
         }
         banner.Showed = true;
@@ -57,7 +57,7 @@ public sealed partial class CP_AdsManager
         banner.Loaded = null;
         ShowBannerVisual();
         if (refresh)
-            Invoke(nameof(ShowBanner), seconds);
+            Invoke(ShowBanner, seconds);
         RequestBanner();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class CP_AdsManager
         banner.Showed = true;
         ShowBannerVisual();
         if (PromoKeys.TryRefreshSeconds(Runtime.Settings.GetString(PromoKeys.BannerRefreshTime), out int seconds))
-            Invoke(nameof(ShowBanner), seconds);
+            Invoke(ShowBanner, seconds);
     }
 
     private void ShowBannerVisual() => Object.GetChild(BannerChild).SetActive(true);
@@ -101,8 +101,9 @@ public sealed partial class CP_AdsManager
         if (_bannerButton is not { } rect)
             return;
         var r = strip.Rect ?? default;
-        float scale = Canvas.RootOf(rect.Object)?.ScaleFactor ?? 1f;
-        rect.AnchoredPosition = new Vector2(r.X, r.Y) / scale;
+        var canvas = Canvas.RootOf(rect.Object);
+        float scale = canvas?.ScaleFactor ?? 1f;
+        rect.AnchoredPosition = canvas?.ScreenToUnits(new Vector2(r.X, r.Y)) ?? new Vector2(r.X, r.Y);
         rect.SizeDelta = showing ? new Vector2(r.Width, r.Height) / scale : Vector2.Zero;
     }
 }

@@ -55,10 +55,9 @@ public sealed class CoinPop : Behaviour
         Bounce();
         if (coins == 0 || Canvas.RootOf(Object) is not { } canvas)
             return;
-        float scale = canvas.ScaleFactor;
         if (StartPoint(worldPoint) is not Vector2 screen)
             return;
-        var at = screen / scale;
+        var at = canvas.ScreenToUnits(screen);
         var text = UiFactory.Text(Object, PopName, UiAnchor.TopLeft, at, PopSize, "+" + coins, PopFontSize, popColor);
         text.OutlineColor = popOutline;
         text.OutlineWidth = 5f;

@@ -123,7 +123,7 @@ public sealed class DamageReactionController : Behaviour
         if (knockOutSound is not null)
             SoundManager_Kest.instance(Runtime)?.PlayIndependentSound(knockOutSound);
         registry?.StunnedCirclingStarsParticle?.GetComponent<ParticleEffect>()?.Play();
-        StartRoutine(nameof(ReAlive));
+        StartRoutine(ReAlive());
     }
 
     private IEnumerator<Wait> ReAlive()

@@ -73,7 +73,7 @@ public sealed class GameManager : Behaviour
             var target = playerDestroyPos?.Position ?? go.Position;
             Runtime.Tweens.Move(go, target, SlideSeconds);
         }
-        StartRoutine(nameof(shortDelay1), SlideSeconds);
+        StartRoutine(shortDelay1(SlideSeconds));
         isDestroyed = true;
     }
 
@@ -91,7 +91,7 @@ public sealed class GameManager : Behaviour
             registry.playerParent = clone;
         foreach (var effect in SpawnEffects(clone))
             effect.Play();
-        StartRoutine(nameof(shortDelay2), SpawnEffectSeconds, clone);
+        StartRoutine(shortDelay2(SpawnEffectSeconds, clone));
     }
 
     private IEnumerator<Wait> shortDelay2(float wait, SceneObject g)

@@ -8,7 +8,8 @@ namespace RagdollRelief.Game.Buddy;
 /// <summary>
 /// What makes a hit read at a glance: at its start step the buddy part under this object flashes
 /// white and its drawing squashes and springs back. Only the drawing changes; the part's body and
-/// colliders keep their shape. The object itself is left to whoever made it.
+/// colliders keep their shape. The object itself is left to whoever made it. With "Reduce flashing
+/// and shaking" on, the part only squashes.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
@@ -25,9 +26,11 @@ public sealed class HitFlash : Behaviour
         if (hit.Object.GetComponent<SpriteRenderer>() is not { } part)
             return;
         float flashShare = flashSeconds / squashSeconds;
+        bool flashes = !UI.ComfortSetting.IsOn(Runtime);
         Runtime.Tweens.Custom(squashSeconds, t =>
         {
-            part.Flash = MathF.Max(0f, 1f - t / flashShare);
+            if (flashes)
+                part.Flash = MathF.Max(0f, 1f - t / flashShare);
             // Out to the squash and back through a small overshoot, fading as it settles.
             float wobble = (1f - t) * (1f - t) * MathF.Cos(2.5f * MathF.PI * t);
             part.DrawScale = Vector2.One + (squash - Vector2.One) * wobble;

@@ -17,10 +17,10 @@ public sealed class PlayerController : Behaviour
     {
         var input = Runtime.Input;
         if (input.PointerPressed && Runtime.Pointer.IsOver(DamageReactionController.PlayerTag))
-            StartRoutine(nameof(balanceController), false);
+            StartRoutine(balanceController(false));
         if (input.PointerReleased && isclicked && Runtime.Scene.FindComponent<DamageReactionController>() is { isDead: false })
         {
-            StartRoutine(nameof(balanceController), true);
+            StartRoutine(balanceController(true));
             isclicked = false;
         }
     }

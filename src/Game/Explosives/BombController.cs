@@ -7,7 +7,8 @@ namespace RagdollRelief.Game.Explosives;
 
 /// <summary>
 /// A dropped bomb: it falls as its body makes it, clunks at its first contact and blows up three
-/// seconds after it was made, wherever it is and whatever it touched, shaking the camera.
+/// seconds after it was made, wherever it is and whatever it touched, shaking the camera (unless the
+/// player asked for less flashing and shaking).
 /// </summary>
 public sealed class BombController : Explosive
 {
@@ -26,7 +27,7 @@ public sealed class BombController : Explosive
         if (_fuseLit)
             return;
         _fuseLit = true;
-        Invoke(nameof(explode), FuseSeconds);
+        Invoke(explode, FuseSeconds);
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -39,7 +40,8 @@ public sealed class BombController : Explosive
 
     public void explode()
     {
-        Runtime.Scene.Find(MainCameraName)?.GetComponent<TweenAnimation>()?.Restart();
+        if (!UI.ComfortSetting.IsOn(Runtime))
+            Runtime.Scene.Find(MainCameraName)?.GetComponent<TweenAnimation>()?.Restart();
         Blast(Object);
         BlastRoutine.EffectInContainer(Runtime, bombBlastParticle, Object.LocalPosition);
         PlaySound.Independent(Runtime, bombBlast);

@@ -11,6 +11,12 @@ namespace RagdollRelief.Game.Sound;
 /// channel and independent one-shot sounds that each get an object of their own, so any number of
 /// effects overlap. Several operations touch a channel other than the one their name suggests; the
 /// scene's controls depend on that, so it stays as it is.
+/// The game's code calls <see cref="PlaySingle"/>, <see cref="StopPlaySingle"/>,
+/// <see cref="PlayIndependentSound"/>, the effect bed's loop and stop (the saw) and the music's play
+/// and stop (the music switch). The others — the "at end" and timed singles, <see cref="RandomizeSfx"/>,
+/// the random-pitch one-shot, the effects volume switches, the "music" operations that work the
+/// effects channel and <see cref="ChangeBackgroundMusic"/> — are the manager's API for the scene's
+/// controls; no code calls them, and the sound manager's tests hold each to its channel.
 /// </summary>
 public sealed class SoundManager_Kest : Behaviour
 {
@@ -53,7 +59,7 @@ public sealed class SoundManager_Kest : Behaviour
         Efx.Loop = false;
         Efx.Clip = clip;
         DuckMusic(0.5f);
-        StartRoutine(nameof(PlaySingleIsEnded), clip.Length);
+        StartRoutine(PlaySingleIsEnded(clip.Length));
         Efx.Play();
     }
 
@@ -92,7 +98,7 @@ public sealed class SoundManager_Kest : Behaviour
     public void PlaySingleForSec(SoundClip clip, float t)
     {
         Efx.Clip = clip;
-        StartRoutine(nameof(StopClip), t);
+        StartRoutine(StopClip(t));
         Efx.Play();
     }
 
@@ -216,7 +222,7 @@ public sealed class SoundManager_Kest : Behaviour
         var sound = Runtime.Scene.CreateObject("One shot audio");
         var channel = sound.AddComponent<SoundChannel>(c => c.Clip = clip);
         channel.Play();
-        StartRoutine(nameof(destroyEfxIndependentGO), new List<object> { sound, clip.Length });
+        StartRoutine(destroyEfxIndependentGO(new List<object> { sound, clip.Length }));
         return channel;
     }
 }

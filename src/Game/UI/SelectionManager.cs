@@ -95,6 +95,8 @@ public sealed class SelectionManager : Behaviour
 
     public void CloseAllUpperPanels() => HideAll(allUpperPanels);
 
+    // The two back operations are for the scene's back buttons; the sheet has none yet (its close
+    // button and the tabs do their work), so no code calls them.
     public void WeaponBackButton() => HideAll(weaponPanels);
 
     public void BuddyBackButton() => HideAll(buddyPanels);

@@ -7,9 +7,9 @@ using RagdollRelief.Game.Sound;
 namespace RagdollRelief.Game.UI;
 
 /// <summary>
-/// The gear's panel: music and effects levels (kept in the settings store), family mode, the
-/// slow-motion speed, the privacy page, and a progress reset that asks before it clears the coins
-/// and every unlock. The levels are applied at the start step, so they hold from the first frame.
+/// The gear's panel: music and effects levels (kept in the settings store), family mode, less
+/// flashing and shaking, the slow-motion speed, the privacy page, and a progress reset that asks
+/// before it clears the coins and every unlock. The levels are applied at the start step, so they hold from the first frame.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -22,6 +22,7 @@ public sealed class SettingsPanel : Behaviour
     public UiText? musicLabel;
     public UiText? effectsLabel;
     public UiText? familyLabel;
+    public UiText? comfortLabel;
     public UiText? speedLabel;
     /// <summary>
     /// Builds the stage afresh after a reset, so every lock, label and choice starts over; the ad
@@ -66,6 +67,12 @@ public sealed class SettingsPanel : Behaviour
     public void ToggleFamilyMode()
     {
         Runtime.Scene.FindComponent<FamilyMode>()?.Toggle();
+        Refresh();
+    }
+
+    public void ToggleComfort()
+    {
+        ComfortSetting.Toggle(Runtime);
         Refresh();
     }
 
@@ -120,6 +127,8 @@ public sealed class SettingsPanel : Behaviour
             effectsLabel.Text = EffectsLevel.ToString(CultureInfo.InvariantCulture) + "%";
         if (familyLabel is not null)
             familyLabel.Text = Runtime.Scene.FindComponent<FamilyMode>() is { IsOn: true } ? "On" : "Off";
+        if (comfortLabel is not null)
+            comfortLabel.Text = ComfortSetting.IsOn(Runtime) ? "On" : "Off";
         if (speedLabel is not null && Runtime.Scene.FindComponent<TimeControl>() is { } time)
             speedLabel.Text = time.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
     }

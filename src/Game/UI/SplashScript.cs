@@ -9,7 +9,7 @@ public sealed class SplashScript : Behaviour
 
     public int Scenenumber;
 
-    protected override void OnStart() => Invoke(nameof(Splash_loadFun), HandOverDelay);
+    protected override void OnStart() => Invoke(Splash_loadFun, HandOverDelay);
 
     public void Splash_loadFun() => Runtime.Scenes.Load(Scenenumber);
 }

@@ -59,7 +59,7 @@ public sealed class GunShotController : Behaviour
         if (spine is not null)
             AimAt(spine.Position);
         lastPos = PointerWorld() ?? Object.Position;
-        StartRoutine(nameof(fireBullets), gunReloadWait);
+        StartRoutine(fireBullets(gunReloadWait));
     }
 
     protected override void OnUpdate()
@@ -96,11 +96,11 @@ public sealed class GunShotController : Behaviour
             if (bulletFlash is not null)
                 bulletFlash.Color = FlashOff;
             count++;
-            StartRoutine(nameof(fireBullets), bulletShootRate);
+            StartRoutine(fireBullets(bulletShootRate));
             yield break;
         }
         count = 0;
-        StartRoutine(nameof(fireBullets), gunReloadWait);
+        StartRoutine(fireBullets(gunReloadWait));
     }
 
     protected override void OnDestroy() => Sounds?.StopPlaySingle();

@@ -36,7 +36,8 @@ public static class GameScreens
                 CP_AdsManager.cp(game)!.ShowRateUsDB();
                 break;
             case Interstitial:
-                OpenInterstitial(game);
+                PrepareInterstitial(game);
+                CP_AdsManager.cp(game)!.ShowInterstitial();
                 break;
             default:
                 throw new ArgumentException("no screen called " + screen, nameof(screen));
@@ -54,8 +55,8 @@ public static class GameScreens
         _ => throw new ArgumentException("no screen called " + screen, nameof(screen)),
     };
 
-    // One promoted game, its picture already downloaded, as the feed leaves it.
-    private static void OpenInterstitial(GameRuntime game)
+    /// <summary>One promoted game, its picture already downloaded, as the feed leaves it: the next interstitial asked for shows it.</summary>
+    public static void PrepareInterstitial(GameRuntime game)
     {
         var s = CP_AdsManager.Statics(game);
         s.interstitialPackages.Add("com.studio.other");
@@ -63,8 +64,6 @@ public static class GameScreens
         s.bgColorsList.Add("FF8800");
         s.totalInterstitialLinks = 1;
         game.Settings.SetString(PromoKeys.CPF, PromoKeys.On);
-        var manager = CP_AdsManager.cp(game)!;
-        manager.RequestInterstitial();
-        manager.ShowInterstitial();
+        CP_AdsManager.cp(game)!.RequestInterstitial();
     }
 }

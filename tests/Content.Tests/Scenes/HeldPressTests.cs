@@ -73,23 +73,28 @@ public sealed class HeldPressTests : IDisposable
         Assert.Equal(coins, Coins(game));
     }
 
-    [Fact]
-    public void An_interstitial_that_its_ping_brings_during_a_hold_waits_for_the_release()
+    [Theory]
+    [InlineData(true)]  // the ad SDK's own
+    [InlineData(false)] // the studio's cross-promotion interstitial, when the SDK has none
+    public void An_interstitial_that_its_ping_brings_during_a_hold_waits_for_the_release(bool sdkHasOne)
     {
         using var game = _firstRun.Launch();
-        game.Config.Set(ConfigKeys.InterstitialLoaded, "true");
+        game.Config.Set(ConfigKeys.InterstitialLoaded, sdkHasOne ? "true" : "false");
         game.Config.Set(ConfigKeys.NetReachable, "true");
+        GameScreens.PrepareInterstitial(game);
         game.Frame(Frame);
         Press(game, Backdrop);
         AR_AdsBridge.Instance(game)!.ShowInterstitialAd();
         Run(game, 0.5f);
-        Assert.False(game.Ads.Interstitial.IsShowing);
+        Assert.False(Showing());
         Assert.Equal(1, PlacedGuns(game));
 
         Release(game, Backdrop);
         game.Frame(Frame);
-        Assert.True(game.Ads.Interstitial.IsShowing);
+        Assert.True(Showing());
         Assert.Equal(0, PlacedGuns(game));
+
+        bool Showing() => sdkHasOne ? game.Ads.Interstitial.IsShowing : CP_AdsManager.cp(game)!.InterstitialShowing();
     }
 
     public static TheoryData<string> Screens => new() { GameScreens.RateUs, GameScreens.Settings, GameScreens.Shop };

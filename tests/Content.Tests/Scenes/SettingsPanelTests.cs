@@ -19,7 +19,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     private GameRuntime Start() => _game.Start();
 
-    private static void Click(GameRuntime runtime, string name)
+    internal static void Click(GameRuntime runtime, string name)
     {
         var centre = runtime.Scene.Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center;
         runtime.Input.QueuePointerDown(centre);

@@ -33,6 +33,26 @@ public class ReplayTests
         Assert.Contains("\"Coin\"", expected);
     }
 
+    [Fact]
+    public void A_headless_replay_takes_the_view_size_its_first_line_names_unless_size_says_otherwise()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-replay-view-").FullName;
+        var recording = Path.Combine(dir, "session.txt");
+        File.WriteAllText(recording, "# recorded session at a 600x800 game view: replay it with --replay session.txt\n0.5 dump\n1 end\n");
+        string PixelRect(params string[] extra)
+        {
+            var dump = Path.Combine(dir, $"dump-{extra.Length}.jsonl");
+            var result = GameProcess.Run(["--headless", "--script", recording, "--dump", dump, "--data-dir", dir, "--scene", "1", .. extra]);
+            Assert.True(result.ExitCode == 0, result.Stderr);
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(dump).Single());
+            var camera = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Main Camera");
+            return camera.GetProperty("components")[0].GetProperty("fields").GetProperty("PixelRect").GetRawText();
+        }
+
+        Assert.Equal("[0,0,600,800]", PixelRect());
+        Assert.Equal("[0,0,540,960]", PixelRect("--size", "540x960"));
+    }
+
     // Punches, a drag and fling, slow motion and a pause, the way the window's host would queue them.
     private static void PlayASession(GameRuntime runtime)
     {

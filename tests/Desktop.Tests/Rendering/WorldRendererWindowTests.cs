@@ -42,7 +42,7 @@ public class WorldRendererWindowTests(InProcessDisplay display)
                 shots[name] = pixels;
             }
         }))
-            game.Run();
+            game.RunOneFrame();
 
         // 50 pixels a world unit, the camera at the centre: the flag spans 50 × 25 pixels from its pole.
         AssertPixel(shots["plain"], 62, 50, (255, 0, 0));
@@ -117,33 +117,5 @@ public class WorldRendererWindowTests(InProcessDisplay display)
         for (int i = 0; i < 100; i++)
             (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = (r, g, b, 255);
         return new Picture(name, 10, 10, pixels);
-    }
-
-    /// <summary>A window that runs one piece of GPU work in its first update and closes.</summary>
-    private sealed class OneShotGame : Microsoft.Xna.Framework.Game
-    {
-        private readonly Action<GraphicsDevice> _work;
-        private bool _done;
-
-        public OneShotGame(Action<GraphicsDevice> work)
-        {
-            _work = work;
-            _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this) { PreferredBackBufferWidth = Size, PreferredBackBufferHeight = Size };
-        }
-
-        protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
-        {
-            if (_done)
-                return;
-            _done = true;
-            try
-            {
-                _work(GraphicsDevice);
-            }
-            finally
-            {
-                Exit();
-            }
-        }
     }
 }
