@@ -22,6 +22,8 @@ public static class SpriteNames
     public const string EyeOpen = "eye-open";
     public const string EyeCross = "eye-cross";
     public const string EyeDizzy = "eye-dizzy";
+    public const string EyeSqueezeLeft = "eye-squeeze-left";
+    public const string EyeSqueezeRight = "eye-squeeze-right";
 
     /// <summary>Damage patches 0 (lightest) to 9 (heaviest); 10 goes on at death.</summary>
     public const int PatchCount = 11;
