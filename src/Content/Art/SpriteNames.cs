@@ -74,6 +74,7 @@ public static class SpriteNames
     public const string UiTick = "ui-tick";
     /// <summary>A red bar drawn across a round button whose switch is off.</summary>
     public const string UiOffSlash = "ui-off-slash";
+    public const string PadCursor = "pad-cursor";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";
