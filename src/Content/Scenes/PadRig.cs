@@ -20,14 +20,15 @@ public static class PadRig
 
     public static void Cursor(GameRuntime runtime, GameAssets assets)
     {
-        // No scaler: a canvas unit is a pixel of the game view, the unit the pad's cursor moves in; and
-        // the whole view, the ad strip included, since the cursor goes wherever the pointer can.
+        // No scaler: a canvas unit is a pixel of the game view, the unit the pad's cursor moves in. It
+        // spans the whole view and is drawn over the ads, since the cursor goes wherever the pointer can.
         var canvas = runtime.Scene.CreateObject(CanvasName);
         canvas.AddComponent<UiRect>();
         canvas.AddComponent<Canvas>(c =>
         {
             c.SortOrder = SortOrder;
             c.ClearsAdStrip = false;
+            c.DrawnOverAds = true;
         });
         var sprite = assets.Sprites.Get(SpriteNames.PadCursor);
         var arrow = UiFactory.Image(canvas, CursorName, UiAnchor.TopLeft, Vector2.Zero, Vector2.One, sprite);

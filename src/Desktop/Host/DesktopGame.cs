@@ -335,6 +335,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _ui.DrawOverAds(_batch);
         _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);
