@@ -74,6 +74,7 @@ internal static class Program
                 Height = size.Height,
                 ScreenshotPath = screenshot,
                 QuitAfterSeconds = result.GetValue(options.QuitAfter),
+                PrintStats = result.GetValue(options.Stats),
                 Recording = recording,
                 RecordPath = result.GetValue(options.Record),
                 Replay = script,

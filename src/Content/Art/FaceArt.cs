@@ -23,6 +23,8 @@ public static class FaceArt
         new(SpriteNames.EyeOpen, EyeOpen),
         new(SpriteNames.EyeCross, EyeCross),
         new(SpriteNames.EyeDizzy, EyeDizzy),
+        new(SpriteNames.EyeSqueezeLeft, () => EyeSqueeze(SpriteNames.EyeSqueezeLeft, 1f)),
+        new(SpriteNames.EyeSqueezeRight, () => EyeSqueeze(SpriteNames.EyeSqueezeRight, -1f)),
     ];
 
     private static SpriteCanvas MouthCanvas() => new(MouthWidth, MouthHeight, Ppu);
@@ -128,6 +130,16 @@ public static class FaceArt
         art.Stroke(one, Palette.Ink, Style.Outline);
         art.Stroke(two, Palette.Ink, Style.Outline);
         return art.ToSprite(SpriteNames.EyeCross);
+    }
+
+    /// <summary>An eye screwed shut in pain, a chevron pointing to the nose: the left eye's ">" and the right eye's "<".</summary>
+    private static Sprite EyeSqueeze(string name, float towardNose)
+    {
+        using var art = new SpriteCanvas(EyeBox, EyeBox, Ppu);
+        const float Arm = 0.085f;
+        using var chevron = Shapes.Polyline(new SKPoint(-towardNose * Arm, Arm), new SKPoint(towardNose * Arm, 0f), new SKPoint(-towardNose * Arm, -Arm));
+        art.Stroke(chevron, Palette.Ink, Style.Outline);
+        return art.ToSprite(name);
     }
 
     /// <summary>A spiral: the knocked-out eye of family mode, dazed rather than dead.</summary>

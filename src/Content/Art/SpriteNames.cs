@@ -22,6 +22,8 @@ public static class SpriteNames
     public const string EyeOpen = "eye-open";
     public const string EyeCross = "eye-cross";
     public const string EyeDizzy = "eye-dizzy";
+    public const string EyeSqueezeLeft = "eye-squeeze-left";
+    public const string EyeSqueezeRight = "eye-squeeze-right";
 
     /// <summary>Damage patches 0 (lightest) to 9 (heaviest); 10 goes on at death.</summary>
     public const int PatchCount = 11;
@@ -74,6 +76,8 @@ public static class SpriteNames
     public const string UiTick = "ui-tick";
     /// <summary>A red bar drawn across a round button whose switch is off.</summary>
     public const string UiOffSlash = "ui-off-slash";
+    /// <summary>What a promoted game's card shows when its picture did not arrive: our own plain card, never a broken picture.</summary>
+    public const string UiPromoCard = "ui-promo-card";
     public const string PadCursor = "pad-cursor";
 
     // Explosives: each is also the name of its template and its shop item.

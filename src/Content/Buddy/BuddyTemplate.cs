@@ -106,8 +106,11 @@ public static class BuddyTemplate
             c.punchParticlePrefab = templates.Get(EffectTemplates.PunchPopName);
             c.punchDamage = BuddyTuning.PunchDamage;
             c.punchCoinValue = BuddyTuning.PunchCoinValue;
+            c.punchFlinch = BuddyTuning.PunchFlinch;
         });
         root.AddComponent<PlayerController>();
+        root.AddComponent<PainedLook>(p => p.squeezedEyes = [sprites.Get(SpriteNames.EyeSqueezeLeft), sprites.Get(SpriteNames.EyeSqueezeRight)]);
+        root.AddComponent<Posture>();
     }
 
     private static void AddPhysics(SceneObject obj, Part part, SoundClip thud)
@@ -125,17 +128,22 @@ public static class BuddyTemplate
             : part == Spine || part == LowerLegLeft || part == LowerLegRight
                 ? obj.AddComponent<BoxCollider>(c => c.Size = part.Size)
                 : obj.AddComponent<CapsuleCollider>(c => c.Size = part.Size);
-        collider.Friction = BuddyTuning.PartFriction;
+        collider.Friction = part == LowerLegLeft || part == LowerLegRight ? BuddyTuning.SoleFriction : BuddyTuning.PartFriction;
         collider.Restitution = BuddyTuning.PartBounciness;
         obj.AddComponent<balance>(b => b.force = BuddyTuning.BalanceForce);
         obj.AddComponent<WallImpact>(w => w.impactSound = thud);
         obj.AddComponent<DragBody>();
+        obj.AddComponent<GroundContact>(g => g.isFoot = part == LowerLegLeft || part == LowerLegRight);
     }
 
     private static void AddHinge(Dictionary<string, SceneObject> parts, Joint joint)
     {
         var child = parts[joint.Child.Name];
-        child.AddComponent<LimpStiffness>(l => l.friction = BuddyTuning.JointFrictionOf(joint.Name));
+        child.AddComponent<JointTone>(t =>
+        {
+            t.friction = BuddyTuning.JointFrictionOf(joint.Name);
+            t.straighten = BuddyTuning.StraightenTorqueOf(joint.Name);
+        });
         child.AddComponent<HingeJoint>(h =>
         {
             h.ConnectedBody = parts[joint.Parent.Name].GetComponent<Body>();

@@ -5,6 +5,8 @@ public static class BuddyTuning
 {
     public const float PunchDamage = 5f;
     public const int PunchCoinValue = 5;
+    // The part a punch lands on flinches by this impulse (newton seconds) on top of the punch's push.
+    public const float PunchFlinch = 4f;
 
     // The punch's push: a radius that reaches the neighbouring parts, and a factor on their distance.
     public const float PunchRadius = 1.3f;
@@ -27,6 +29,15 @@ public static class BuddyTuning
         _ => 5f,
     };
 
+    // The pull in newton metres that straightens a joint while balance stands the buddy up: strong in
+    // the legs, which carry it, gentle in the arms and the neck.
+    public static float StraightenTorqueOf(string joint) => joint switch
+    {
+        "Neck" => 40f,
+        "HipLeft" or "HipRight" or "KneeLeft" or "KneeRight" => 200f,
+        _ => 30f,
+    };
+
     // Masses in kilograms of a cartoon buddy about 4.2 m tall: a heavy torso and head keep it upright
     // when it lands, light forearms flail when it is flung.
     public static float MassOf(string part) => part switch
@@ -40,6 +51,7 @@ public static class BuddyTuning
     };
 
     public const float PartFriction = 0.6f;
+    public const float SoleFriction = 0.6f;
     public const float PartBounciness = 0.1f;
     public const float LinearDamping = 0.05f;
     public const float AngularDamping = 0.4f;

@@ -25,8 +25,8 @@ public static class BuzzSawTemplates
     public const int CoinValue = 2;
     // Clockwise, about five turns a second: the teeth lean that way.
     private const float SpinDegreesPerSecond = -1800f;
-    private const float Friction = 0.3f;
-    public const float BitePull = 160f;
+    private const float Friction = 0.1f;
+    public const float BitePull = 220f;
     private const int SortingOrder = 210;
     // A few long, bright streaks a contact a step: at 50 steps a second that is a fountain, not a fog.
     private const int SparksPerBurst = 3, SparksPerBurstMax = 5;

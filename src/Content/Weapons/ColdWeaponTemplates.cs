@@ -30,10 +30,15 @@ public static class ColdWeaponTemplates
     private const float LinkAngularDamping = 0.5f;
     // The axe starts raised this far to the side of hanging straight down.
     private const float AxeRaisedDegrees = 110f;
+    // From the axe's pivot to its blade's centre as drawn, and where the blade passes at the bottom of
+    // its swing: above the torso's centre, between the chest and the chin.
+    private const float AxeReach = 1.78f, AxeSwingAboveTorso = 0.6f;
     // Drawn and built at a comfortable size, then made larger, colliders, anchors and all: a
     // cartoon weapon is bigger than life next to the buddy, and its reach from the hook grows with it.
     private const float ChainScale = 1.5f, AxeScale = 1.3f;
 
+    // The struck part's flinch, newton seconds per point of damage: a hammer to the head snaps it back.
+    private const float FlinchPerDamage = 2.5f;
     private const int HammerDamage = 8, HammerCoins = 4, HammerLinks = 4;
     private const int FlailDamage = 10, FlailCoins = 5, FlailLinks = 7;
     private const int AxeDamage = 12, AxeCoins = 6;
@@ -71,6 +76,7 @@ public static class ColdWeaponTemplates
         templates.Add(new Template(SpriteNames.Axe, root =>
         {
             Hook(root, hook, AxeScale);
+            root.AddComponent<HangOverBuddy>(h => { h.reach = AxeReach * AxeScale; h.aboveTorso = AxeSwingAboveTorso; });
             var striker = Striker(root, sprites.Get(SpriteNames.Axe), Vector2.Zero, AxeMass, null, Vector2.Zero);
             striker.LocalRotation = -AxeRaisedDegrees;
             // The blade strikes; the handle only pushes.
@@ -145,5 +151,6 @@ public static class ColdWeaponTemplates
         s.damage = damage;
         s.coinValue = coins;
         s.chainHitSound = sound;
+        s.flinch = damage * FlinchPerDamage;
     };
 }

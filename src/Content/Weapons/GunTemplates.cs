@@ -116,6 +116,7 @@ public static class GunTemplates
             d.force = pushForce;
             d.layerToHit = LayerMask.Default;
             d.bloodParticlePrefab = templates.Get(EffectTemplates.BloodName);
+            d.flinchPerDamage = name == HeavyBulletName ? GunTuning.HeavyBulletFlinchPerDamage : GunTuning.BulletFlinchPerDamage;
         });
     });
 }

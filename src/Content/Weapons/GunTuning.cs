@@ -12,6 +12,12 @@ public static class GunTuning
     public static readonly Gun Shotgun = new(ReloadWait: 1.0f, ShootRate: 0.55f, Quantity: 2, BulletSpeed: 70f, Damage: 3f, CoinValue: 3, IsBurst: false, Price: 1500);
     public static readonly Gun HeavyGun = new(ReloadWait: 1.4f, ShootRate: 0.9f, Quantity: 3, BulletSpeed: 204f, Damage: 10f, CoinValue: 8, IsBurst: false, Price: 3000);
 
+    // The struck part's flinch, in newton seconds per point of damage: a pistol hit nods the head
+    // (5 N·s, about a metre a second on its 4 kg), the shotgun's pair of slugs and the heavy gun's
+    // slug stagger the buddy.
+    public const float BulletFlinchPerDamage = 2.5f;
+    public const float HeavyBulletFlinchPerDamage = 3f;
+
     /// <summary>The shotgun's barrels fan out by this much each way, so its pair of slugs spreads.</summary>
     public const float ShotgunSpreadDegrees = 3f;
 

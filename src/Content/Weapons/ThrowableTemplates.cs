@@ -20,6 +20,8 @@ public static class ThrowableTemplates
     public const string SpinName = "Spin";
     // Above the buddy (its cap is 180, its stars 190), so a thrown object is never hidden behind it.
     public const int SortingOrder = 200;
+    // The struck part's flinch, newton seconds per point of damage: a brick in the skull snaps the head back.
+    private const float FlinchPerDamage = 1.5f;
 
     /// <summary>One throwable: its editor values and its price. Its name is its item key and its sprite's name.</summary>
     public sealed record Throwable(string Name, string Sound, Vector2 Size, float Mass, int Damage, int CoinValue, Action<TweenAnimation> Spin, int Price);
@@ -55,6 +57,7 @@ public static class ThrowableTemplates
                 h.damage = t.Damage;
                 h.hitSound = sound;
                 h.coinValue = t.CoinValue;
+                h.flinch = t.Damage * FlinchPerDamage;
             });
             root.AddComponent<StrayThrowable>();
             var spin = root.Runtime.Scene.CreateObject(SpinName, root);

@@ -52,6 +52,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _elapsed;
     private bool _screenSaverHeld;
     private readonly FrameChange _frameChange = new();
+    private readonly FrameStats _stats;
+    private StatsOverlay? _statsOverlay;
+    private bool _statsShown;
+    private int _statsDrawn;
 
     private double _sinceDrawn = double.MaxValue;
     private int _windowedWidth;
@@ -82,6 +86,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
+        _stats = new FrameStats(options.PrintStats ? Console.Out : null);
     }
 
     /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
@@ -119,6 +124,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
+        _statsOverlay = new StatsOverlay(GraphicsDevice, _fonts);
         _sharing = _options.ExportClipPath is null
             ? new MomentSharing(GraphicsDevice, _fonts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
             : new MomentSharing(GraphicsDevice, _fonts, "", MomentSharing.ExportMaxSeconds);
@@ -133,6 +139,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio?.Dispose();
         _ui?.Dispose();
         _houseAds?.Dispose();
+        _statsOverlay?.Dispose();
         _fonts?.Dispose();
         _atlas?.Dispose();
         _view?.Dispose();
@@ -169,6 +176,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
             ToggleFullScreen();
+        else if (e.Key == Keys.F3)
+            _statsShown = !_statsShown;
         else if (e.Key == Keys.F12)
             _sharing?.TakeScreenshot();
         else if (e.Key == Keys.F9)
@@ -239,6 +248,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        _stats.BeginUpdate();
         if (!_eventsWatched && IsActive)
             PollMouse();
         // Each update is one frame of the target rate, exactly as the headless runner counts it
@@ -252,6 +262,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = !_runtime.Input.Pad.CursorShown;
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
+        _stats.EndUpdate();
+        _stats.Publish(_runtime);
         bool drawn = SkipUnchangedFrame(delta);
         _sharing?.AfterUpdate(CurrentFrameRate, drawn);
         base.Update(gameTime);
@@ -294,7 +306,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_view is null || QuitIsDue)
             return true;
         bool changed = _frameChange.Changed(_runtime, _view.Width, _view.Height);
-        if (!changed && _sinceDrawn < IdleRedrawSeconds && _sharing?.WantsDraw != true)
+        bool statsDue = _statsShown ? _statsDrawn != _stats.Version : _statsDrawn != 0;
+        if (!changed && !statsDue && _sinceDrawn < IdleRedrawSeconds && _sharing?.WantsDraw != true)
         {
             SuppressDraw();
             return false;
@@ -327,6 +340,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override bool BeginDraw()
+    {
+        _stats.BeginDraw();
+        return base.BeginDraw();
+    }
+
+    // Presenting is where a software renderer does most of its work, so the draw figure includes it.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _stats.EndDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (_view is null || _batch is null)
@@ -336,6 +362,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui.DrawOverAds(_batch);
+        if (_statsShown)
+            _statsOverlay!.Draw(_batch, _stats.Line);
+        _statsDrawn = _statsShown ? _stats.Version : 0;
         _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);

@@ -11,6 +11,9 @@ public sealed record WindowOptions
 
     public double? QuitAfterSeconds { get; init; }
 
+    /// <summary>Print the frame statistics once a second to standard output (--stats).</summary>
+    public bool PrintStats { get; init; }
+
     /// <summary>The open file the session's input is recorded into, as a scenario script.</summary>
     public TextWriter? Recording { get; init; }
 

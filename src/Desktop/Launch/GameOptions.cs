@@ -40,6 +40,7 @@ internal sealed class GameOptions
             0, check: n => GameScenes.Exists(n) ? null : "no scene has that build index (0 is the start-up scene, 1 the game)"));
         Screenshot = Add(OptionKinds.OutputFile("--screenshot", "Save a PNG of the game view as the window quits (with --quit-after or --replay).", makesDirectory: true));
         QuitAfter = Add(OptionKinds.Seconds("--quit-after", "Quit the window after this many seconds."));
+        Stats = Add(OptionKinds.Flag("--stats", "Print the window's frame statistics once a second (the F3 overlay's figures)."));
         Record = Add(OptionKinds.OutputFile("--record", "Write this window session's input to FILE as a scenario script, to replay or share (an earlier FILE is kept as FILE.1)."));
         Replay = Add(OptionKinds.InputFile("--replay", "Play a recorded or written scenario script's input in the window; the window closes at its `end`."));
         Gallery = Add(OptionKinds.OutputFile("--gallery", "Write a contact sheet PNG of every sprite with its name, then exit.", makesDirectory: true));
@@ -60,6 +61,7 @@ internal sealed class GameOptions
     public Option<int?> Scene { get; }
     public Option<string?> Screenshot { get; }
     public Option<double?> QuitAfter { get; }
+    public Option<bool> Stats { get; }
     public Option<string?> Record { get; }
     public Option<string?> Replay { get; }
     public Option<string?> Gallery { get; }
@@ -91,7 +93,7 @@ internal sealed class GameOptions
         {
             if (!Given(Script))
                 return "--headless needs --script FILE";
-            foreach (var windowOnly in new Option[] { Record, Replay, Screenshot, QuitAfter, ExportClip })
+            foreach (var windowOnly in new Option[] { Record, Replay, Screenshot, QuitAfter, ExportClip, Stats })
                 if (Given(windowOnly))
                     return $"{windowOnly.Name} is for the window, not a --headless run";
             return null;

@@ -45,6 +45,19 @@ public sealed class ParticleSimulation
         spares.Push(buffer);
     }
 
+    /// <summary>Particles alive in every effect on an active object: what the frame statistics show.</summary>
+    public int LiveParticles
+    {
+        get
+        {
+            int total = 0;
+            foreach (var effect in _effects)
+                if (!effect.Unregistered && effect.IsActiveAndEnabled)
+                    total += effect.ParticleCount;
+            return total;
+        }
+    }
+
     private static readonly Predicate<ParticleEffect> IsUnregistered = e => e.Unregistered;
 
     internal void Advance()

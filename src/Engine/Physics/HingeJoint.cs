@@ -16,6 +16,7 @@ public sealed class HingeJoint : Behaviour
     private float _lowerAngle;
     private float _upperAngle;
     private float _friction;
+    private float _motorSpeed;
 
     internal RevoluteJoint? Joint;
     internal Body? OwnBody;
@@ -57,6 +58,16 @@ public sealed class HingeJoint : Behaviour
     {
         get => _friction;
         set { _friction = MathF.Max(0f, value); ApplyFriction(); }
+    }
+
+    /// <summary>
+    /// Degrees a second at which the joint is driven, with up to <see cref="Friction"/> of torque; 0
+    /// (the default) holds it still, which is what makes the torque a friction.
+    /// </summary>
+    public float MotorSpeed
+    {
+        get => _motorSpeed;
+        set { _motorSpeed = value; ApplyFriction(); }
     }
 
     /// <summary>Degrees from the creation pose; 0 until the joint is made.</summary>
@@ -106,7 +117,7 @@ public sealed class HingeJoint : Behaviour
         if (Joint is null)
             return;
         Joint.MotorEnabled = _friction > 0f;
-        Joint.MotorSpeed = 0f;
+        Joint.MotorSpeed = _motorSpeed * AetherConvert.DegToRad;
         Joint.MaxMotorTorque = _friction;
     }
 

@@ -94,6 +94,20 @@ public sealed class PhysicsWorld
     /// <summary>Every built body, parents before children.</summary>
     public IReadOnlyList<Body> Bodies => _bodies;
 
+    /// <summary>Dynamic bodies in the simulation, and how many of them are awake.</summary>
+    public (int Awake, int Total) DynamicBodies()
+    {
+        int awake = 0, total = 0;
+        foreach (var body in _bodies)
+            if (body.Aether is { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic, Enabled: true } aether)
+            {
+                total++;
+                if (aether.Awake)
+                    awake++;
+            }
+        return (awake, total);
+    }
+
     /// <summary>Collider pairs in touch after the last step.</summary>
     public int TouchingPairCount => _contacts.TouchingPairs;
 

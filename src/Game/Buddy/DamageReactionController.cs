@@ -38,6 +38,8 @@ public sealed class DamageReactionController : Behaviour
     private bool check;
     private bool isCoin;
     public int punchCoinValue;
+    /// <summary>The struck part's flinch at a punch, in newton seconds.</summary>
+    public float punchFlinch;
 
     // The registry sits on the buddy beside this controller: its own parts, never another buddy's.
     private PlayerData? Registry => GetComponent<PlayerData>();
@@ -76,6 +78,7 @@ public sealed class DamageReactionController : Behaviour
             Effect = punchParticlePrefab,
             Sound = punchSounds.Count > 0 ? Runtime.Random.Pick(punchSounds) : null,
             Reaction = PunchReaction,
+            Flinch = punchFlinch,
         }, ref isCoin);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Game.Sound;
 
@@ -40,11 +41,29 @@ public static class HitPath
         }
         if (hit.Damage != 0f)
             buddy?.reduceHealth(hit.Damage);
+        if (hit.Damage > 0f)
+            Flinch(hit, buddy, alive);
         if (hit.Effect is { } effect)
             runtime.Scene.Instantiate(effect, new Vector3(hit.Point, 0f)).Destroy(EffectSeconds);
         PlaySound.Independent(runtime, hit.Sound);
         var voice = React(runtime, buddy, hit.Reaction, alive, ref isSoundEnd);
         return new HitOutcome(paid, voice);
+    }
+
+    // A blow that hurts shoves the part it struck, by the weapon's own strength, along the way it
+    // travelled (away from the point when it has no way of its own), and the buddy screws its eyes up.
+    private static void Flinch(in Hit hit, DamageReactionController? buddy, bool alive)
+    {
+        if (hit.Flinch > 0f && hit.Part?.GetComponent<Body>() is { } part)
+        {
+            var way = hit.Direction;
+            if (way.LengthSquared() < 1e-6f)
+                way = part.WorldCenterOfMass - hit.Point;
+            if (way.LengthSquared() > 1e-6f)
+                part.AddImpulse(Vector2.Normalize(way) * hit.Flinch);
+        }
+        if (alive)
+            buddy?.GetComponent<PainedLook>()?.Squeeze();
     }
 
     // The draw is made before the gate is looked at: a blast draws for every part it reaches, and one

@@ -7,7 +7,8 @@ namespace RagdollRelief.Game.Buddy;
 
 /// <summary>
 /// Holds one body part at its resting angle: every physics step it turns the part toward the angle
-/// along the shorter way, by move-rotation, so the buddy stands. A hard knock against a wall thuds.
+/// along the shorter way, by move-rotation, so the buddy stands. It acts only while the buddy's
+/// <see cref="Posture"/> lets it stand: alive, with a foot on the ground. A hard knock against a wall thuds.
 /// </summary>
 public sealed class balance : Behaviour
 {
@@ -19,12 +20,17 @@ public sealed class balance : Behaviour
     public float restingAngle;
     public float force = 750f;
     private Body? rb;
+    private Posture? _posture;
 
-    protected override void OnStart() => rb = GetComponent<Body>();
+    protected override void OnStart()
+    {
+        rb = GetComponent<Body>();
+        _posture = Object.Parent?.GetComponent<Posture>();
+    }
 
     protected override void OnFixedUpdate()
     {
-        if (rb is null)
+        if (rb is null || _posture is { MayStand: false })
             return;
         float a = rb.Rotation;
         float t = Math.Clamp(force * GameClock.FixedDeltaTime, 0f, 1f);

@@ -11,6 +11,12 @@ namespace RagdollRelief.Game.Sound;
 /// channel and independent one-shot sounds that each get an object of their own, so any number of
 /// effects overlap. Several operations touch a channel other than the one their name suggests; the
 /// scene's controls depend on that, so it stays as it is.
+/// The game's code calls <see cref="PlaySingle"/>, <see cref="StopPlaySingle"/>,
+/// <see cref="PlayIndependentSound"/>, the effect bed's loop and stop (the saw) and the music's play
+/// and stop (the music switch). The others — the "at end" and timed singles, <see cref="RandomizeSfx"/>,
+/// the random-pitch one-shot, the effects volume switches, the "music" operations that work the
+/// effects channel and <see cref="ChangeBackgroundMusic"/> — are the manager's API for the scene's
+/// controls; no code calls them, and the sound manager's tests hold each to its channel.
 /// </summary>
 public sealed class SoundManager_Kest : Behaviour
 {

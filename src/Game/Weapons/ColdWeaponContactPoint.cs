@@ -21,6 +21,8 @@ public sealed class ColdWeaponContactPoint : Behaviour
     public SoundClip? chainHitSound;
     public int coinValue;
     public bool isCoin;
+    /// <summary>The struck part's flinch, in newton seconds.</summary>
+    public float flinch;
 
     protected override void OnContactBegin(Contact contact)
     {
@@ -33,6 +35,7 @@ public sealed class ColdWeaponContactPoint : Behaviour
             Effect = bloodParticlePrefab,
             Sound = chainHitSound,
             Reaction = BlowReaction,
+            Flinch = flinch,
         }, ref isCoin);
         if (outcome.Paid)
             StartRoutine(shortDelay());

@@ -2,7 +2,11 @@ using RagdollRelief.Engine.Scene;
 
 namespace RagdollRelief.Game.Weapons;
 
-/// <summary>Turns one object to point at the pointer while the primary button is held.</summary>
+/// <summary>
+/// Turns one object to point at the pointer while the primary button is held. No template of the
+/// game carries it (the placed gun aims itself): it is there for a scene that wants an object to
+/// follow the held pointer, and its tests hold it to that.
+/// </summary>
 public sealed class GunsShoot : Behaviour
 {
     public SceneObject? gun;

@@ -22,6 +22,8 @@ public sealed class WeaponHit : Behaviour
     public int damage;
     public SoundClip? hitSound;
     public int coinValue;
+    /// <summary>The struck part's flinch, in newton seconds.</summary>
+    public float flinch;
 
     protected override void OnContactBegin(Contact contact)
     {
@@ -37,6 +39,7 @@ public sealed class WeaponHit : Behaviour
             Effect = bloodParticlePrefab,
             Sound = hitSound,
             Reaction = StrikeReaction,
+            Flinch = flinch,
         });
         Object.Destroy();
     }

@@ -18,6 +18,8 @@ public sealed class destroyBullet : Behaviour
     public float force;
     public LayerMask layerToHit = LayerMask.Default;
     public Template? bloodParticlePrefab;
+    /// <summary>The struck part's flinch, in newton seconds per point of the gun's damage: the heavy gun's slug and the shotgun's pair stagger the buddy.</summary>
+    public float flinchPerDamage;
     public bool isCoin;
 
     // The push's scratch list, kept so a volley allocates nothing per hit.
@@ -35,6 +37,7 @@ public sealed class destroyBullet : Behaviour
                 Damage = manager?.gunDamage ?? 0f,
                 Coins = manager?.coinValue ?? 0,
                 Effect = bloodParticlePrefab,
+                Flinch = flinchPerDamage * (manager?.gunDamage ?? 0f),
             };
             var points = contact.Points;
             for (int i = 0; i < points.Count; i++)

@@ -83,10 +83,12 @@ public class HealthTests : IDisposable
         var animator = mouth.GetComponent<Animator>()!;
         _stage.Reactions.reduceHealth(200f);
         MouthExpression.Fire(_stage.Runtime);
-        _stage.Run(6.1f);
-
-        Assert.False(_stage.Reactions.isDead);
-        _stage.Run(0.1f);
+        _stage.Run(5.9f);
+        Assert.True(_stage.Reactions.isDead);
+        // Revived, the buddy gets up from the heap it fell in, and a limb slamming the floor may pull a face of its own.
+        while (_stage.Reactions.isDead)
+            _stage.Run(BuddyStage.Frame);
+        _stage.Run(BuddyStage.Frame);
         Assert.Equal("Normal", animator.CurrentState);
         Assert.Equal("mouth-normal", mouth.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }

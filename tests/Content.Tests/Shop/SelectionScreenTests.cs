@@ -179,4 +179,19 @@ public sealed class SelectionScreenTests : IDisposable
     private Engine.Rendering.Color[] Colours() => Selection.dressbtns.Select(b => b.GetComponent<UiImage>()!.Color).ToArray();
 
     private int OneShots() => _stage.Runtime.Scene.FindComponents<SoundChannel>().Count(c => c.Object.Name == "One shot audio");
+
+    [Theory]
+    [InlineData(nameof(SelectionManager.WeaponBackButton), "GunsPanel", "DressesPanel")]
+    [InlineData(nameof(SelectionManager.BuddyBackButton), "CapsPanel", "GunsPanel")]
+    public void A_back_operation_hides_its_own_panels_only(string operation, string hidden, string kept)
+    {
+        foreach (var panel in Selection.allLowerPanels)
+            panel.SetActive(true);
+        typeof(SelectionManager).GetMethod(operation)!.Invoke(Selection, null);
+
+        Assert.False(Selection.allLowerPanels.Single(p => p.Name == hidden).ActiveSelf);
+        Assert.True(Selection.allLowerPanels.Single(p => p.Name == kept).ActiveSelf);
+        Assert.Equal(operation == nameof(SelectionManager.WeaponBackButton) ? 3 : 5,
+            Selection.allLowerPanels.Count(p => p.ActiveSelf));
+    }
 }

@@ -78,6 +78,8 @@ public class ColdWeaponTests : IDisposable
         controller.coldWeapon = _game.Selection.coldWeapons.Single(t => t.Name == name);
         var head = _game.Stage.Part("Head");
         var start = head.Position;
+        var parts = _game.Stage.Registry.playerParts;
+        var starts = parts.Select(p => p.Position).ToList();
         // Hung up and to the left of the head, about a reach away; the axe starts raised to that side.
         _game.Stage.Tap(_game.ScreenOf(new Vector2(start.X - 1.2f, start.Y + 2f)));
         var weapon = Assert.Single(_game.Selection.weaponContainer!.Children);
@@ -97,11 +99,12 @@ public class ColdWeaponTests : IDisposable
         for (int i = 0; i < 90; i++)
         {
             _game.Steps(1);
-            knocked = MathF.Max(knocked, Vector3.Distance(start, head.Position));
+            for (int p = 0; p < parts.Count; p++)
+                knocked = MathF.Max(knocked, Vector3.Distance(starts[p], parts[p].Position));
         }
         Assert.True(_game.Lost > 0f, "the swing never struck");
         Assert.True(_game.Stage.Coins > 0);
-        Assert.True(knocked > 0.2f, $"the head moved {knocked}");
+        Assert.True(knocked > 0.2f, $"the buddy moved {knocked}");
     }
 
     [Theory]

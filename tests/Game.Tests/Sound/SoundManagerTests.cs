@@ -163,6 +163,41 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_operations_no_code_calls_touch_the_channel_the_scene_controls_expect()
+    {
+        var efx = _manager.efxSource!;
+        var music = _manager.BackgroundmusicSource!;
+        var (a, b) = (Clip("a", 1f), Clip("b", 1f));
+
+        // Not while something plays on the effects channel; then with the volume as it was.
+        efx.Volume = 0.4f;
+        _manager.PlaySingleAtEndAndStop(a);
+        Assert.Equal((a, false, 0.4f, true), (efx.Clip, efx.Loop, efx.Volume, efx.IsPlaying));
+        _manager.PlaySingleAtEndAndStop(b);
+        _manager.PlayMusicInDrag(b);
+        Assert.Same(a, efx.Clip);
+
+        // "Music" in the name, the effects channel in fact.
+        _manager.PlayMusicInLoop(true);
+        Assert.True(efx.Loop);
+        _manager.StopPlayingMusicWithVolume();
+        Assert.Equal((0f, false), (efx.Volume, efx.IsPlaying));
+        Assert.Equal(1f, music.Volume);
+        _manager.PlayMusicInDrag(b);
+        Assert.Equal((b, 1f, true), (efx.Clip, efx.Volume, efx.IsPlaying));
+
+        // A random clip at a random pitch from the manager's range; the pitch stays for later plays.
+        _manager.RandomizeSfx([a, b]);
+        Assert.Contains(efx.Clip, new[] { a, b });
+        Assert.InRange(efx.Pitch, _manager.lowPitchRange, _manager.highPitchRange);
+
+        // The music's clip changes without starting it.
+        music.Stop();
+        _manager.ChangeBackgroundMusic(b);
+        Assert.Equal((b, false), (music.Clip, music.IsPlaying));
+    }
+
+    [Fact]
     public void A_second_manager_removes_itself_and_the_first_survives_scene_changes()
     {
         var second = AddManager("Second");
