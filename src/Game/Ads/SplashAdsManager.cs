@@ -14,6 +14,8 @@ namespace RagdollRelief.Game.Ads;
 public sealed class SplashAdsManager : Behaviour
 {
     public SceneObject? SplashObject;
+    /// <summary>Shown in place of a picture that failed to download.</summary>
+    public Sprite? plainCard;
 
     private SplashSteps? _steps;
 
@@ -73,7 +75,7 @@ public sealed class SplashAdsManager : Behaviour
     private void ShowSplashVisual(Sprite? picture)
     {
         if (SplashObject?.GetComponent<UiImage>() is { } image)
-            image.Sprite = picture;
+            image.Sprite = PromoPicture.Shown(picture, plainCard);
         Runtime.Log.Write("Good");
         SplashObject?.SetActive(true);
     }
