@@ -18,7 +18,8 @@ namespace RagdollRelief.Desktop.Host;
 /// The window: feeds mouse and keys to the runtime, steps it once a frame, draws the game view into a
 /// render target and letterboxes it into the window. The left button is the pointer; the right
 /// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen; F12 saves a
-/// screenshot and F9 the last seconds as a clip.
+/// screenshot and F9 the last seconds as a clip. A controller is read once a frame (<see cref="PadReader"/>);
+/// while its cursor shows, the system's pointer hides.
 /// The game is still being put together on another thread while the window and its graphics device
 /// are made; it is waited for only when the window is ready to start it.
 /// </summary>
@@ -36,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouseEvents _mouseEvents;
+    private readonly PadReader _pad = new();
     private AudioOutput? _audio;
     private SpriteBatch? _batch;
     private SpriteAtlas? _atlas;
@@ -255,7 +257,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _elapsed += delta;
         if (_replay is not null && !PlayDue())
             return;
+        _pad.Poll(_runtime.Input);
         _runtime.Frame(delta);
+        IsMouseVisible = !_runtime.Input.Pad.CursorShown;
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         _stats.EndUpdate();
@@ -363,6 +367,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _ui.DrawOverAds(_batch);
         if (_statsShown)
             _statsOverlay!.Draw(_batch, _stats.Line);
         _statsDrawn = _statsShown ? _stats.Version : 0;
