@@ -341,6 +341,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // The frame's save commits on a thread of its own while the frame is drawn; the frame is shown
+    // only once it is on disk, so a kill never loses a coin the player saw. A disk that stalls longer
+    // than this is waited for no more: the frame shows, the commit goes on.
+    private static readonly TimeSpan SaveWaitBeforeShowing = TimeSpan.FromMilliseconds(100);
+
     protected override bool BeginDraw()
     {
         _stats.BeginDraw();
@@ -350,6 +355,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // Presenting is where a software renderer does most of its work, so the draw figure includes it.
     protected override void EndDraw()
     {
+        _runtime.Settings.WaitForSave(SaveWaitBeforeShowing);
         base.EndDraw();
         _stats.EndDraw();
     }
