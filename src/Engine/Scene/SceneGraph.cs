@@ -35,7 +35,7 @@ public sealed class SceneGraph
         _index = new ComponentIndex(_components);
     }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     internal NamedMethods Methods { get; } = new();
 
@@ -340,20 +340,61 @@ public sealed class SceneGraph
     {
         if (obj.IsDestroyed)
             return;
-        var tree = obj.SelfAndDescendants().ToArray();
+        // Lists from a small pool rather than arrays: a saw's sparks are destroyed fifty a second, and
+        // a destruction step may destroy again while an outer one is under way.
+        var tree = RentObjects();
+        var components = RentComponents();
+        CollectTree(obj, tree);
         foreach (var o in tree)
             if (o.ActiveInHierarchy)
-                foreach (var c in o.Components.ToArray())
+            {
+                components.Clear();
+                components.AddRange(o.Components);
+                foreach (var c in components)
                     if (c.Created && c.Enabled && !c.IsDestroyed)
                         Call(c, Step.Disable);
+            }
         foreach (var o in tree)
-            foreach (var c in o.Components.ToArray())
+        {
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
                 Retire(c);
+        }
         foreach (var o in tree)
             o.IsDestroyed = true;
         if (obj.Parent is null)
             _roots.Remove(obj);
         obj.DetachAfterDestroy();
+        Return(tree);
+        Return(components);
+    }
+
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new();
+    private readonly Stack<List<Behaviour>> _spareComponentLists = new();
+
+    private List<SceneObject> RentObjects() => _spareObjectLists.Count > 0 ? _spareObjectLists.Pop() : new List<SceneObject>();
+
+    private List<Behaviour> RentComponents() => _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Behaviour>();
+
+    private void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareObjectLists.Push(list);
+    }
+
+    private void Return(List<Behaviour> list)
+    {
+        list.Clear();
+        _spareComponentLists.Push(list);
+    }
+
+    // Parents before children, in child order, as SelfAndDescendants walks them.
+    private static void CollectTree(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Children)
+            CollectTree(child, into);
     }
 
     private void DestroyComponentNow(Behaviour c)

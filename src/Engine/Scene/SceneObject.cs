@@ -45,8 +45,8 @@ public sealed class SceneObject
     public int TransformVersion { get; private set; }
 
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
-    public IReadOnlyList<Behaviour> Components => _components;
+    public ListView<SceneObject> Children => new(_children);
+    public ListView<Behaviour> Components => new(_components);
     public SceneObject GetChild(int index) => _children[index];
     public SceneObject Root => Parent?.Root ?? this;
 
