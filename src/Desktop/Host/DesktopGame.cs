@@ -259,7 +259,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         _pad.Poll(_runtime.Input);
         _runtime.Frame(delta);
-        IsMouseVisible = !_runtime.Input.Pad.CursorShown;
+        if (IsMouseVisible == _runtime.Input.Pad.CursorShown)
+            IsMouseVisible = !_runtime.Input.Pad.CursorShown;
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         _stats.EndUpdate();

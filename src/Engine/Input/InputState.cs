@@ -129,7 +129,6 @@ public sealed class InputState
         foreach (var (kind, position) in _pointerEvents)
         {
             PointerPosition = position;
-            _pointerKnown = true;
             if (kind == PointerEvent.Down && !_held)
             {
                 _held = true;

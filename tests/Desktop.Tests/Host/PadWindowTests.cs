@@ -5,14 +5,18 @@ using SkiaSharp;
 namespace RagdollRelief.Desktop.Tests.Host;
 
 /// <summary>The controller in the real window under Xvfb, played from a script's pad lines (there is no pad here to plug in).</summary>
-public class PadWindowTests
+public sealed class PadWindowTests : IDisposable
 {
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("ragdoll-pad-window-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
     [SkippableFact]
     public void The_pads_cursor_is_drawn_over_the_ad_strip_and_Y_opens_the_shop()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
         using var display = XvfbDisplay.Start();
-        var dir = Directory.CreateTempSubdirectory("ragdoll-pad-window-").FullName;
+        var dir = _dir.FullName;
         string script = Path.Combine(dir, "pad.txt");
         // Wherever the system's pointer left the cursor, a second and a half up and left puts it in the corner, over the banner.
         File.WriteAllText(script, "0.2 pad left -1 -1\n1.8 pad left 0 0\n2.0 pad press y\n2.1 pad release y\n2.8 dump\n3 end\n");
