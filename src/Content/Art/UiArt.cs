@@ -11,6 +11,7 @@ public static class UiArt
 {
     private const float Ppu = Style.UiPixelsPerUnit;
     private const float Lip = 0.09f;
+    private static readonly SKColor NeutralFrame = SKColor.Parse("#B9B2A8");
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
@@ -18,6 +19,7 @@ public static class UiArt
         new(SpriteNames.UiButton, Button),
         new(SpriteNames.UiRoundButton, RoundButton),
         new(SpriteNames.UiOffSlash, OffSlash),
+        new(SpriteNames.UiPromoCard, PromoCard),
     ];
 
     private static Sprite Panel()
@@ -62,6 +64,27 @@ public static class UiArt
         art.Stroke(bar, Palette.Outline, 0.2f);
         art.Stroke(bar, Palette.Stripe, 0.12f);
         return art.ToSprite(SpriteNames.UiOffSlash);
+    }
+
+    /// <summary>
+    /// A portrait card in the panel's cream with a neutral grey frame and a round "play" badge: a
+    /// promoted game whose picture failed still looks like a card of ours, and a tap on it still opens
+    /// the game's page.
+    /// </summary>
+    private static Sprite PromoCard()
+    {
+        const float Width = 2.4f, Height = 3.6f, Corner = 0.24f, Badge = 0.5f;
+        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        using var card = Shapes.RoundRect(0f, 0f, Width, Height, Corner);
+        art.Fill(card, Palette.Panel);
+        using var frame = Shapes.RoundRect(0f, 0f, Width - 0.3f, Height - 0.3f, Corner * 0.6f);
+        art.Stroke(frame, NeutralFrame, 0.06f);
+        art.Outline(card);
+        Pressable(art, Shapes.Circle(0f, 0f, Badge), Palette.RoundButton);
+        using var play = Shapes.Polygon(new SKPoint(-Badge * 0.3f, Badge * 0.42f + Lip), new SKPoint(-Badge * 0.3f, -Badge * 0.42f + Lip),
+            new SKPoint(Badge * 0.45f, Lip));
+        art.Fill(play, Palette.White);
+        return art.ToSprite(SpriteNames.UiPromoCard);
     }
 
     private static void Pressable(SpriteCanvas art, SKPath shape, SKColor color)

@@ -60,7 +60,9 @@ public sealed class GameCatalogue
     {
         ControllerName = "GunsController",
         Tab = ShopTab.Guns,
-        Hint = "Press and hold the stage to place the gun",
+        // The stage's first hint, so it also says how coins come: players read a second punch that
+        // pays nothing as punching having stopped paying.
+        Hint = "Press and hold the stage\nto place the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
         Items =
         [
             new(SpriteNames.Pistol, GunTuning.Pistol.Price), new(SpriteNames.BurstGun, GunTuning.BurstGun.Price),
@@ -76,7 +78,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ExplosivesController",
         Tab = ShopTab.Explosives,
-        Hint = "Tap the stage to drop an explosive",
+        Hint = "Tap the stage to drop\nan explosive",
         Items = [new(ExplosiveTemplates.BombName, 0), new(ExplosiveTemplates.MineName, 300), new(ExplosiveTemplates.MissileName, 600), new(ExplosiveTemplates.CylinderName, 900)],
         AddController = (obj, explosives, _) => obj.AddComponent<InitBombs>(d => d.explosivesPrefab = explosives[0]),
         Shelf = s => s.explosives,
@@ -88,7 +90,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ThrowablesController",
         Tab = ShopTab.Throwables,
-        Hint = "Tap the stage to throw at the buddy's head",
+        Hint = "Tap the stage to throw\nat the buddy's head",
         Items = ThrowableTemplates.All.Select(t => new ShopItem(t.Name, t.Price)).ToList(),
         AddController = (obj, throwables, _) => obj.AddComponent<ProjectileObjects>(p =>
         {
@@ -103,7 +105,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ColdWeaponsController",
         Tab = ShopTab.ColdWeapons,
-        Hint = "Tap the stage to hang it, then swing it",
+        Hint = "Tap the stage to hang it,\nthen swing it",
         Items = [new(SpriteNames.ChainHammer, 0), new(SpriteNames.Flail, 400), new(SpriteNames.Axe, 800)],
         AddController = (obj, cold, _) => obj.AddComponent<ColdWeaponsController>(c => c.coldWeapon = cold[0]),
         Shelf = s => s.coldWeapons,
@@ -115,7 +117,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "BuzzSawController",
         Tab = ShopTab.ColdWeapons,
-        Hint = "Press and drag the saw onto the buddy",
+        Hint = "Press and drag the saw\nonto the buddy",
         AddController = (obj, _, templates) => obj.AddComponent<BuzzSawController>(c => c.buzzsaw = templates.Get(BuzzSawTemplates.Name)),
         Free = new FreeCard(ShopEntries.BuzzSawButtonName, "Buzz saw", BuzzSawTemplates.Name),
     };

@@ -17,7 +17,7 @@ public sealed record WeaponKind
 
     public required ShopTab Tab { get; init; }
 
-    /// <summary>One line, under about 44 characters: what the weapon wants from the player.</summary>
+    /// <summary>What the weapon wants from the player: lines of about 26 characters at most, broken with "\n" (the strip grows with them).</summary>
     public required string Hint { get; init; }
 
     /// <summary>Its items; each key is the name of the template a press uses.</summary>

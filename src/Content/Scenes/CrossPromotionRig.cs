@@ -39,7 +39,7 @@ public static class CrossPromotionRig
             f.mainPlistUrl = runtime.Config.GetString(ConfigKeys.FeedAddress);
             f.GameCategoriesList = OwnCategory;
         });
-        BuildSplash(runtime);
+        BuildSplash(runtime, assets);
     }
 
     private static void BuildAdsManager(GameRuntime runtime, GameAssets assets)
@@ -51,6 +51,7 @@ public static class CrossPromotionRig
         manager.AddComponent<CP_AdsManager>(m =>
         {
             m.rateUsDB = rateUs;
+            m.plainCard = assets.Sprites.Get(SpriteNames.UiPromoCard);
             m.rateUsDelay = RateUsDelaySeconds;
         });
     }
@@ -105,7 +106,7 @@ public static class CrossPromotionRig
         canvas.SetActive(false);
     }
 
-    private static void BuildSplash(GameRuntime runtime)
+    private static void BuildSplash(GameRuntime runtime, GameAssets assets)
     {
         var canvas = UiFactory.Canvas(runtime, "SplashCanvas", ScreenOrder.Splash, matchWidthOrHeight: 1f);
         // At the top between the sun and the coins, out of the buddy's way and out of every place a
@@ -116,7 +117,11 @@ public static class CrossPromotionRig
         splash.Object.AddComponent<UiButton>(b => b.OnClick.Add(() => SplashAdsManager.cp(runtime)?.ClickSplash()));
         splash.Object.AddComponent<PopOnShow>();
         splash.Object.SetActive(false);
-        runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s => s.SplashObject = splash.Object);
+        runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s =>
+        {
+            s.SplashObject = splash.Object;
+            s.plainCard = assets.Sprites.Get(SpriteNames.UiPromoCard);
+        });
     }
 
     // The dialog and the interstitial are modal: while one is up the game sees no press.

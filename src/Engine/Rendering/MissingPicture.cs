@@ -13,6 +13,9 @@ public static class MissingPicture
 
     public static Sprite CreateSprite() => new(Name, CreatePicture());
 
+    /// <summary>Whether a sprite is this stand-in, which is for finding faults, never for a player's eyes.</summary>
+    public static bool Is(Sprite? sprite) => sprite?.Name == Name;
+
     public static Picture CreatePicture()
     {
         var pixels = new byte[Size * Size * 4];

@@ -96,7 +96,8 @@ public sealed partial class CP_AdsManager
             return;
         var strip = Runtime.Ads.Banner;
         bool showing = S.Banner.Showed && ShownBanner is not null && strip.Rect is not null;
-        strip.HousePicture = showing ? ShownBanner : null;
+        // A banner picture that failed to download leaves the strip its own "more games" line; a tap still opens the game.
+        strip.HousePicture = showing && !MissingPicture.Is(ShownBanner) ? ShownBanner : null;
         _bannerButton ??= Object.GetChild(BannerChild).GetComponentInChildren<UiButton>(includeInactive: true)?.GetComponent<UiRect>();
         if (_bannerButton is not { } rect)
             return;

@@ -23,6 +23,8 @@ public sealed partial class CP_AdsManager : Behaviour
     private const float BackKeyCloseDelay = 0.5f;
 
     public SceneObject? rateUsDB;
+    /// <summary>Shown in place of an interstitial or banner picture that failed to download.</summary>
+    public Sprite? plainCard;
 
     private bool _closingOnBack;
 
@@ -138,7 +140,7 @@ public sealed partial class CP_AdsManager : Behaviour
             log.Write(s.linkNumber + " = Ad ID");
             panel.GetComponent<UiImage>()!.Color = hexToColor(s.bgColorsList[s.linkNumber]).ToColor();
             var picture = panel.GetChild(PictureChild).GetComponent<UiImage>()!;
-            picture.OverrideSprite = s.LoadedInst;
+            picture.OverrideSprite = PromoPicture.Shown(s.LoadedInst, plainCard);
             picture.PreserveAspect = true;
             s.LoadedInst = null;
         }

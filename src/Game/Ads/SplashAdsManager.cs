@@ -14,6 +14,8 @@ namespace RagdollRelief.Game.Ads;
 public sealed class SplashAdsManager : Behaviour
 {
     public SceneObject? SplashObject;
+    /// <summary>Shown in place of a picture that failed to download.</summary>
+    public Sprite? plainCard;
 
     private SplashSteps? _steps;
 
@@ -37,7 +39,7 @@ public sealed class SplashAdsManager : Behaviour
     public int SplashFirstTime => State.FirstTime;
     public Sprite? LoadedSplash => State.Loaded;
 
-    private SplashSteps Steps => _steps ??= new SplashSteps(this, State, ShowSplashVisual, HideSplash, FirstPicture);
+    private SplashSteps Steps => _steps ??= new SplashSteps(this, State, ShowSplash, ShowSplashVisual, HideSplash, FirstPicture);
 
     protected override void OnCreate()
     {
@@ -73,7 +75,7 @@ public sealed class SplashAdsManager : Behaviour
     private void ShowSplashVisual(Sprite? picture)
     {
         if (SplashObject?.GetComponent<UiImage>() is { } image)
-            image.Sprite = picture;
+            image.Sprite = PromoPicture.Shown(picture, plainCard);
         Runtime.Log.Write("Good");
         SplashObject?.SetActive(true);
     }

@@ -16,8 +16,12 @@ public sealed class ControlsHint : Behaviour
     public Dictionary<string, string> hints = new();
     public SceneObject? hintBox;
     public UiText? hintText;
+    /// <summary>A hint of several lines makes the box this high a line plus <see cref="linePadding"/>, never lower than its one-line height.</summary>
+    public float lineHeight;
+    public float linePadding;
 
     private SceneObject? _live;
+    private float? _oneLineHeight;
     private bool _covered;
 
     /// <summary>The controller whose hint is on screen, or null.</summary>
@@ -36,8 +40,20 @@ public sealed class ControlsHint : Behaviour
         _covered = covered;
         bool show = !covered && live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
         if (show && hintText is not null)
-            hintText.Text = hints[live!.Name];
+            Fit(hints[live!.Name]);
         hintBox?.SetActive(show);
+    }
+
+    private void Fit(string text)
+    {
+        hintText!.Text = text;
+        _oneLineHeight ??= hintBox?.GetComponent<UiRect>()?.SizeDelta.Y;
+        if (_oneLineHeight is not float height)
+            return;
+        float grown = MathF.Max(height, text.Split('\n').Length * lineHeight + linePadding);
+        // The text fills the box, so it follows.
+        if (hintBox!.GetComponent<UiRect>() is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { Y = grown };
     }
 
     /// <summary>The player tapped the hint: it goes, for good.</summary>

@@ -163,39 +163,31 @@ public sealed class SelectionManager : Behaviour
 
     public void weaponBtnsHighlighter(int index) => selectionHighlighterHandler(weaponbtns, index);
 
-    public void dressChanger(int index)
+    public void dressChanger(int index) => Wear(buddyDresses, index, registry => registry.dress, ref wearDressIndex);
+
+    public void ResetDresses() => TakeOff(registry => registry.dress, dressbtns, ref wearDressIndex);
+
+    public void capChanger(int index) => Wear(buddyCaps, index, registry => registry.cap, ref wearCapIndex);
+
+    public void ResetCap() => TakeOff(registry => registry.cap, capbtns, ref wearCapIndex);
+
+    // The worn index is kept even while no buddy stands on the stage: the next one puts it on.
+    private void Wear(List<Sprite> items, int index, Func<PlayerData, SpriteRenderer?> slot, ref int worn)
     {
-        if (!InRange(buddyDresses, index) || !IsUnlocked(buddyDresses[index].Name))
+        if (!InRange(items, index) || !IsUnlocked(items[index].Name))
             return;
-        if (Runtime.Scene.FindComponent<PlayerData>()?.dress is { } dress)
-            dress.Sprite = buddyDresses[index];
-        // Kept even while no buddy stands on the stage: the next one puts it on.
-        wearDressIndex = index;
+        if (Runtime.Scene.FindComponent<PlayerData>() is { } registry && slot(registry) is { } renderer)
+            renderer.Sprite = items[index];
+        worn = index;
     }
 
-    public void ResetDresses()
+    // Nothing is drawn in the slot, and the "none" card (entry 0) is the chosen one.
+    private void TakeOff(Func<PlayerData, SpriteRenderer?> slot, List<SceneObject> buttons, ref int worn)
     {
-        if (Runtime.Scene.FindComponent<PlayerData>()?.dress is { } dress)
-            dress.Sprite = null;
-        MarkChosen(dressbtns, 0);
-        wearDressIndex = -1;
-    }
-
-    public void capChanger(int index)
-    {
-        if (!InRange(buddyCaps, index) || !IsUnlocked(buddyCaps[index].Name))
-            return;
-        if (Runtime.Scene.FindComponent<PlayerData>()?.cap is { } cap)
-            cap.Sprite = buddyCaps[index];
-        wearCapIndex = index;
-    }
-
-    public void ResetCap()
-    {
-        if (Runtime.Scene.FindComponent<PlayerData>()?.cap is { } cap)
-            cap.Sprite = null;
-        MarkChosen(capbtns, 0);
-        wearCapIndex = -1;
+        if (Runtime.Scene.FindComponent<PlayerData>() is { } registry && slot(registry) is { } renderer)
+            renderer.Sprite = null;
+        MarkChosen(buttons, 0);
+        worn = -1;
     }
 
     public void BGChanger(int index)

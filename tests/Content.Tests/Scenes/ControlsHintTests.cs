@@ -1,4 +1,7 @@
+using System.Numerics;
 using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.UI;
@@ -28,17 +31,50 @@ public sealed class ControlsHintTests : IDisposable
     [InlineData(540, 960)]
     [InlineData(440, 1027)] // 9:21: the HUD scales by the height, so the view is narrowest in canvas units
     [InlineData(720, 960)]  // 3:4
-    public void The_hint_strip_and_its_close_mark_lie_inside_the_view_at_every_shape(int width, int height)
+    public void The_first_hint_lies_in_the_view_clear_of_the_hud_the_buddy_and_the_dust_bin_at_every_shape(int width, int height)
     {
         using var runtime = _game.Start(width, height);
-        Frames(runtime, 1);
+        Frames(runtime, 90);
         var strip = runtime.Scene.Find(ControlsHintRig.HintName)!;
+        Assert.Equal("GunsController", runtime.Scene.FindComponent<ControlsHint>()!.Showing);
         foreach (var part in new[] { strip, strip.FindChild("ControlsHintClose")! })
         {
             var rect = part.GetComponent<UiRect>()!.ScreenRect;
             Assert.InRange(rect.X, 0f, width - rect.Width);
         }
+        var hint = strip.GetComponent<UiRect>()!.ScreenRect;
+        // Five lines of text stand in the strip.
+        Assert.True(hint.Height >= 5 * 32f * height / 1920f, $"the strip is {hint.Height} pixels high");
+
+        var hud = runtime.Scene.Find(HudBuilder.HudName)!;
+        List<(string Name, RectF Rect)> others = hud.SelfAndDescendants().Where(o => o.GetComponent<UiButton>() is not null)
+            .Where(o => o != strip)
+            .Concat([runtime.Scene.Find("CoinText")!, runtime.Scene.Find("CoinIcon")!])
+            .Concat(runtime.Scene.AllObjects().Where(o => o.Name == "Splash"))
+            .Select(o => (Name: o.Name, Rect: o.GetComponent<UiRect>()!.ScreenRect))
+            .Append((DustBinRig.BinName, OnScreen(runtime, runtime.Scene.Find(DustBinRig.BinName)!)))
+            .Concat(runtime.Scene.Find(Content.Buddy.BuddyTemplate.RootName)!.SelfAndDescendants()
+                .Where(o => o.GetComponent<SpriteRenderer>() is { Sprite: not null, IsActiveAndEnabled: true })
+                .Select(o => ("buddy's " + o.Name, OnScreen(runtime, o))))
+            .ToList();
+        Assert.Contains(others, o => o.Name == "SettingsButton");
+        foreach (var (name, rect) in others)
+            Assert.False(Overlap(hint, rect), $"the hint {hint} overlaps {name} {rect}");
     }
+
+    // A world sprite's bounding box in screen pixels.
+    private static RectF OnScreen(GameRuntime runtime, SceneObject obj)
+    {
+        var renderer = obj.GetComponent<SpriteRenderer>()!;
+        var size = renderer.Sprite!.WorldSize * new Vector2(MathF.Abs(obj.LossyScale.X), MathF.Abs(obj.LossyScale.Y));
+        var low = new Vector2(obj.Position.X, obj.Position.Y) - size * renderer.Sprite.Pivot;
+        var camera = Camera.Main(runtime)!;
+        var a = camera.WorldToScreen(new Vector3(low, 0));
+        var b = camera.WorldToScreen(new Vector3(low + size, 0));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public void Each_weapon_hints_its_controls_when_first_chosen_until_the_hint_is_tapped_away()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -147,6 +148,27 @@ public sealed class CrossPromotionRigTests : IDisposable
         Click(runtime, splash);
         Assert.Contains("open url: market://details?id=com.studio.jellyjam", _log);
         Assert.Equal(coins, Coins(runtime));
+    }
+
+    [Fact]
+    public void A_picture_that_failed_to_download_is_shown_as_our_plain_card_on_the_splash_and_the_interstitial()
+    {
+        using var server = new LocalFeedServer();
+        server.Inject(SampleFeed.ArtPath(PromoArtKind.Splash, portrait: true, 0), FeedFault.ServerError);
+        server.Inject(SampleFeed.ArtPath(PromoArtKind.Interstitial, portrait: true, 0), FeedFault.ServerError);
+        using var runtime = Start("feed.address=" + server.MainUrl);
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while ((runtime.Scene.Find("Splash") is null || CP_AdsManager.Statics(runtime).LoadedInst is null) && DateTime.UtcNow < deadline)
+            Run(runtime, 0.1f);
+
+        // The failed entries keep their places, so a tap still opens their own store pages.
+        Assert.Equal(0, SplashAdsManager.Statics(runtime).Splash.ShownID);
+        Assert.Equal(SpriteNames.UiPromoCard, runtime.Scene.Find("Splash")!.GetComponent<UiImage>()!.Sprite?.Name);
+        var manager = CP_AdsManager.cp(runtime)!;
+        manager.ShowInterstitial();
+        var picture = manager.Object.GetChild(2).GetChild(0).GetComponent<UiImage>()!;
+        Assert.Equal(SpriteNames.UiPromoCard, picture.OverrideSprite?.Name);
+        Assert.Equal("com.studio.skyhopper", manager.interstitialPackages[manager.linkNumber]);
     }
 
     [Fact]

@@ -201,9 +201,9 @@ public class WindowInputTests
         var stderr = game.StandardError.ReadToEndAsync();
         string window = xdo.WaitForWindow();
         WaitForLine(output, BannerShown, settleMilliseconds: 0);
-        // In the sky right of the buddy, clear of the clouds and of where the dialog's card will lie: the
-        // pistol opens fire on him while held.
-        xdo.Run("mousemove", "--window", window, "380", "240");
+        // In the sky right of the buddy, under the coins, clear of the clouds, of the first-run controls
+        // hint and of where the dialog's card will lie: the pistol opens fire on him while held.
+        xdo.Run("mousemove", "--window", window, "470", "200");
         xdo.Run("mousedown", "1");
         Thread.Sleep(3500);
         int whileHeld = StoredInt(dir, "Coin");

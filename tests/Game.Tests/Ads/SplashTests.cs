@@ -106,15 +106,17 @@ public sealed class SplashTests
     }
 
     [Fact]
-    public void A_broken_picture_is_shown_as_the_missing_picture_sprite()
+    public void A_broken_picture_keeps_its_place_in_the_rotation_and_is_shown_as_the_plain_card()
     {
         using var stage = new PromoStage();
         stage.Runtime.Settings.SetString("SplashRefreshTime", "30");
         stage.Splash.Packages = ["com.a"];
         stage.Splash.Links = [stage.Server.Serve("/art/broken.png", "image/png", "not a picture"u8.ToArray())];
         stage.Splash.Total = 1;
-        stage.BuildSplash();
+        var plainCard = new Engine.Rendering.Sprite("plain card", new Engine.Rendering.Picture("plain card", 1, 1, new byte[4]));
+        stage.BuildSplash().plainCard = plainCard;
         Assert.True(stage.RunUntil(() => stage.Splash.Showed));
-        Assert.Equal(Engine.Rendering.MissingPicture.Name, stage.SplashObject!.GetComponent<UiImage>()!.Sprite?.Name);
+        Assert.Same(plainCard, stage.SplashObject!.GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(0, stage.Splash.ShownID);
     }
 }
