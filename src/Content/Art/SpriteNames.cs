@@ -78,6 +78,9 @@ public static class SpriteNames
     public const string UiOffSlash = "ui-off-slash";
     /// <summary>What a promoted game's card shows when its picture did not arrive: our own plain card, never a broken picture.</summary>
     public const string UiPromoCard = "ui-promo-card";
+    /// <summary>The round ends of a plate drawn as three pieces, white, to be tinted.</summary>
+    public const string UiPlateLeft = "ui-plate-left";
+    public const string UiPlateRight = "ui-plate-right";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";
