@@ -97,6 +97,8 @@ public static class SpriteNames
     public static string TabGreen(string tab) => $"tab-{tab}-green";
     public const string ShopSheet = "shop-sheet";
     public const string ShopCard = "shop-card";
+    /// <summary>The ring around a shop card's face: it takes the highlighter's colour, bright on the chosen card.</summary>
+    public const string ShopCardFrame = "shop-card-frame";
     public const string ShopPadlock = "shop-padlock";
     public const string ShopButton = "shop-button";
     public const string ShopClose = "shop-close";
