@@ -13,14 +13,6 @@ public class HudReadsWindowTests
     private const int Width = 540, Height = 960;
     private static readonly SKColor BannerColour = new(0x20, 0xC0, 0x40);
 
-    private static byte[] Solid(SKColor colour, int width, int height)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        bitmap.Erase(colour);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
     // Where the HUD puts things at this size, from the same game run headless.
     private static (RectF speed, RectF plate, RectF strip) Layout()
     {
@@ -40,7 +32,7 @@ public class HudReadsWindowTests
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
         using var server = new LocalFeedServer(withSampleFeed: false);
         // A picture of another shape than the strip: fitted, it leaves room at both ends.
-        string bannerPicture = server.Serve("/banner.png", LocalFeedServer.PngType, Solid(BannerColour, 640, 100));
+        string bannerPicture = server.Serve("/banner.png", LocalFeedServer.PngType, CrossPromotionWindowTests.Solid(BannerColour, 640, 100));
         string banner = server.Serve("/banner.plist", new PlistWriter().Integer("NumberOfGames", 1).Integer("BannerRefreshTime", 30)
             .String("Game0", "com.test.shown").String("Category0", "simulator").String("PortBannerImage0", bannerPicture).ToString());
         string main = server.Serve("/main.plist", new PlistWriter().String("InterstitialLinks", server.Url("/none"))
