@@ -81,6 +81,7 @@ public static class SpriteNames
     /// <summary>The round ends of a plate drawn as three pieces, white, to be tinted.</summary>
     public const string UiPlateLeft = "ui-plate-left";
     public const string UiPlateRight = "ui-plate-right";
+    public const string PadCursor = "pad-cursor";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";
