@@ -71,10 +71,10 @@ public static class CrossPromotionRig
             .Say(Words.RateMessage);
         var rate = UiFactory.Button(card.Object, "RateButton", UiAnchor.Bottom, new Vector2(-200, -70), new Vector2(360, 124),
             assets.Sprites.Get(SpriteNames.UiButton), null, () => Manager(runtime)?.RateUs());
-        Caption(rate.Object, Words.RateNow, new Vector2(360, 124));
+        Caption(rate.Object, "", new Vector2(360, 124)).Say(Words.RateNow);
         var later = UiFactory.Button(card.Object, "LaterButton", UiAnchor.Bottom, new Vector2(200, -70), new Vector2(360, 124),
             assets.Sprites.Get(SpriteNames.UiButton), Color.FromHex("#D8D2C8"), () => Manager(runtime)?.CloseRateUsDB());
-        Caption(later.Object, Words.RateLater, new Vector2(360, 124));
+        Caption(later.Object, "", new Vector2(360, 124)).Say(Words.RateLater);
         canvas.SetActive(false);
         return canvas;
     }
@@ -140,6 +140,10 @@ public static class CrossPromotionRig
         return obj;
     }
 
-    private static void Caption(SceneObject button, string key, Vector2 size) =>
-        UiFactory.Text(button, "Label", UiAnchor.Center, Vector2.Zero, size, "", 56f, Color.White).Say(key).OutlineWidth = 3f;
+    private static UiText Caption(SceneObject button, string text, Vector2 size)
+    {
+        var label = UiFactory.Text(button, "Label", UiAnchor.Center, Vector2.Zero, size, text, 56f, Color.White);
+        label.OutlineWidth = 3f;
+        return label;
+    }
 }
