@@ -78,6 +78,7 @@ public static class SpriteNames
     public const string UiOffSlash = "ui-off-slash";
     /// <summary>What a promoted game's card shows when its picture did not arrive: our own plain card, never a broken picture.</summary>
     public const string UiPromoCard = "ui-promo-card";
+    public const string PadCursor = "pad-cursor";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";

@@ -45,7 +45,7 @@ public static class SelectionScreenBuilder
     {
         var selection = weapons.Selection;
         var sprites = assets.Sprites;
-        FillWardrobe(runtime, selection, sprites);
+        FillWardrobe(runtime, selection, sprites, catalogue);
 
         var canvas = UiFactory.Canvas(runtime, CanvasName, SortOrder, matchWidthOrHeight: 0f);
         var panel = UiFactory.Fill(canvas, PanelName);
@@ -110,11 +110,12 @@ public static class SelectionScreenBuilder
         sheet.AddComponent<SelectionCoins>(c => c.label = label);
     }
 
-    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites)
+    /// <summary>The looks the catalogue sells, each its sprite of the same name.</summary>
+    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites, GameCatalogue catalogue)
     {
-        selection.buddyDresses = SpriteNames.Dresses.Select(sprites.Get).ToList();
-        selection.buddyCaps = SpriteNames.Caps.Select(sprites.Get).ToList();
-        selection.bgImages = SpriteNames.Stages.Select(sprites.Get).ToList();
+        selection.buddyDresses = catalogue.Dresses.Select(item => sprites.Get(item.Key)).ToList();
+        selection.buddyCaps = catalogue.Caps.Select(item => sprites.Get(item.Key)).ToList();
+        selection.bgImages = catalogue.Stages.Select(item => sprites.Get(item.Key)).ToList();
         selection.BGImagePanel = runtime.Scene.Find(StageBuilder.BackdropName)?.GetComponent<SpriteRenderer>();
     }
 

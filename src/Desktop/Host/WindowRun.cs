@@ -13,6 +13,7 @@ internal static class WindowRun
     {
         // Without a display SDL would quietly fall back to an invisible driver; ask for X11 so it fails loudly.
         NativeEnvironment.Set("SDL_VIDEODRIVER", "x11", overwrite: false);
+        NativeHeap.GiveLargeBlocksBack();
         var stdout = Console.Out;
         // The terminal stays quiet: the game's log goes to a file, and to the terminal only when asked.
         using var logFile = LogFile.Open(LogFile.StateDirectory(), Console.Error.WriteLine);

@@ -28,6 +28,7 @@ public sealed class UiRenderer : IDisposable
     private readonly List<UiGraphic> _graphics = new();
     // The lines of each label's text, split again only when the text changes: drawing allocates nothing.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, SplitText> _lines = new();
+    private int _overAdsFrom;
 
     private sealed class SplitText
     {
@@ -43,18 +44,30 @@ public sealed class UiRenderer : IDisposable
         _white.SetData([Color.White]);
     }
 
+    /// <summary>Every canvas but the top-most ones drawn over the ads, which <see cref="DrawOverAds"/> draws once the ads are.</summary>
     public void Draw(SpriteBatch batch, GameRuntime runtime)
     {
         _graphics.Clear();
         runtime.Ui.CollectGraphics(_graphics);
-        if (_graphics.Count == 0)
+        _overAdsFrom = _graphics.Count;
+        while (_overAdsFrom > 0 && Canvas.RootOf(_graphics[_overAdsFrom - 1].Object) is { DrawnOverAds: true })
+            _overAdsFrom--;
+        DrawRange(batch, 0, _overAdsFrom);
+    }
+
+    /// <summary>The canvases drawn over the ad stand-in's banner and panel (the controller's cursor), as the last <see cref="Draw"/> found them.</summary>
+    public void DrawOverAds(SpriteBatch batch) => DrawRange(batch, _overAdsFrom, _graphics.Count);
+
+    private void DrawRange(SpriteBatch batch, int from, int to)
+    {
+        if (from >= to)
             return;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var graphic in _graphics)
+        for (int i = from; i < to; i++)
         {
-            if (graphic is UiImage image)
+            if (_graphics[i] is UiImage image)
                 DrawImage(batch, image);
-            else if (graphic is UiText text)
+            else if (_graphics[i] is UiText text)
                 DrawText(batch, text);
         }
         batch.End();

@@ -116,7 +116,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta, new System.Numerics.Vector2(Screen.Width, Screen.Height));
         // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
         // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();

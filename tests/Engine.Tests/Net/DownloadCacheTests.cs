@@ -84,3 +84,17 @@ public sealed class DownloadCacheTests : IDisposable
         Assert.Null(cache.Find(Main));
     }
 }
+
+public sealed class CacheLocationTests
+{
+    [Theory]
+    [InlineData("/cache", "/home/p", "/cache/ragdoll-relief")]
+    [InlineData("relative/cache", "/home/p", "/home/p/.cache/ragdoll-relief")]
+    [InlineData(null, "/home/p", "/home/p/.cache/ragdoll-relief")]
+    [InlineData(null, null, null)]
+    public void The_cache_follows_XDG_CACHE_HOME_then_HOME(string? xdg, string? home, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, CacheLocation.Directory(name => environment.GetValueOrDefault(name)));
+    }
+}
