@@ -18,7 +18,7 @@ public sealed class TextFitTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     // Half a pixel for the rounding of glyph advances.
-    private const float Slack = -40f;
+    private const float Slack = 0.5f;
     private static readonly TextLayout Layout = new(GameFonts.Load());
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-textfit-");
 
