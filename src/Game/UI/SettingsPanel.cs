@@ -138,7 +138,7 @@ public sealed class SettingsPanel : Behaviour
         if (comfortLabel is not null)
             comfortLabel.Text = OnOff(ComfortSetting.IsOn(Runtime));
         if (speedLabel is not null && Runtime.Scene.FindComponent<TimeControl>() is { } time)
-            speedLabel.Text = time.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+            speedLabel.Text = time.SpeedText;
         if (languageLabel is not null)
             languageLabel.Text = Runtime.Texts.Current?.Name ?? "";
     }
