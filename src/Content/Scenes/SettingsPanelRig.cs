@@ -21,6 +21,7 @@ public static class SettingsPanelRig
     public const string ResetName = "ResetProgressButton";
     public const string ConfirmName = "ConfirmResetButton";
     public const string CancelName = "CancelResetButton";
+    public const string ConfirmCardName = "ResetQuestionCard";
     public const string ComfortName = "ReduceFlashing";
     public const int SortOrder = ScreenOrder.Settings;
 
@@ -58,11 +59,14 @@ public static class SettingsPanelRig
         UiFactory.Button(card, "CloseSettingsButton", UiAnchor.TopRight, new Vector2(-30, 30), Small, sprites.Get(SpriteNames.UiRoundButton), null,
             settings.Close).Object.AddLabel("\u2715", 64f);
 
-        var confirm = UiFactory.Image(root, "ResetConfirmation", UiAnchor.Center, Vector2.Zero, new Vector2(900, 620), sprites.Get(SpriteNames.UiPanel)).Object;
-        UiFactory.Text(confirm, "ResetQuestion", UiAnchor.Top, new Vector2(0, 70), new Vector2(840, 260),
+        // The question has a shade of its own over the settings card, which it dims and keeps from presses.
+        var confirm = UiFactory.Fill(root, "ResetConfirmation");
+        confirm.AddComponent<UiImage>(i => i.Color = ModalScreen.Dim);
+        var question = UiFactory.Image(confirm, ConfirmCardName, UiAnchor.Center, Vector2.Zero, new Vector2(900, 620), sprites.Get(SpriteNames.UiPanel)).Object;
+        UiFactory.Text(question, "ResetQuestion", UiAnchor.Top, new Vector2(0, 70), new Vector2(840, 260),
             "Clear all your coins\nand every unlock?\nThis cannot be undone.", 54f, Ink);
-        WideButton(confirm, sprites, ConfirmName, "Clear", 380, Danger, settings.ConfirmReset, width: 380, x: -200);
-        WideButton(confirm, sprites, CancelName, "Keep", 380, null, settings.CancelReset, width: 380, x: 200);
+        WideButton(question, sprites, ConfirmName, "Clear", 380, Danger, settings.ConfirmReset, width: 380, x: -200);
+        WideButton(question, sprites, CancelName, "Keep", 380, null, settings.CancelReset, width: 380, x: 200);
         settings.confirmation = confirm;
 
         UiFactory.Button(hud, GearName, UiAnchor.TopLeft, new Vector2(40, 680), Small, sprites.Get(SpriteNames.UiRoundButton), null,

@@ -25,6 +25,9 @@ public static class ShopItemCard
 {
     public static readonly Vector2 Size = new(230f, 270f);
     public const string LockCoverName = "LockCover";
+    public const string FaceName = "Face";
+    // How much of the frame shows around the face.
+    private const float FrameWidth = 14f;
     // A refused press shakes the lock cover side to side, dying down within 0.2 s.
     private static readonly float[] ShakeSteps = [14f, -12f, 8f, -4f, 0f];
     private const float ShakeStepSeconds = 0.04f;
@@ -33,7 +36,7 @@ public static class ShopItemCard
     // Under the veil the card's dark caption all but vanishes, so the cover carries a light copy.
     private static readonly Color LockedCaptionColor = Color.FromHex("#EDE4F5");
     private static readonly Vector2 CaptionOffset = new(0f, -22f);
-    private static readonly Vector2 CaptionSize = new(216f, 54f);
+    private static readonly Vector2 CaptionSize = new(200f, 54f);
     // "Chain hammer" and "Gas cylinder", the longest names, fit the card's width at this size.
     private const float CaptionFontSize = 27f;
     private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
@@ -43,9 +46,16 @@ public static class ShopItemCard
     public static SceneObject Build(SceneObject page, ShopEntry entry, Vector2 anchor, GameAssets assets, SelectionManager selection)
     {
         var sprites = assets.Sprites;
-        var button = UiFactory.Button(page, entry.Name, anchor, Vector2.Zero, Size, sprites.Get(SpriteNames.ShopCard));
+        // The card's own image is its frame, which the highlighter colours (white chosen, grey not); the
+        // face over it keeps its colour, so an owned card that is not in use still looks ready to use.
+        var button = UiFactory.Button(page, entry.Name, anchor, Vector2.Zero, Size, sprites.Get(SpriteNames.ShopCardFrame));
         var card = button.Object;
         card.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
+        UiFactory.Fill(card, FaceName, FrameWidth).AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprites.Get(SpriteNames.ShopCard);
+            i.RaycastTarget = false;
+        });
 
         if (entry.Picture is { } picture)
         {

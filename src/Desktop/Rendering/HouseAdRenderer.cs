@@ -73,6 +73,26 @@ public sealed class HouseAdRenderer : IDisposable
         var size = new Vector2(source.Width * scale, source.Height * scale);
         var at = new Vector2(rect.X + (rect.Width - size.X) / 2f, rect.Y + (rect.Height - size.Y) / 2f);
         batch.Draw(texture, at, source, Color.White, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        ExtendEdges(batch, texture, source, rect, at, size);
+    }
+
+    // A picture of another shape than the strip leaves bars beside it: its own outermost columns (or
+    // rows) are stretched over them, so the picture's colours run out to the strip's ends and no bar of
+    // the strip's yellow shows. One pixel in from the edge, so the atlas's neighbour never bleeds in.
+    private static void ExtendEdges(SpriteBatch batch, Texture2D texture, Rectangle source, Rectangle rect, Vector2 at, Vector2 size)
+    {
+        int side = (int)MathF.Ceiling(at.X - rect.X), top = (int)MathF.Ceiling(at.Y - rect.Y);
+        int y = (int)at.Y, x = (int)at.X, h = (int)MathF.Ceiling(size.Y), w = (int)MathF.Ceiling(size.X);
+        if (side > 0)
+        {
+            batch.Draw(texture, new Rectangle(rect.X, y, side + 1, h), new Rectangle(source.X + 1, source.Y, 1, source.Height), Color.White);
+            batch.Draw(texture, new Rectangle(rect.Right - side - 1, y, side + 1, h), new Rectangle(source.Right - 2, source.Y, 1, source.Height), Color.White);
+        }
+        if (top > 0)
+        {
+            batch.Draw(texture, new Rectangle(x, rect.Y, w, top + 1), new Rectangle(source.X, source.Y + 1, source.Width, 1), Color.White);
+            batch.Draw(texture, new Rectangle(x, rect.Bottom - top - 1, w, top + 1), new Rectangle(source.X, source.Bottom - 2, source.Width, 1), Color.White);
+        }
     }
 
     private void Centred(SpriteBatch batch, string text, Rectangle rect, float size, Color color)

@@ -9,7 +9,8 @@ namespace RagdollRelief.Engine.Storage;
 /// read as a string (or the reverse) answers the caller's default, and a write replaces both value
 /// and type. Every read is served from memory, so a key just written reads back its new value at once.
 /// Writes wait in memory for <see cref="Save"/>, which the runtime calls once at the end of every
-/// frame, before the frame is drawn: one transaction holds all of a frame's coins, and nothing the
+/// frame: one transaction holds all of a frame's coins. Its commit runs off the game thread while the
+/// frame is drawn, and the host shows the frame only after <see cref="WaitForSave"/>, so nothing the
 /// player sees is newer than the file. <see cref="WriteTogether"/> writes at once.
 /// Until <see cref="OpenFile"/> succeeds the store lives in memory only, which is what tests get.
 /// Two games may share one file: <see cref="AddInt"/> adds to what the file holds when it is saved,

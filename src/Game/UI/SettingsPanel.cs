@@ -130,6 +130,6 @@ public sealed class SettingsPanel : Behaviour
         if (comfortLabel is not null)
             comfortLabel.Text = ComfortSetting.IsOn(Runtime) ? "On" : "Off";
         if (speedLabel is not null && Runtime.Scene.FindComponent<TimeControl>() is { } time)
-            speedLabel.Text = time.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+            speedLabel.Text = time.SpeedText;
     }
 }

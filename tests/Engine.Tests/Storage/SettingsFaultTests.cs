@@ -70,11 +70,12 @@ public sealed class SettingsFaultTests : SettingsFileTest
         store.SetInt("Coin", 100);
         store.SaveFrame();
 
-        var fault = StoreFault.Start(StoreFault.Lock, Dir.Path);
+        using var fault = StoreFault.Start(StoreFault.Lock, Dir.Path);
         var longest = TimeSpan.Zero;
-        // Frames go on past the point where the store stops trying the lock every frame.
-        for (var run = Stopwatch.StartNew(); run.Elapsed < TimeSpan.FromSeconds(1.5);)
+        // Frames go on past the point where the store stops trying the lock every frame and says so.
+        for (var run = Stopwatch.StartNew(); !store.ProgressUnsaved;)
         {
+            Assert.True(run.Elapsed < Patience, "the store never said that progress is not saved");
             store.AddInt("Coin", 1);
             var save = Stopwatch.StartNew();
             store.SaveFrame();
@@ -82,7 +83,6 @@ public sealed class SettingsFaultTests : SettingsFileTest
             Thread.Sleep(16);
         }
         Assert.InRange(longest, TimeSpan.Zero, NoStall);
-        Assert.True(store.ProgressUnsaved);
         int shown = store.GetInt("Coin");
         Assert.True(shown > 100);
 
