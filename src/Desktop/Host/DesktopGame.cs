@@ -138,6 +138,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
+        _world?.Dispose();
         _houseAds?.Dispose();
         _statsOverlay?.Dispose();
         _fonts?.Dispose();
