@@ -44,7 +44,7 @@ public static class HudBuilder
         runtime.Scene.CreateObject(GameManagerName).AddComponent<GameManager>(g => g.coinText = label);
         canvas.AddComponent<CoinPop>(p => p.coinLabel = label);
         var unsaved = UiFactory.Text(canvas, "UnsavedNotice", UiAnchor.TopRight, new Vector2(-40, 150), new Vector2(640, 50),
-            UnsavedNotice.Line, 34f, Color.White, TextAlignment.MiddleRight);
+            "", 34f, Color.White, TextAlignment.MiddleRight).Say(Words.Unsaved);
         unsaved.OutlineColor = Color.FromHex("#3A2A1A");
         unsaved.OutlineWidth = 3f;
         canvas.AddComponent<UnsavedNotice>(n => n.notice = unsaved.Object);

@@ -63,11 +63,11 @@ public static class ShopItemCard
             image.PreserveAspect = true;
             image.RaycastTarget = false;
         }
-        UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, entry.Caption, CaptionFontSize, CaptionColor);
+        UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, "", CaptionFontSize, CaptionColor).Say(entry.CaptionKey, entry.Caption);
 
         if (entry.Price is { } price)
         {
-            var unlock = AddLock(card, entry.Name, entry.Caption, price, sprites);
+            var unlock = AddLock(card, entry, price, sprites);
             var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
             button.OnClick.Add(() => Buy(unlock, cover, assets));
         }
@@ -98,12 +98,12 @@ public static class ShopItemCard
             tweens.MoveAnchored(cover, new Vector2(ShakeSteps[i], 0f), ShakeStepSeconds).SetDelay(i * ShakeStepSeconds).SetEase(Ease.Linear);
     }
 
-    private static UnlockItem AddLock(SceneObject card, string itemKey, string caption, int price, SpriteLibrary sprites)
+    private static UnlockItem AddLock(SceneObject card, ShopEntry entry, int price, SpriteLibrary sprites)
     {
-        var holder = UiFactory.Fill(card, UnlockName(itemKey));
+        var holder = UiFactory.Fill(card, UnlockName(entry.Name));
         var unlock = holder.AddComponent<UnlockItem>(u =>
         {
-            u.ItemID = itemKey;
+            u.ItemID = entry.Name;
             u.itemPrice = price;
         });
         var cover = UiFactory.Fill(holder, LockCoverName);
@@ -114,14 +114,16 @@ public static class ShopItemCard
         });
         UiFactory.Image(cover, "Padlock", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(90f, 108f), sprites.Get(SpriteNames.ShopPadlock))
             .RaycastTarget = false;
-        string label = price == 0 ? "FREE" : price.ToString(CultureInfo.InvariantCulture);
+
         if (price > 0)
             UiFactory.Image(cover, "CoinIcon", UiAnchor.Center, new Vector2(-58f, 40f), new Vector2(46f, 46f), sprites.Get(SpriteNames.Coin))
                 .RaycastTarget = false;
-        var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), label, 40f, Color.White);
+        var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), price.ToString(CultureInfo.InvariantCulture), 40f, Color.White);
+        if (price == 0)
+            text.Say(Words.ShopFree);
         text.OutlineColor = PriceOutline;
         text.OutlineWidth = 3f;
-        UiFactory.Text(cover, "LockedCaption", UiAnchor.Bottom, CaptionOffset, CaptionSize, caption, CaptionFontSize, LockedCaptionColor);
+        UiFactory.Text(cover, "LockedCaption", UiAnchor.Bottom, CaptionOffset, CaptionSize, "", CaptionFontSize, LockedCaptionColor).Say(entry.CaptionKey, entry.Caption);
         return unlock;
     }
 }

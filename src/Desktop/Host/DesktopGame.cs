@@ -126,8 +126,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         _statsOverlay = new StatsOverlay(GraphicsDevice, _fonts);
         _sharing = _options.ExportClipPath is null
-            ? new MomentSharing(GraphicsDevice, _fonts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
-            : new MomentSharing(GraphicsDevice, _fonts, "", MomentSharing.ExportMaxSeconds);
+            ? new MomentSharing(GraphicsDevice, _fonts, _runtime.Texts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
+            : new MomentSharing(GraphicsDevice, _fonts, _runtime.Texts, "", MomentSharing.ExportMaxSeconds);
         Refit();
     }
 

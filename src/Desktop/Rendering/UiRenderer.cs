@@ -23,7 +23,7 @@ public sealed class UiRenderer : IDisposable
     ];
 
     private readonly ISpriteTextures _textures;
-    private readonly FontSystem _fonts;
+    private readonly TextLayout _layout;
     private readonly Texture2D _white;
     private readonly List<UiGraphic> _graphics = new();
     // The lines of each label's text, split again only when the text changes: drawing allocates nothing.
@@ -39,7 +39,7 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(GraphicsDevice device, ISpriteTextures textures, FontSystem fonts)
     {
         _textures = textures;
-        _fonts = fonts;
+        _layout = new TextLayout(fonts);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
     }
@@ -101,16 +101,7 @@ public sealed class UiRenderer : IDisposable
         if (color.A == 0)
             return;
         var screen = uiRect.ScreenRect;
-        var canvasRect = uiRect.CanvasRect;
-        float canvasScale = Canvas.RootOf(text.Object)?.ScaleFactor ?? 1f;
-        // Pixels per canvas unit here, including any scale tween on the label or its parents.
-        float unitScale = canvasRect.Width > 0f ? screen.Width / canvasRect.Width : canvasScale;
-
-        // Glyphs are rasterised at whole pixel sizes of the canvas scale; a pulse on the button only
-        // scales the quads, so a tween never fills the glyph atlas with a size per frame.
-        int pixelSize = Math.Max(1, (int)MathF.Round(text.FontSize * canvasScale));
-        var font = _fonts.GetFont(pixelSize);
-        float glyphScale = text.FontSize * unitScale / pixelSize;
+        var (font, glyphScale, unitScale) = _layout.FontOf(text);
         var scale = new Vector2(glyphScale);
 
         var lines = LinesOf(text);

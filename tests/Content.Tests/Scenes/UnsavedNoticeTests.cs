@@ -44,7 +44,7 @@ public sealed class UnsavedNoticeTests : IDisposable
                 begin.ExecuteNonQuery();
                 EarnUntilNoticeShown(runtime);
                 Assert.True(runtime.Settings.ProgressUnsaved);
-                Assert.Equal(UnsavedNotice.Line, runtime.Scene.Find("UnsavedNotice")!.GetComponent<Engine.UI.UiText>()!.Text);
+                Assert.Equal("Progress is not being saved", runtime.Scene.Find("UnsavedNotice")!.GetComponent<Engine.UI.UiText>()!.Text);
             }
             earned = runtime.Settings.GetInt("Coin");
             for (var waited = System.Diagnostics.Stopwatch.StartNew(); NoticeShown(runtime); Thread.Sleep(16))
