@@ -36,7 +36,7 @@ public static class Spanish
 
         [Words.Tab("Guns")] = "Armas de fuego",
         [Words.Tab("Explosives")] = "Explosivos",
-        [Words.Tab("Throwables")] = "Lanzables",
+        [Words.Tab("Throwables")] = "Proyectiles",
         [Words.Tab("ColdWeapons")] = "Armas blancas",
         [Words.Tab("Dresses")] = "Ropa",
         [Words.Tab("Caps")] = "Gorros",
