@@ -34,6 +34,8 @@ foreach (int n in counts)
 {
     using (var quiet = new ChainStage(n))
     {
+        // Past what the stage holds the oldest fade out: the pile left is what the figures time.
+        Print($"cylinders_on_stage_n{n}", quiet.CylindersLeft);
         var figures = quiet.Measure(chainFrames);
         Print($"quiet_sim_ms_mean_n{n}", figures.MeanMs);
         Print($"quiet_sim_ms_worst_n{n}", figures.WorstMs);

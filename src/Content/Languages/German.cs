@@ -92,6 +92,10 @@ public static class German
         [Words.PageFailed] = "Dieser Computer konnte\ndie Seite nicht öffnen.",
         [Words.NoPrivacyPage] = "Für diese Kopie des Spiels ist\nkeine Datenschutzseite eingerichtet.",
 
+        [Words.AdBanner] = "Ragdoll Relief · mehr Spiele vom Studio",
+        [Words.AdPanelTitle] = "Mehr Spaß vom Studio",
+        [Words.AdPanelHint] = "Zum Schließen irgendwo tippen",
+
         [Words.ScreenshotSaved] = "Screenshot gespeichert in {0}",
         [Words.ClipSaved] = "Clip gespeichert in {0}",
         [Words.ScreenshotFailed] = "Screenshot nicht gespeichert: {0}",

@@ -92,6 +92,10 @@ public static class Spanish
         [Words.PageFailed] = "Este ordenador no ha podido\nabrir la página.",
         [Words.NoPrivacyPage] = "Esta copia del juego no tiene\npágina de privacidad.",
 
+        [Words.AdBanner] = "Ragdoll Relief · más juegos del estudio",
+        [Words.AdPanelTitle] = "Más diversión del estudio",
+        [Words.AdPanelHint] = "Toca en cualquier sitio para cerrar",
+
         [Words.ScreenshotSaved] = "Captura guardada en {0}",
         [Words.ClipSaved] = "Clip guardado en {0}",
         [Words.ScreenshotFailed] = "No se guardó la captura: {0}",
