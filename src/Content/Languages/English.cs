@@ -57,6 +57,10 @@ public static class English
         [Words.PageFailed] = "This computer could not\nopen the page.",
         [Words.NoPrivacyPage] = "No privacy page is set up\nfor this copy of the game.",
 
+        [Words.AdBanner] = "Ragdoll Relief · more games from the studio",
+        [Words.AdPanelTitle] = "More fun from the studio",
+        [Words.AdPanelHint] = "Tap anywhere to close",
+
         [Words.ScreenshotSaved] = "Screenshot saved to {0}",
         [Words.ClipSaved] = "Clip saved to {0}",
         [Words.ScreenshotFailed] = "Screenshot not saved: {0}",

@@ -14,7 +14,7 @@ public static class German
 
         [Words.ConsentTitle] = "Bevor es losgeht",
         [Words.ConsentBody] = "Ragdoll Relief speichert deine Münzen und\nFreischaltungen auf diesem Computer und\nzeigt Werbung, auch für andere Spiele\ndes Studios.",
-        [Words.ConsentAge] = "Ich bin mindestens 13",
+        [Words.ConsentAge] = "Ich bin 13 Jahre oder älter",
         [Words.ConsentPrivacy] = "Ich akzeptiere die\nDatenschutzerklärung",
         [Words.ConsentReadPrivacy] = "Datenschutzerklärung lesen",
         [Words.ConsentAccept] = "Zustimmen",
@@ -36,7 +36,7 @@ public static class German
 
         [Words.Tab("Guns")] = "Schusswaffen",
         [Words.Tab("Explosives")] = "Sprengstoff",
-        [Words.Tab("Throwables")] = "Wurfzeug",
+        [Words.Tab("Throwables")] = "Wurfwaffen",
         [Words.Tab("ColdWeapons")] = "Nahkampf",
         [Words.Tab("Dresses")] = "Outfits",
         [Words.Tab("Caps")] = "Mützen",
@@ -77,7 +77,7 @@ public static class German
         [Words.Item("stage-night")] = "Nacht",
         [Words.Item("stage-snow")] = "Schnee",
 
-        [Words.Hint("GunsController")] = "Halte die Bühne gedrückt,\num die Waffe aufzustellen.\nEin Schlag zahlt einmal je\nKumpel, eine Waffe für\njeden Treffer. Die Tonne\nbringt einen neuen Kumpel.",
+        [Words.Hint("GunsController")] = "Halte die Bühne gedrückt,\num die Waffe aufzustellen.\nEin Schlag bringt einmal pro\nKumpel Münzen, eine Waffe\nbei jedem Treffer. Die Tonne\nbringt einen neuen Kumpel.",
         [Words.Hint("ExplosivesController")] = "Tippe auf die Bühne,\num Sprengstoff abzuwerfen",
         [Words.Hint("ThrowablesController")] = "Tippe auf die Bühne, um\nauf den Kopf zu werfen",
         [Words.Hint("ColdWeaponsController")] = "Tippe auf die Bühne zum\nAufhängen, dann schwing los",
@@ -88,9 +88,13 @@ public static class German
         [Words.RateNow] = "Bewerten",
         [Words.RateLater] = "Später",
 
-        [Words.StoreLinkFailed] = "Kein App-Store auf diesem Computer\nkann die Seite des Spiels öffnen.",
+        [Words.StoreLinkFailed] = "Auf diesem Computer kann kein\nApp-Store die Spielseite öffnen.",
         [Words.PageFailed] = "Dieser Computer konnte\ndie Seite nicht öffnen.",
         [Words.NoPrivacyPage] = "Für diese Kopie des Spiels ist\nkeine Datenschutzseite eingerichtet.",
+
+        [Words.AdBanner] = "Ragdoll Relief · mehr Spiele vom Studio",
+        [Words.AdPanelTitle] = "Mehr Spaß vom Studio",
+        [Words.AdPanelHint] = "Zum Schließen irgendwo tippen",
 
         [Words.ScreenshotSaved] = "Screenshot gespeichert in {0}",
         [Words.ClipSaved] = "Clip gespeichert in {0}",

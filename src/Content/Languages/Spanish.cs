@@ -36,7 +36,7 @@ public static class Spanish
 
         [Words.Tab("Guns")] = "Armas de fuego",
         [Words.Tab("Explosives")] = "Explosivos",
-        [Words.Tab("Throwables")] = "Lanzables",
+        [Words.Tab("Throwables")] = "Proyectiles",
         [Words.Tab("ColdWeapons")] = "Armas blancas",
         [Words.Tab("Dresses")] = "Ropa",
         [Words.Tab("Caps")] = "Gorros",
@@ -91,6 +91,10 @@ public static class Spanish
         [Words.StoreLinkFailed] = "Ninguna tienda de apps de este\nordenador puede abrir esa página.",
         [Words.PageFailed] = "Este ordenador no ha podido\nabrir la página.",
         [Words.NoPrivacyPage] = "Esta copia del juego no tiene\npágina de privacidad.",
+
+        [Words.AdBanner] = "Ragdoll Relief · más juegos del estudio",
+        [Words.AdPanelTitle] = "Más diversión del estudio",
+        [Words.AdPanelHint] = "Toca en cualquier sitio para cerrar",
 
         [Words.ScreenshotSaved] = "Captura guardada en {0}",
         [Words.ClipSaved] = "Clip guardado en {0}",

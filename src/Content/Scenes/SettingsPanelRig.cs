@@ -32,7 +32,7 @@ public static class SettingsPanelRig
     // Eight rows under the title, evenly spaced down the card. Neither the card nor its first row can
     // move up: at 3:4 the music row starts just under the promotion card.
     private const float FirstRowY = 196f;
-    private const float RowPitch = 128f;
+    private const float RowPitch = 126f;
     private const float RowHeight = 120f;
     private static readonly Vector2 RowButton = new(RowHeight, RowHeight);
 

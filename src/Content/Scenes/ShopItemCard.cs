@@ -37,7 +37,7 @@ public static class ShopItemCard
     private static readonly Color LockedCaptionColor = Color.FromHex("#EDE4F5");
     private static readonly Vector2 CaptionOffset = new(0f, -22f);
     private static readonly Vector2 CaptionSize = new(200f, 54f);
-    // "Chain hammer" and "Gas cylinder", the longest names, fit the card's width at this size.
+    // The longest names ("Chain hammer", "Ametralladora") fit the card's width at this size.
     private const float CaptionFontSize = 27f;
     private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
 

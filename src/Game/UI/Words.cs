@@ -46,6 +46,10 @@ public static class Words
     public const string PageFailed = "notice.page-failed";
     public const string NoPrivacyPage = "notice.no-privacy-page";
 
+    public const string AdBanner = "ad.banner";
+    public const string AdPanelTitle = "ad.panel-title";
+    public const string AdPanelHint = "ad.panel-hint";
+
     public const string ScreenshotSaved = "share.screenshot-saved";
     public const string ClipSaved = "share.clip-saved";
     public const string ScreenshotFailed = "share.screenshot-failed";

@@ -19,7 +19,8 @@ public sealed class TextFitTests : IDisposable
     private const float Frame = 1f / 60f;
     // Half a pixel for the rounding of glyph advances.
     private const float Slack = 0.5f;
-    private static readonly TextLayout Layout = new(GameFonts.Load());
+    private static readonly FontStashSharp.FontSystem Fonts = GameFonts.Load();
+    private static readonly TextLayout Layout = new(Fonts);
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-textfit-");
 
     public void Dispose() => _dataDir.Delete(recursive: true);
@@ -54,6 +55,7 @@ public sealed class TextFitTests : IDisposable
                 foreach (var label in new[] { settings.familyLabel!, settings.comfortLabel!, settings.musicLabel! })
                     TryTexts(label, switches, overflows);
                 TryTexts(settings.languageLabel!, game.Texts.Tables.Select(t => t.Name), overflows);
+                CheckHouseAds(game, width, height, overflows);
             }
             foreach (var text in game.Scene.FindComponents<UiText>(includeInactive: true))
                 Check(text, overflows);
@@ -111,6 +113,20 @@ public sealed class TextFitTests : IDisposable
         {
             label.Text = text;
             Check(label, overflows);
+        }
+    }
+
+    // The ad SDK stand-in writes its own lines, outside the UI tree.
+    private static void CheckHouseAds(GameRuntime game, int width, int height, List<string> overflows)
+    {
+        var strip = game.Ads.Banner.Rect ?? throw new InvalidOperationException("the top banner is not up");
+        var captions = HouseAdRenderer.PanelCaptions(game, HouseAdRenderer.PanelCard(width, height))
+            .Append(HouseAdRenderer.BannerCaption(game, new(strip.X, strip.Y, strip.Width, strip.Height)));
+        foreach (var caption in captions)
+        {
+            var size = Fonts.GetFont((int)MathF.Round(caption.Size)).MeasureString(caption.Text);
+            if (size.X > caption.Box.Width || size.Y > caption.Box.Height)
+                overflows.Add($"house ad \"{caption.Text}\": {size.X:0.#}x{size.Y:0.#} in a box of {caption.Box.Width}x{caption.Box.Height}");
         }
     }
 
