@@ -9,20 +9,23 @@ namespace RagdollRelief.Drawing.Benchmarks;
 /// </summary>
 internal static class StartupTimer
 {
-    public static (double Game, double Bare) MedianSeconds(int runs)
+    /// <summary>Median seconds of the game and of the bare window, and the game's highest peak resident memory.</summary>
+    public static (double Game, double Bare, double GamePeakMiB) MedianSeconds(int runs)
     {
         // A Release build publishes the game beside the benchmark, compiled ahead of time as it ships.
-        string published = Path.Combine(AppContext.BaseDirectory, "published-game", "ragdoll-relief.dll");
-        string game = File.Exists(published) ? published : Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
+        string game = WindowFigures.GameDll;
         string bench = Path.Combine(AppContext.BaseDirectory, "RagdollRelief.Drawing.Benchmarks.dll");
         var dataDir = Directory.CreateTempSubdirectory("ragdoll-startup-");
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
+        double peak = 0;
         try
         {
             for (int i = 0; i < runs; i++)
             {
                 gameTimes.Add(RunOnce(game, "--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"));
+                using (var meter = new ProcessMeter(game, "--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"))
+                    peak = Math.Max(peak, meter.PeakMiBUntilExit(60));
                 bareTimes.Add(RunOnce(bench, BareWindow.Argument));
             }
         }
@@ -30,7 +33,7 @@ internal static class StartupTimer
         {
             dataDir.Delete(recursive: true);
         }
-        return (Median(gameTimes), Median(bareTimes));
+        return (Median(gameTimes), Median(bareTimes), peak);
     }
 
     private static double RunOnce(string dll, params string[] args)

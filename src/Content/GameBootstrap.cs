@@ -1,3 +1,4 @@
+using RagdollRelief.Content.Languages;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
@@ -24,6 +25,7 @@ public static class GameBootstrap
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.OpenSettings(options.DataDirectory);
         runtime.OpenDownloadCache(options.CacheDirectory);
+        GameLanguages.Install(runtime, options.Language, options.SystemLanguage);
         var assets = drawing.GetAwaiter().GetResult();
         runtime.Instances.Set(assets);
         GameScenes.Register(runtime, assets);

@@ -17,6 +17,12 @@ public sealed record LaunchOptions
     /// <summary>The build index the run starts at; null takes the real start-up path from the start-up scene.</summary>
     public int? Scene { get; init; }
 
+    /// <summary>The language asked for by code ("de", the `--lang` option); it wins over the player's stored choice.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The language the desktop's locale names; it decides when neither `--lang` nor the player did.</summary>
+    public string? SystemLanguage { get; init; }
+
     public int ScreenWidth { get; init; } = Engine.Host.GameScreen.DefaultWidth;
     public int ScreenHeight { get; init; } = Engine.Host.GameScreen.DefaultHeight;
 }

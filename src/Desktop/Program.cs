@@ -48,6 +48,8 @@ internal static class Program
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
             Scene = result.GetValue(options.Scene),
+            Language = result.GetValue(options.Lang),
+            SystemLanguage = Engine.Text.SystemLanguage.From(Environment.GetEnvironmentVariable),
         };
 
         // Whatever the run writes is opened or tried before the game starts.

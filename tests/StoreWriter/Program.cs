@@ -42,5 +42,6 @@ for (int value = store.GetInt(args[1]) + 1; ; value++)
 {
     store.SetInt(args[1], value);
     store.Save();
+    store.WaitForSave(TimeSpan.FromSeconds(10));
     Console.Out.WriteLine(value);
 }

@@ -59,9 +59,39 @@ public static class PromoArt
     private static void Banner(SKCanvas canvas, PromoGame game, int width, int height, SKColor colour)
     {
         float h = height;
+        var title = BannerTitle(width, height, game.Title);
         Emblem(canvas, game.Emblem, new SKPoint(h * 0.7f, h / 2f), h * 0.36f, colour);
-        Text(canvas, game.Title, new SKPoint(h * 1.35f, h * 0.62f), h * 0.42f, SKTextAlign.Left, SKColors.White);
-        Pill(canvas, new SKRect(width - h * 2.6f, h * 0.22f, width - h * 0.3f, h * 0.78f), "Play free", colour);
+        Text(canvas, game.Title, new SKPoint(title.Left, h * 0.5f + title.Size * 0.29f), title.Size, SKTextAlign.Left, SKColors.White);
+        Pill(canvas, BannerPill(width, height), "Play free", colour);
+    }
+
+    public static SKRect BannerPill(int width, int height) =>
+        new(width - height * 2.6f, height * 0.22f, width - height * 0.3f, height * 0.78f);
+
+    /// <summary>
+    /// Where a banner's title starts and how large it is: the emblem's size, made smaller for a long
+    /// name so it ends a gap short of the "Play free" pill instead of running into it.
+    /// </summary>
+    public static (float Left, float Size, float Width) BannerTitle(int width, int height, string title)
+    {
+        float left = height * 1.35f, size = height * 0.42f;
+        float room = BannerPill(width, height).Left - height * 0.2f - left;
+        float measured = TextWidth(title, size);
+        if (measured > room && measured > 0f)
+        {
+            size *= room / measured;
+            measured = TextWidth(title, size);
+        }
+        return (left, size, measured);
+    }
+
+    // The drawn width of a title, its outline included.
+    private static float TextWidth(string text, float size)
+    {
+        if (Typeface.Value is not { } typeface)
+            return 0f;
+        using var font = new SKFont(typeface, size) { Embolden = true };
+        return font.MeasureText(text) + size * 0.14f;
     }
 
     private static void Card(SKCanvas canvas, PromoGame game, int width, int height, SKColor colour, bool portrait)

@@ -15,6 +15,7 @@ public static class GameArt
         // Hand weapons
         .. HandWeaponArt.Recipes(),
         .. UiArt.Recipes(),
+        .. CursorArt.Recipes(),
         .. ConsentArt.Recipes(),
         // Explosives
         .. ExplosiveArt.Recipes(),

@@ -26,6 +26,7 @@ public static class ShopArt
         }
         yield return new(SpriteNames.ShopSheet, Sheet);
         yield return new(SpriteNames.ShopCard, Card);
+        yield return new(SpriteNames.ShopCardFrame, CardFrame);
         yield return new(SpriteNames.ShopPadlock, Padlock);
         yield return new(SpriteNames.ShopButton, ShopButton);
         yield return new(SpriteNames.ShopClose, Close);
@@ -117,6 +118,20 @@ public static class ShopArt
         art.Stroke(ring, Palette.Panel, Line);
         art.Outline(card);
         return art.ToSprite(SpriteNames.ShopCard);
+    }
+
+    /// <summary>
+    /// A green tile of the card's shape, a little larger, behind the face: the highlighter's white leaves
+    /// it the chosen tab's bright green, its grey turns it into a dark border, and the face stays bright.
+    /// </summary>
+    private static Sprite CardFrame()
+    {
+        const float Width = 2.5f, Height = 2.7f;
+        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        using var frame = Shapes.RoundRect(0f, 0f, Width, Height, 0.38f);
+        art.Fill(frame, Palette.TabGreen);
+        art.Outline(frame);
+        return art.ToSprite(SpriteNames.ShopCardFrame);
     }
 
     private static Sprite Padlock()

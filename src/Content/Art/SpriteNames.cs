@@ -78,6 +78,10 @@ public static class SpriteNames
     public const string UiOffSlash = "ui-off-slash";
     /// <summary>What a promoted game's card shows when its picture did not arrive: our own plain card, never a broken picture.</summary>
     public const string UiPromoCard = "ui-promo-card";
+    /// <summary>The round ends of a plate drawn as three pieces, white, to be tinted.</summary>
+    public const string UiPlateLeft = "ui-plate-left";
+    public const string UiPlateRight = "ui-plate-right";
+    public const string PadCursor = "pad-cursor";
 
     // Explosives: each is also the name of its template and its shop item.
     public const string Bomb = "bomb";
@@ -94,6 +98,8 @@ public static class SpriteNames
     public static string TabGreen(string tab) => $"tab-{tab}-green";
     public const string ShopSheet = "shop-sheet";
     public const string ShopCard = "shop-card";
+    /// <summary>The ring around a shop card's face: it takes the highlighter's colour, bright on the chosen card.</summary>
+    public const string ShopCardFrame = "shop-card-frame";
     public const string ShopPadlock = "shop-padlock";
     public const string ShopButton = "shop-button";
     public const string ShopClose = "shop-close";

@@ -20,6 +20,8 @@ public static class UiArt
         new(SpriteNames.UiRoundButton, RoundButton),
         new(SpriteNames.UiOffSlash, OffSlash),
         new(SpriteNames.UiPromoCard, PromoCard),
+        new(SpriteNames.UiPlateLeft, () => PlateEnd(SpriteNames.UiPlateLeft, 1f)),
+        new(SpriteNames.UiPlateRight, () => PlateEnd(SpriteNames.UiPlateRight, -1f)),
     ];
 
     private static Sprite Panel()
@@ -85,6 +87,19 @@ public static class UiArt
             new SKPoint(Badge * 0.45f, Lip));
         art.Fill(play, Palette.White);
         return art.ToSprite(SpriteNames.UiPromoCard);
+    }
+
+    /// <summary>
+    /// Half a disc, its flat side on the sprite's edge toward the plate's middle: the circle is centred
+    /// on that edge, so its cut is fully covered and no seam shows where the middle piece meets it.
+    /// </summary>
+    private static Sprite PlateEnd(string name, float side)
+    {
+        const float Radius = 0.5f;
+        using var art = new SpriteCanvas(Radius, 2f * Radius, Ppu);
+        using var disc = Shapes.Circle(side * Radius / 2f, 0f, Radius);
+        art.Fill(disc, Palette.White);
+        return art.ToSprite(name);
     }
 
     private static void Pressable(SpriteCanvas art, SKPath shape, SKColor color)

@@ -132,7 +132,7 @@ public static class BuddyTemplate
         collider.Restitution = BuddyTuning.PartBounciness;
         obj.AddComponent<balance>(b => b.force = BuddyTuning.BalanceForce);
         obj.AddComponent<WallImpact>(w => w.impactSound = thud);
-        obj.AddComponent<DragBody>();
+        obj.AddComponent<DragBody>(d => { d.LeashLength = BuddyTuning.FlingLeash; d.MaxAcceleration = BuddyTuning.FlingMaxAcceleration; });
         obj.AddComponent<GroundContact>(g => g.isFoot = part == LowerLegLeft || part == LowerLegRight);
     }
 

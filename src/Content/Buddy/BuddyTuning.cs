@@ -50,6 +50,11 @@ public static class BuddyTuning
         _ => 1.8f,
     };
 
+    // The drag on the buddy: a longer leash and a stronger pull than the engine's, so a hard fling
+    // leaves fast enough to set off a gas cylinder it is thrown into (docs/tuning.md).
+    public const float FlingLeash = 3.5f;
+    public const float FlingMaxAcceleration = 800f;
+
     public const float PartFriction = 0.6f;
     public const float SoleFriction = 0.6f;
     public const float PartBounciness = 0.1f;

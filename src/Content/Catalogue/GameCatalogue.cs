@@ -80,7 +80,11 @@ public sealed class GameCatalogue
         Tab = ShopTab.Explosives,
         Hint = "Tap the stage to drop\nan explosive",
         Items = [new(ExplosiveTemplates.BombName, 0), new(ExplosiveTemplates.MineName, 300), new(ExplosiveTemplates.MissileName, 600), new(ExplosiveTemplates.CylinderName, 900)],
-        AddController = (obj, explosives, _) => obj.AddComponent<InitBombs>(d => d.explosivesPrefab = explosives[0]),
+        AddController = (obj, explosives, _) =>
+        {
+            obj.AddComponent<InitBombs>(d => d.explosivesPrefab = explosives[0]);
+            obj.AddComponent<ExplosiveLimit>();
+        },
         Shelf = s => s.explosives,
         Choose = (s, i, _) => s.explosivesSelection(i),
         ChoiceMakesLive = true,

@@ -34,8 +34,9 @@ public static class EffectTemplates
         templates.Add(GentleHit(sprites));
     }
 
+    /// <summary>The white ring of a punch (the root's effect) and its dots; the ring glows dimly for a player who asked for less flashing.</summary>
     public static Template PunchPop(Func<string, Sprite> sprites) =>
-        Layered(PunchPopName, ParticlePresets.PunchRing(sprites), ("Dots", ParticlePresets.PunchDots(sprites)));
+        Calmed(Layered(PunchPopName, ParticlePresets.PunchRing(sprites), ("Dots", ParticlePresets.PunchDots(sprites))), PunchPopName);
 
     public static Template Blood(Func<string, Sprite> sprites) =>
         Layered(BloodName, ParticlePresets.BloodDrops(sprites), ("Mist", ParticlePresets.BloodMist(sprites)));
@@ -50,23 +51,14 @@ public static class EffectTemplates
     /// Smoke beneath, then debris, the fireball and its core, embers, the shock ring and the flash on
     /// top. The two white layers, the ring and the flash, glow dimly for a player who asked for less flashing.
     /// </summary>
-    public static Template Blast(Func<string, Sprite> sprites)
-    {
-        var layers = Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
+    public static Template Blast(Func<string, Sprite> sprites) =>
+        Calmed(Layered(BlastName, ParticlePresets.BlastSmoke(sprites),
             ("Debris", ParticlePresets.BlastDebris(sprites)),
             ("Fire", ParticlePresets.BlastFire(sprites)),
             ("Core", ParticlePresets.BlastCore(sprites)),
             ("Embers", ParticlePresets.BlastEmbers(sprites)),
             (BlastRingName, ParticlePresets.BlastRing(sprites)),
-            (BlastFlashName, ParticlePresets.BlastFlash(sprites)));
-        return new(BlastName, root =>
-        {
-            layers.Build(root);
-            foreach (var layer in root.Children)
-                if (layer.Name is BlastRingName or BlastFlashName)
-                    layer.AddComponent<CalmFlash>();
-        });
-    }
+            (BlastFlashName, ParticlePresets.BlastFlash(sprites))), BlastRingName, BlastFlashName);
 
     /// <summary>Stopped until played: the buddy carries one above its head and plays it while dead.</summary>
     public static Template CirclingStars(Func<string, Sprite> sprites) => Layered(CirclingStarsName, ParticlePresets.CirclingStars(sprites));
@@ -76,6 +68,16 @@ public static class EffectTemplates
     /// with <see cref="ParticlePresets.SpawnPuff"/> and <see cref="ParticlePresets.SpawnSparkles"/>; this is the puff alone.
     /// </summary>
     public static Template SpawnPuff(Func<string, Sprite> sprites) => Layered(SpawnPuffName, ParticlePresets.SpawnPuff(sprites));
+
+    // The named layers (the root by the template's own name) get a CalmFlash, which dims their white
+    // when "Reduce flashing and shaking" is on.
+    private static Template Calmed(Template layers, params string[] white) => new(layers.Name, root =>
+    {
+        layers.Build(root);
+        foreach (var layer in root.Children.Prepend(root))
+            if (white.Contains(layer.Name))
+                layer.AddComponent<CalmFlash>();
+    });
 
     private static Template Layered(string name, Action<ParticleEffect> main, params (string name, Action<ParticleEffect> configure)[] layers) =>
         new(name, root =>

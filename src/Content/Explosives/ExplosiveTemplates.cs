@@ -86,6 +86,9 @@ public static class ExplosiveTemplates
             t.thrust = MissileThrustForce;
             t.ignitionDelay = MissileIgnitionSeconds;
             t.launchSound = sounds.Get(SoundNames.MissileLaunch);
+            t.approachSpeed = MissileApproachSpeed;
+            t.approachDegrees = MissileApproachDegrees;
+            t.edgeInset = MissileEdgeInset;
         });
         var exhaust = root.Runtime.Scene.CreateObject(ExhaustName, root);
         exhaust.LocalPosition = new Vector3(0f, ExplosiveArt.MissileLength / 2f + 0.05f, 0f);

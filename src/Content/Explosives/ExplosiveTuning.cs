@@ -22,6 +22,9 @@ public static class ExplosiveTuning
     public const float MissileMass = 1.5f;
     public const float MissileThrustForce = 75f;
     public const float MissileIgnitionSeconds = 0.12f;
+    public const float MissileApproachSpeed = 14f;
+    public const float MissileApproachDegrees = 25f;
+    public const float MissileEdgeInset = 0.8f;
 
     public const float CylinderRadius = 2.6f;
     public const float CylinderForce = 1000f;

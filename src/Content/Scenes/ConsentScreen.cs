@@ -22,13 +22,6 @@ public static class ConsentScreen
     public const string AcceptButtonName = "AcceptButton";
     public const int SortOrder = ScreenOrder.Consent;
 
-    private const string Title = "Before you play";
-    private const string Body = "Ragdoll Relief keeps your coins and unlocks\non this computer, and it shows ads, some of\nthem for the studio's other games.";
-    private const string AgeText = "I am 13 years or older";
-    private const string PrivacyText = "I accept the privacy policy";
-    private const string PrivacyLinkText = "Read the privacy policy";
-    private const string AcceptText = "Accept";
-
     // A tick pops in from this size, and the accept button swells by this much as it lights up.
     private const float TickPopFrom = 0.5f;
     private const float AcceptSwell = 1.08f;
@@ -45,13 +38,13 @@ public static class ConsentScreen
 
         var panel = UiFactory.Image(root, "ConsentPanel", UiAnchor.Center, Vector2.Zero, new Vector2(960, 1120),
             assets.Sprites.Get(SpriteNames.UiPanel)).Object;
-        UiFactory.Text(panel, "ConsentTitle", UiAnchor.Top, new Vector2(0, 80), new Vector2(900, 110), Title, 78f, Ink);
-        UiFactory.Text(panel, "ConsentText", UiAnchor.Top, new Vector2(0, 210), new Vector2(880, 200), Body, 40f, Ink);
+        UiFactory.Text(panel, "ConsentTitle", UiAnchor.Top, new Vector2(0, 80), new Vector2(900, 110), "", 78f, Ink).Say(Words.ConsentTitle);
+        UiFactory.Text(panel, "ConsentText", UiAnchor.Top, new Vector2(0, 210), new Vector2(880, 200), "", 40f, Ink).Say(Words.ConsentBody);
 
         var accept = UiFactory.Button(panel, AcceptButtonName, UiAnchor.Bottom, new Vector2(0, -90), new Vector2(600, 190),
             assets.Sprites.Get(SpriteNames.UiButton));
         accept.Interactable = false;
-        var caption = UiFactory.Text(accept.Object, "AcceptText", UiAnchor.Center, new Vector2(0, -8), new Vector2(600, 190), AcceptText, 72f);
+        var caption = UiFactory.Text(accept.Object, "AcceptText", UiAnchor.Center, new Vector2(0, -8), new Vector2(600, 190), "", 72f).Say(Words.ConsentAccept);
         caption.OutlineColor = Ink;
         caption.OutlineWidth = 4f;
         var acceptAction = accept.Object.AddComponent<ConsentAccept>(a =>
@@ -61,18 +54,18 @@ public static class ConsentScreen
         });
         accept.OnClick.Add(acceptAction.Accept);
 
-        TickRow(panel, assets, AgeToggleName, 440, AgeText, accept, isAge: true);
-        TickRow(panel, assets, PrivacyToggleName, 590, PrivacyText, accept, isAge: false);
+        TickRow(panel, assets, AgeToggleName, 440, Words.ConsentAge, accept, isAge: true);
+        TickRow(panel, assets, PrivacyToggleName, 590, Words.ConsentPrivacy, accept, isAge: false);
 
         var link = UiFactory.Button(panel, PrivacyButtonName, UiAnchor.Top, new Vector2(0, 740), new Vector2(640, 100), color: Clear);
-        UiFactory.Text(link.Object, "PrivacyLinkText", UiAnchor.Center, Vector2.Zero, new Vector2(640, 100), PrivacyLinkText, 44f, Link);
+        UiFactory.Text(link.Object, "PrivacyLinkText", UiAnchor.Center, Vector2.Zero, new Vector2(640, 100), "", 44f, Link).Say(Words.ConsentReadPrivacy);
         var privacy = link.Object.AddComponent<Privacy>();
         link.OnClick.Add(privacy.ClickPrivacy);
         return root;
     }
 
     // The whole row is the box's button, so a click on the words ticks it too.
-    private static void TickRow(SceneObject panel, GameAssets assets, string name, float y, string text, UiButton accept, bool isAge)
+    private static void TickRow(SceneObject panel, GameAssets assets, string name, float y, string textKey, UiButton accept, bool isAge)
     {
         var row = UiFactory.Button(panel, name, UiAnchor.Top, new Vector2(0, y), new Vector2(820, 140), color: Clear);
         var box = UiFactory.Image(row.Object, name + "Box", UiAnchor.Left, new Vector2(10, 0), new Vector2(110, 110),
@@ -83,8 +76,8 @@ public static class ConsentScreen
             assets.Sprites.Get(SpriteNames.UiTick));
         tick.RaycastTarget = false;
         tick.Object.SetActive(false);
-        UiFactory.Text(row.Object, name + "Text", UiAnchor.Left, new Vector2(160, 0), new Vector2(660, 140), text, 48f, Ink,
-            TextAlignment.MiddleLeft);
+        UiFactory.Text(row.Object, name + "Text", UiAnchor.Left, new Vector2(160, 0), new Vector2(660, 140), "", 48f, Ink,
+            TextAlignment.MiddleLeft).Say(textKey);
         var toggle = row.Object.AddComponent<toggleOnOff>(t =>
         {
             t.myToggle = tick.Object;

@@ -66,15 +66,15 @@ public static class CrossPromotionRig
         canvas.AddComponent<UiImage>(i => i.Color = Dim);
         var card = UiFactory.Image(canvas, "Card", UiAnchor.Center, Vector2.Zero, new Vector2(900, 633), assets.Sprites.Get(SpriteNames.UiPanel));
         card.Object.AddComponent<PopOnShow>();
-        UiFactory.Text(card.Object, "Title", UiAnchor.Top, new Vector2(0, 70), new Vector2(820, 110), "Enjoying the buddy?", 72f, Ink);
-        UiFactory.Text(card.Object, "Message", UiAnchor.Top, new Vector2(0, 200), new Vector2(800, 150),
-            "A few stars help a lot.\nRate us now?", 50f, Ink);
+        UiFactory.Text(card.Object, "Title", UiAnchor.Top, new Vector2(0, 70), new Vector2(820, 110), "", 72f, Ink).Say(Words.RateTitle);
+        UiFactory.Text(card.Object, "Message", UiAnchor.Top, new Vector2(0, 200), new Vector2(800, 150), "", 50f, Ink)
+            .Say(Words.RateMessage);
         var rate = UiFactory.Button(card.Object, "RateButton", UiAnchor.Bottom, new Vector2(-200, -70), new Vector2(360, 124),
             assets.Sprites.Get(SpriteNames.UiButton), null, () => Manager(runtime)?.RateUs());
-        Caption(rate.Object, "Rate", new Vector2(360, 124));
+        Caption(rate.Object, "", new Vector2(360, 124)).Say(Words.RateNow);
         var later = UiFactory.Button(card.Object, "LaterButton", UiAnchor.Bottom, new Vector2(200, -70), new Vector2(360, 124),
             assets.Sprites.Get(SpriteNames.UiButton), Color.FromHex("#D8D2C8"), () => Manager(runtime)?.CloseRateUsDB());
-        Caption(later.Object, "Later", new Vector2(360, 124));
+        Caption(later.Object, "", new Vector2(360, 124)).Say(Words.RateLater);
         canvas.SetActive(false);
         return canvas;
     }
@@ -140,6 +140,10 @@ public static class CrossPromotionRig
         return obj;
     }
 
-    private static void Caption(SceneObject button, string text, Vector2 size) =>
-        UiFactory.Text(button, "Label", UiAnchor.Center, Vector2.Zero, size, text, 56f, Color.White).OutlineWidth = 3f;
+    private static UiText Caption(SceneObject button, string text, Vector2 size)
+    {
+        var label = UiFactory.Text(button, "Label", UiAnchor.Center, Vector2.Zero, size, text, 56f, Color.White);
+        label.OutlineWidth = 3f;
+        return label;
+    }
 }

@@ -59,6 +59,8 @@ public static class GameScene
             weapons.AddKind(kind, assets.Templates);
         HandWeaponRig.Swipe(runtime, assets);
         SelectionScreenBuilder.Build(runtime, assets, weapons, catalogue);
+        PadRig.Shortcuts(runtime);
+        PadRig.Cursor(runtime, assets);
 
         runtime.Scene.Instantiate(assets.Templates.Get(BuddyTemplate.RootName), Vector3.Zero);
         ScreenRig.Build(runtime);

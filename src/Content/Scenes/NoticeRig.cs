@@ -13,7 +13,6 @@ namespace RagdollRelief.Content.Scenes;
 public static class NoticeRig
 {
     public const string Name = "Notice";
-    private const int SortOrder = 2000;
 
     // Matches the width, so the strip keeps inside the narrow 9:21 view.
     private const float MatchWidth = 0f;
@@ -22,7 +21,7 @@ public static class NoticeRig
 
     public static void Build(GameRuntime runtime)
     {
-        var canvas = UiFactory.Canvas(runtime, "NoticeCanvas", SortOrder, MatchWidth);
+        var canvas = UiFactory.Canvas(runtime, "NoticeCanvas", ScreenOrder.Notice, MatchWidth);
         var strip = UiFactory.Image(canvas, Name, UiAnchor.Center, new Vector2(0, 560), StripSize, null, Strip);
         strip.RaycastTarget = false;
         var text = UiFactory.Text(strip.Object, "NoticeText", UiAnchor.Center, Vector2.Zero, StripSize - new Vector2(60, 0), "", 42f, Color.White);

@@ -16,4 +16,6 @@ public static class ScreenOrder
     public const int RateUs = 55;
     public const int Interstitial = 60;
     public const int Consent = 1000;
+    // Over every screen, since it answers for their buttons; it is drawn only, never hit.
+    public const int Notice = 2000;
 }

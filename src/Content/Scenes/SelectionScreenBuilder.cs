@@ -41,13 +41,11 @@ public static class SelectionScreenBuilder
     private static readonly Color WalletOutline = Color.FromHex("#3A2A1A");
     private static readonly Color HintColor = Color.FromHex("#6B5F7A");
 
-    private static readonly string[] Titles = ["Guns", "Explosives", "Throwables", "Cold weapons", "Dresses", "Caps", "Stages"];
-
     public static void Build(GameRuntime runtime, GameAssets assets, WeaponRig weapons, GameCatalogue catalogue)
     {
         var selection = weapons.Selection;
         var sprites = assets.Sprites;
-        FillWardrobe(runtime, selection, sprites);
+        FillWardrobe(runtime, selection, sprites, catalogue);
 
         var canvas = UiFactory.Canvas(runtime, CanvasName, SortOrder, matchWidthOrHeight: 0f);
         var panel = UiFactory.Fill(canvas, PanelName);
@@ -71,13 +69,13 @@ public static class SelectionScreenBuilder
         selection.selectionPanel = panel;
 
         var entries = new ShopEntries(weapons, catalogue, assets);
-        for (int t = 0; t < Titles.Length; t++)
+        foreach (var tab in Enum.GetValues<ShopTab>())
         {
-            var (lower, cards) = ShopPanelBuilder.Build(sheet.Object, ((ShopTab)t) + "Panel", Titles[t], entries.Tab((ShopTab)t), assets, selection);
-            lower.SetActive(t == 0);
+            var (lower, cards) = ShopPanelBuilder.Build(sheet.Object, tab + "Panel", Words.Tab(tab.ToString()), entries.Tab(tab), assets, selection);
+            lower.SetActive(tab == ShopTab.Guns);
             selection.lowerPanels.Add(lower);
             selection.allLowerPanels.Add(lower);
-            switch ((ShopTab)t)
+            switch (tab)
             {
                 case ShopTab.Dresses: selection.buddyPanels.Add(lower); selection.dressbtns.AddRange(cards); break;
                 case ShopTab.Caps: selection.buddyPanels.Add(lower); selection.capbtns.AddRange(cards); break;
@@ -89,8 +87,8 @@ public static class SelectionScreenBuilder
         var close = UiFactory.Button(sheet.Object, CloseButtonName, UiAnchor.TopRight, new Vector2(-26f, 22f), new Vector2(110f, 110f),
             sprites.Get(SpriteNames.ShopClose));
         close.OnClick.Add(selection.closeSelection);
-        var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f),
-            "Tap a card to buy it or to use it", 38f, HintColor);
+        var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
+            .Say(Words.ShopHint);
         selection.allUpperPanels.Add(hint.Object);
         ShowStartingChoices(selection);
 
@@ -112,11 +110,12 @@ public static class SelectionScreenBuilder
         sheet.AddComponent<SelectionCoins>(c => c.label = label);
     }
 
-    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites)
+    /// <summary>The looks the catalogue sells, each its sprite of the same name.</summary>
+    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites, GameCatalogue catalogue)
     {
-        selection.buddyDresses = SpriteNames.Dresses.Select(sprites.Get).ToList();
-        selection.buddyCaps = SpriteNames.Caps.Select(sprites.Get).ToList();
-        selection.bgImages = SpriteNames.Stages.Select(sprites.Get).ToList();
+        selection.buddyDresses = catalogue.Dresses.Select(item => sprites.Get(item.Key)).ToList();
+        selection.buddyCaps = catalogue.Caps.Select(item => sprites.Get(item.Key)).ToList();
+        selection.bgImages = catalogue.Stages.Select(item => sprites.Get(item.Key)).ToList();
         selection.BGImagePanel = runtime.Scene.Find(StageBuilder.BackdropName)?.GetComponent<SpriteRenderer>();
     }
 

@@ -25,6 +25,9 @@ public static class ShopItemCard
 {
     public static readonly Vector2 Size = new(230f, 270f);
     public const string LockCoverName = "LockCover";
+    public const string FaceName = "Face";
+    // How much of the frame shows around the face.
+    private const float FrameWidth = 14f;
     // A refused press shakes the lock cover side to side, dying down within 0.2 s.
     private static readonly float[] ShakeSteps = [14f, -12f, 8f, -4f, 0f];
     private const float ShakeStepSeconds = 0.04f;
@@ -33,8 +36,8 @@ public static class ShopItemCard
     // Under the veil the card's dark caption all but vanishes, so the cover carries a light copy.
     private static readonly Color LockedCaptionColor = Color.FromHex("#EDE4F5");
     private static readonly Vector2 CaptionOffset = new(0f, -22f);
-    private static readonly Vector2 CaptionSize = new(216f, 54f);
-    // "Chain hammer" and "Gas cylinder", the longest names, fit the card's width at this size.
+    private static readonly Vector2 CaptionSize = new(200f, 54f);
+    // The longest names ("Chain hammer", "Ametralladora") fit the card's width at this size.
     private const float CaptionFontSize = 27f;
     private static readonly Color PriceOutline = Color.FromHex("#3A2A1A");
 
@@ -43,9 +46,16 @@ public static class ShopItemCard
     public static SceneObject Build(SceneObject page, ShopEntry entry, Vector2 anchor, GameAssets assets, SelectionManager selection)
     {
         var sprites = assets.Sprites;
-        var button = UiFactory.Button(page, entry.Name, anchor, Vector2.Zero, Size, sprites.Get(SpriteNames.ShopCard));
+        // The card's own image is its frame, which the highlighter colours (white chosen, grey not); the
+        // face over it keeps its colour, so an owned card that is not in use still looks ready to use.
+        var button = UiFactory.Button(page, entry.Name, anchor, Vector2.Zero, Size, sprites.Get(SpriteNames.ShopCardFrame));
         var card = button.Object;
         card.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
+        UiFactory.Fill(card, FaceName, FrameWidth).AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprites.Get(SpriteNames.ShopCard);
+            i.RaycastTarget = false;
+        });
 
         if (entry.Picture is { } picture)
         {
@@ -53,11 +63,11 @@ public static class ShopItemCard
             image.PreserveAspect = true;
             image.RaycastTarget = false;
         }
-        UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, entry.Caption, CaptionFontSize, CaptionColor);
+        UiFactory.Text(card, "Caption", UiAnchor.Bottom, CaptionOffset, CaptionSize, "", CaptionFontSize, CaptionColor).Say(entry.CaptionKey, entry.Caption);
 
         if (entry.Price is { } price)
         {
-            var unlock = AddLock(card, entry.Name, entry.Caption, price, sprites);
+            var unlock = AddLock(card, entry, price, sprites);
             var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
             button.OnClick.Add(() => Buy(unlock, cover, assets));
         }
@@ -88,12 +98,12 @@ public static class ShopItemCard
             tweens.MoveAnchored(cover, new Vector2(ShakeSteps[i], 0f), ShakeStepSeconds).SetDelay(i * ShakeStepSeconds).SetEase(Ease.Linear);
     }
 
-    private static UnlockItem AddLock(SceneObject card, string itemKey, string caption, int price, SpriteLibrary sprites)
+    private static UnlockItem AddLock(SceneObject card, ShopEntry entry, int price, SpriteLibrary sprites)
     {
-        var holder = UiFactory.Fill(card, UnlockName(itemKey));
+        var holder = UiFactory.Fill(card, UnlockName(entry.Name));
         var unlock = holder.AddComponent<UnlockItem>(u =>
         {
-            u.ItemID = itemKey;
+            u.ItemID = entry.Name;
             u.itemPrice = price;
         });
         var cover = UiFactory.Fill(holder, LockCoverName);
@@ -104,14 +114,16 @@ public static class ShopItemCard
         });
         UiFactory.Image(cover, "Padlock", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(90f, 108f), sprites.Get(SpriteNames.ShopPadlock))
             .RaycastTarget = false;
-        string label = price == 0 ? "FREE" : price.ToString(CultureInfo.InvariantCulture);
+
         if (price > 0)
             UiFactory.Image(cover, "CoinIcon", UiAnchor.Center, new Vector2(-58f, 40f), new Vector2(46f, 46f), sprites.Get(SpriteNames.Coin))
                 .RaycastTarget = false;
-        var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), label, 40f, Color.White);
+        var text = UiFactory.Text(cover, "Price", UiAnchor.Center, new Vector2(price > 0 ? 22f : 0f, 40f), new Vector2(150f, 56f), price.ToString(CultureInfo.InvariantCulture), 40f, Color.White);
+        if (price == 0)
+            text.Say(Words.ShopFree);
         text.OutlineColor = PriceOutline;
         text.OutlineWidth = 3f;
-        UiFactory.Text(cover, "LockedCaption", UiAnchor.Bottom, CaptionOffset, CaptionSize, caption, CaptionFontSize, LockedCaptionColor);
+        UiFactory.Text(cover, "LockedCaption", UiAnchor.Bottom, CaptionOffset, CaptionSize, "", CaptionFontSize, LockedCaptionColor).Say(entry.CaptionKey, entry.Caption);
         return unlock;
     }
 }

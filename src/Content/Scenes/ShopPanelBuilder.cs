@@ -23,12 +23,12 @@ public static class ShopPanelBuilder
     private static readonly Color TitleOutline = Color.FromHex("#3A2A4A");
 
     /// <returns>The panel, and its cards in the order of the entries.</returns>
-    public static (SceneObject Panel, List<SceneObject> Cards) Build(SceneObject sheet, string name, string title,
+    public static (SceneObject Panel, List<SceneObject> Cards) Build(SceneObject sheet, string name, string titleKey,
         IReadOnlyList<ShopEntry> entries, GameAssets assets, SelectionManager selection)
     {
         var panel = UiFactory.Fill(sheet, name);
-        var heading = UiFactory.Text(panel, "Title", UiAnchor.TopLeft, new Vector2(50f, 28f), new Vector2(560f, 96f), title, 66f,
-            Color.White, TextAlignment.MiddleLeft);
+        var heading = UiFactory.Text(panel, "Title", UiAnchor.TopLeft, new Vector2(50f, 28f), new Vector2(560f, 96f), "", 66f,
+            Color.White, TextAlignment.MiddleLeft).Say(titleKey);
         heading.OutlineColor = TitleOutline;
         heading.OutlineWidth = 5f;
 

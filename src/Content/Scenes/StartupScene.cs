@@ -46,6 +46,7 @@ public static class StartupScene
 
         var consent = ConsentScreen.Build(runtime, assets, loader);
         NoticeRig.Build(runtime);
+        PadRig.Cursor(runtime, assets);
         var setup = scene.CreateObject(SetupName);
         setup.AddComponent<CameraMultiResolution>(c =>
         {

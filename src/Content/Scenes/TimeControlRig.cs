@@ -14,8 +14,8 @@ public static class TimeControlRig
     public const string SpeedButtonName = "SpeedButton";
     private static readonly Vector2 ButtonSize = new(130, 130);
     private const float PauseIconSize = 64f;
-    // "0.25×", the longest speed, fits inside the round button at this size; at 52 it spilled over both rims.
-    private const float SpeedLabelSize = 38f;
+    // The speeds read "1×", "½×" and "¼×": two glyphs, well inside the round button at this size.
+    private const float SpeedLabelSize = 44f;
 
     public static void Build(SceneObject hud, GameAssets assets)
     {

@@ -1,5 +1,6 @@
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Catalogue;
+using RagdollRelief.Content.Languages;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Game.UI;
@@ -34,14 +35,14 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
 
     /// <summary>"No dress" first (entry 0 of the dress buttons, which the reset whitens), then dress i as button i + 1.</summary>
     private List<ShopEntry> Dresses() =>
-        Wardrobe(NoDressName, "No shirt", Selection.ResetDresses, catalogue.Dresses, ShopTab.Dresses, i =>
+        Wardrobe(NoDressName, Words.NoShirt, Selection.ResetDresses, catalogue.Dresses, ShopTab.Dresses, i =>
         {
             Selection.dressChanger(i);
             Selection.DressBtnsHighlighter(i + 1);
         });
 
     private List<ShopEntry> Caps() =>
-        Wardrobe(NoCapName, "No cap", Selection.ResetCap, catalogue.Caps, ShopTab.Caps, i =>
+        Wardrobe(NoCapName, Words.NoCap, Selection.ResetCap, catalogue.Caps, ShopTab.Caps, i =>
         {
             Selection.capChanger(i);
             Selection.CapBtnsHighlighter(i + 1);
@@ -78,7 +79,7 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         {
             int card = _weaponCards++;
             var picture = assets.Sprites.TryGet(free.Picture, out var own) ? own : assets.Sprites.Get(SpriteNames.ShopSaw);
-            entries.Add(new ShopEntry(free.Name, free.Caption, picture, null, () =>
+            entries.Add(new ShopEntry(free.Name, free.Caption, Words.Item(free.Picture), picture, null, () =>
             {
                 Selection.controllerActivator(Selection.controller.IndexOf(controller));
                 Selection.emptyWeaponContainer();
@@ -88,9 +89,9 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         return entries;
     }
 
-    private List<ShopEntry> Wardrobe(string noneName, string noneCaption, Action reset, IReadOnlyList<ShopItem> items, ShopTab tab, Action<int> choose)
+    private List<ShopEntry> Wardrobe(string noneName, string noneKey, Action reset, IReadOnlyList<ShopItem> items, ShopTab tab, Action<int> choose)
     {
-        var entries = new List<ShopEntry> { new(noneName, noneCaption, assets.Sprites.Get(SpriteNames.ShopNone), null, reset) };
+        var entries = new List<ShopEntry> { new(noneName, English.Table.Texts[noneKey], noneKey, assets.Sprites.Get(SpriteNames.ShopNone), null, reset) };
         for (int i = 0; i < items.Count; i++)
         {
             int index = i;
@@ -100,7 +101,7 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
     }
 
     private static ShopEntry Item(ShopItem item, Sprite? picture, ShopTab tab, int position, Action choose) =>
-        new(item.Key, ShopCaption.Of(item.Key), picture, item.Price ?? ShopCatalogue.DefaultPrice(tab, position), choose);
+        new(item.Key, ShopCaption.Of(item.Key), Words.Item(item.Key), picture, item.Price ?? ShopCatalogue.DefaultPrice(tab, position), choose);
 
     private bool IsUnlocked(string key) => ItemLock.IsUnlocked(Selection.Runtime.Settings, key);
 }

@@ -20,6 +20,7 @@ public sealed class ChannelMirror
     private readonly List<SoundChannel> _channels = new();
     private readonly HashSet<SoundChannel> _present = new();
     private readonly List<SoundChannel> _gone = new();
+    private readonly MixLimiter _limiter = new();
 
     private sealed record Voice(IVoice Device, SoundClip Clip, int PlayId)
     {
@@ -31,6 +32,9 @@ public sealed class ChannelMirror
 
     public int VoiceCount => _voices.Count;
 
+    /// <summary>The master gain the limiter set at the last sync.</summary>
+    public float MasterGain => _limiter.Gain;
+
     public bool IsVoiced(SoundChannel channel) => _voices.ContainsKey(channel);
 
     public void Sync(AudioService audio)
@@ -38,10 +42,15 @@ public sealed class ChannelMirror
         _channels.Clear();
         audio.CollectChannels(_channels);
         _present.Clear();
+        _limiter.Begin();
+        foreach (var channel in _channels)
+            if (channel.Enabled && channel.IsPlaying)
+                _limiter.Add(channel, audio.HeardVolume(channel), audio.HeardSpeed(channel));
+        float gain = _limiter.End();
         foreach (var channel in _channels)
         {
             _present.Add(channel);
-            Follow(channel, audio.HeardVolume(channel), audio.HeardSpeed(channel));
+            Follow(channel, audio.HeardVolume(channel) * gain, audio.HeardSpeed(channel));
         }
         Forget(_voices.Keys, drop: true);
         Forget(_heardPlays.Keys, drop: false);

@@ -18,7 +18,8 @@ namespace RagdollRelief.Desktop.Host;
 /// The window: feeds mouse and keys to the runtime, steps it once a frame, draws the game view into a
 /// render target and letterboxes it into the window. The left button is the pointer; the right
 /// button emulates one touch (finger 0); Escape is the back key; F11 toggles full screen; F12 saves a
-/// screenshot and F9 the last seconds as a clip.
+/// screenshot and F9 the last seconds as a clip. A controller is read once a frame (<see cref="PadReader"/>);
+/// while its cursor shows, the system's pointer hides.
 /// The game is still being put together on another thread while the window and its graphics device
 /// are made; it is waited for only when the window is ready to start it.
 /// </summary>
@@ -36,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouseEvents _mouseEvents;
+    private readonly PadReader _pad = new();
     private AudioOutput? _audio;
     private SpriteBatch? _batch;
     private SpriteAtlas? _atlas;
@@ -124,8 +126,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _houseAds = new HouseAdRenderer(GraphicsDevice, _fonts, _atlas);
         _statsOverlay = new StatsOverlay(GraphicsDevice, _fonts);
         _sharing = _options.ExportClipPath is null
-            ? new MomentSharing(GraphicsDevice, _fonts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
-            : new MomentSharing(GraphicsDevice, _fonts, "", MomentSharing.ExportMaxSeconds);
+            ? new MomentSharing(GraphicsDevice, _fonts, _runtime.Texts, PicturesFolder.Resolve(Environment.GetEnvironmentVariable))
+            : new MomentSharing(GraphicsDevice, _fonts, _runtime.Texts, "", MomentSharing.ExportMaxSeconds);
         Refit();
     }
 
@@ -136,6 +138,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _mouseEvents.Stop();
         _audio?.Dispose();
         _ui?.Dispose();
+        _world?.Dispose();
         _houseAds?.Dispose();
         _statsOverlay?.Dispose();
         _fonts?.Dispose();
@@ -255,7 +258,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _elapsed += delta;
         if (_replay is not null && !PlayDue())
             return;
+        _pad.Poll(_runtime.Input);
         _runtime.Frame(delta);
+        if (IsMouseVisible == _runtime.Input.Pad.CursorShown)
+            IsMouseVisible = !_runtime.Input.Pad.CursorShown;
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
         _stats.EndUpdate();
@@ -336,6 +342,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    // The frame's save commits on a thread of its own while the frame is drawn; the frame is shown
+    // only once it is on disk, so a kill never loses a coin the player saw. A disk that stalls longer
+    // than this is waited for no more: the frame shows, the commit goes on.
+    private static readonly TimeSpan SaveWaitBeforeShowing = TimeSpan.FromMilliseconds(100);
+
     protected override bool BeginDraw()
     {
         _stats.BeginDraw();
@@ -345,6 +356,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // Presenting is where a software renderer does most of its work, so the draw figure includes it.
     protected override void EndDraw()
     {
+        _runtime.Settings.WaitForSave(SaveWaitBeforeShowing);
         base.EndDraw();
         _stats.EndDraw();
     }
@@ -357,6 +369,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
+        _ui.DrawOverAds(_batch);
         if (_statsShown)
             _statsOverlay!.Draw(_batch, _stats.Line);
         _statsDrawn = _statsShown ? _stats.Version : 0;

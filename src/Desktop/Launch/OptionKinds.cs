@@ -13,6 +13,21 @@ internal static class OptionKinds
 {
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
+    /// <summary>One word of a fixed few ("de"), in any case, answered in lower case.</summary>
+    public static Option<string?> OneOf(string name, string description, IReadOnlyList<string> choices) => new(name)
+    {
+        Description = description,
+        HelpName = string.Join('|', choices),
+        CustomParser = result =>
+        {
+            string text = result.Tokens[0].Value;
+            string word = text.ToLowerInvariant();
+            if (!choices.Contains(word))
+                result.AddError($"{name} needs one of {string.Join(", ", choices)}, not {QuotedText.Of(text)}");
+            return word;
+        },
+    };
+
     public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue,
         Func<int, string?>? check = null) => new(name)
     {

@@ -2,6 +2,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Desktop.Rendering;
 
@@ -13,9 +14,6 @@ namespace RagdollRelief.Desktop.Rendering;
 /// </summary>
 public sealed class HouseAdRenderer : IDisposable
 {
-    private const string BannerText = "Ragdoll Relief · more games from the studio";
-    private const string PanelTitle = "More fun from the studio";
-    private const string PanelHint = "Tap anywhere to close";
     private static readonly Color BannerFill = new(255, 214, 74);
     private static readonly Color BannerInk = new(58, 42, 26);
     private static readonly Color Dim = new(0, 0, 0, 200);
@@ -48,19 +46,39 @@ public sealed class HouseAdRenderer : IDisposable
             if (ads.Banner.HousePicture is { } picture)
                 Fitted(batch, picture, inner);
             else
-                Centred(batch, BannerText, rect, Math.Max(10, rect.Height * 0.36f), BannerInk);
+                Centred(batch, BannerCaption(runtime, rect), BannerInk);
         }
         if (ads.Interstitial.IsShowing)
         {
             Fill(batch, new Rectangle(0, 0, viewWidth, viewHeight), Dim);
-            int margin = viewWidth / 10;
-            var card = new Rectangle(margin, viewHeight / 4, viewWidth - 2 * margin, viewHeight / 2);
+            var card = PanelCard(viewWidth, viewHeight);
             Fill(batch, card, PanelFill);
-            Centred(batch, PanelTitle, card with { Height = card.Height * 2 / 3 }, viewWidth / 16f, BannerInk);
-            Centred(batch, PanelHint, card with { Y = card.Y + card.Height * 2 / 3, Height = card.Height / 3 }, viewWidth / 26f, BannerInk);
+            foreach (var caption in PanelCaptions(runtime, card))
+                Centred(batch, caption, BannerInk);
         }
         batch.End();
     }
+
+    /// <summary>A line the stand-in writes: its words, its font size in pixels and the box it is centred in.</summary>
+    internal readonly record struct Caption(string Text, float Size, Rectangle Box);
+
+    /// <summary>The house banner's line, in the strip.</summary>
+    internal static Caption BannerCaption(GameRuntime runtime, Rectangle strip) =>
+        new(runtime.Texts[Words.AdBanner], Math.Max(10, strip.Height * 0.36f), strip);
+
+    /// <summary>The house panel's card, in the middle half of the view.</summary>
+    internal static Rectangle PanelCard(int viewWidth, int viewHeight)
+    {
+        int margin = viewWidth / 10;
+        return new Rectangle(margin, viewHeight / 4, viewWidth - 2 * margin, viewHeight / 2);
+    }
+
+    /// <summary>The house panel's title over its upper two thirds and the hint under it.</summary>
+    internal static Caption[] PanelCaptions(GameRuntime runtime, Rectangle card) =>
+    [
+        new(runtime.Texts[Words.AdPanelTitle], card.Width / 12.8f, card with { Height = card.Height * 2 / 3 }),
+        new(runtime.Texts[Words.AdPanelHint], card.Width / 20.8f, card with { Y = card.Y + card.Height * 2 / 3, Height = card.Height / 3 }),
+    ];
 
     private void Fill(SpriteBatch batch, Rectangle rect, Color color) => batch.Draw(_white, rect, color);
 
@@ -73,14 +91,35 @@ public sealed class HouseAdRenderer : IDisposable
         var size = new Vector2(source.Width * scale, source.Height * scale);
         var at = new Vector2(rect.X + (rect.Width - size.X) / 2f, rect.Y + (rect.Height - size.Y) / 2f);
         batch.Draw(texture, at, source, Color.White, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        ExtendEdges(batch, texture, source, rect, at, size);
     }
 
-    private void Centred(SpriteBatch batch, string text, Rectangle rect, float size, Color color)
+    // A picture of another shape than the strip leaves bars beside it: its own outermost columns (or
+    // rows) are stretched over them, so the picture's colours run out to the strip's ends and no bar of
+    // the strip's yellow shows. One pixel in from the edge, so the atlas's neighbour never bleeds in.
+    private static void ExtendEdges(SpriteBatch batch, Texture2D texture, Rectangle source, Rectangle rect, Vector2 at, Vector2 size)
     {
-        var font = _fonts.GetFont((int)MathF.Round(size));
-        var measure = font.MeasureString(text);
+        int side = (int)MathF.Ceiling(at.X - rect.X), top = (int)MathF.Ceiling(at.Y - rect.Y);
+        int y = (int)at.Y, x = (int)at.X, h = (int)MathF.Ceiling(size.Y), w = (int)MathF.Ceiling(size.X);
+        if (side > 0)
+        {
+            batch.Draw(texture, new Rectangle(rect.X, y, side + 1, h), new Rectangle(source.X + 1, source.Y, 1, source.Height), Color.White);
+            batch.Draw(texture, new Rectangle(rect.Right - side - 1, y, side + 1, h), new Rectangle(source.Right - 2, source.Y, 1, source.Height), Color.White);
+        }
+        if (top > 0)
+        {
+            batch.Draw(texture, new Rectangle(x, rect.Y, w, top + 1), new Rectangle(source.X, source.Y + 1, source.Width, 1), Color.White);
+            batch.Draw(texture, new Rectangle(x, rect.Bottom - top - 1, w, top + 1), new Rectangle(source.X, source.Bottom - 2, source.Width, 1), Color.White);
+        }
+    }
+
+    private void Centred(SpriteBatch batch, Caption caption, Color color)
+    {
+        var font = _fonts.GetFont((int)MathF.Round(caption.Size));
+        var measure = font.MeasureString(caption.Text);
+        var rect = caption.Box;
         var at = new Vector2(rect.X + (rect.Width - measure.X) / 2f, rect.Y + (rect.Height - measure.Y) / 2f);
-        batch.DrawString(font, text, at, color);
+        batch.DrawString(font, caption.Text, at, color);
     }
 
     public void Dispose() => _white.Dispose();

@@ -23,11 +23,12 @@ public sealed class UiRenderer : IDisposable
     ];
 
     private readonly ISpriteTextures _textures;
-    private readonly FontSystem _fonts;
+    private readonly TextLayout _layout;
     private readonly Texture2D _white;
     private readonly List<UiGraphic> _graphics = new();
     // The lines of each label's text, split again only when the text changes: drawing allocates nothing.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UiText, SplitText> _lines = new();
+    private int _overAdsFrom;
 
     private sealed class SplitText
     {
@@ -38,23 +39,35 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(GraphicsDevice device, ISpriteTextures textures, FontSystem fonts)
     {
         _textures = textures;
-        _fonts = fonts;
+        _layout = new TextLayout(fonts);
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([Color.White]);
     }
 
+    /// <summary>Every canvas but the top-most ones drawn over the ads, which <see cref="DrawOverAds"/> draws once the ads are.</summary>
     public void Draw(SpriteBatch batch, GameRuntime runtime)
     {
         _graphics.Clear();
         runtime.Ui.CollectGraphics(_graphics);
-        if (_graphics.Count == 0)
+        _overAdsFrom = _graphics.Count;
+        while (_overAdsFrom > 0 && Canvas.RootOf(_graphics[_overAdsFrom - 1].Object) is { DrawnOverAds: true })
+            _overAdsFrom--;
+        DrawRange(batch, 0, _overAdsFrom);
+    }
+
+    /// <summary>The canvases drawn over the ad stand-in's banner and panel (the controller's cursor), as the last <see cref="Draw"/> found them.</summary>
+    public void DrawOverAds(SpriteBatch batch) => DrawRange(batch, _overAdsFrom, _graphics.Count);
+
+    private void DrawRange(SpriteBatch batch, int from, int to)
+    {
+        if (from >= to)
             return;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var graphic in _graphics)
+        for (int i = from; i < to; i++)
         {
-            if (graphic is UiImage image)
+            if (_graphics[i] is UiImage image)
                 DrawImage(batch, image);
-            else if (graphic is UiText text)
+            else if (_graphics[i] is UiText text)
                 DrawText(batch, text);
         }
         batch.End();
@@ -88,16 +101,7 @@ public sealed class UiRenderer : IDisposable
         if (color.A == 0)
             return;
         var screen = uiRect.ScreenRect;
-        var canvasRect = uiRect.CanvasRect;
-        float canvasScale = Canvas.RootOf(text.Object)?.ScaleFactor ?? 1f;
-        // Pixels per canvas unit here, including any scale tween on the label or its parents.
-        float unitScale = canvasRect.Width > 0f ? screen.Width / canvasRect.Width : canvasScale;
-
-        // Glyphs are rasterised at whole pixel sizes of the canvas scale; a pulse on the button only
-        // scales the quads, so a tween never fills the glyph atlas with a size per frame.
-        int pixelSize = Math.Max(1, (int)MathF.Round(text.FontSize * canvasScale));
-        var font = _fonts.GetFont(pixelSize);
-        float glyphScale = text.FontSize * unitScale / pixelSize;
+        var (font, glyphScale, unitScale) = _layout.FontOf(text);
         var scale = new Vector2(glyphScale);
 
         var lines = LinesOf(text);

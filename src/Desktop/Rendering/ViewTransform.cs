@@ -12,7 +12,7 @@ internal readonly record struct BatchQuad(Vector2 Position, float Rotation, Vect
 /// Maps the camera's world (y up, units) onto a view of pixels (origin top left, y down) and turns a
 /// sprite quad into SpriteBatch terms. The same mapping as <see cref="Camera.WorldToScreen"/>.
 /// </summary>
-internal readonly struct ViewTransform
+internal readonly struct ViewTransform : IEquatable<ViewTransform>
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
@@ -27,6 +27,14 @@ internal readonly struct ViewTransform
         _halfWidth = viewWidth / 2f;
         _halfHeight = viewHeight / 2f;
     }
+
+    public bool Equals(ViewTransform other) =>
+        _eyeX == other._eyeX && _eyeY == other._eyeY && _pixelsPerUnitX == other._pixelsPerUnitX && _pixelsPerUnitY == other._pixelsPerUnitY
+        && _halfWidth == other._halfWidth && _halfHeight == other._halfHeight;
+
+    public override bool Equals(object? obj) => obj is ViewTransform other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_eyeX, _eyeY, _pixelsPerUnitX, _pixelsPerUnitY, _halfWidth, _halfHeight);
 
     public static ViewTransform For(Camera camera, int viewWidth, int viewHeight)
     {

@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Desktop.Host;
+using RagdollRelief.Engine.Text;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Desktop.Sharing;
 
@@ -28,9 +31,11 @@ internal sealed class MomentSharing : IDisposable
     private bool _captureDue;
     private bool _screenshotDue;
     private Task _clipSave = Task.CompletedTask;
+    private readonly TextService _texts;
 
-    public MomentSharing(GraphicsDevice device, FontSystem fonts, string folder, int clipSeconds = LiveClipSeconds)
+    public MomentSharing(GraphicsDevice device, FontSystem fonts, TextService texts, string folder, int clipSeconds = LiveClipSeconds)
     {
+        _texts = texts;
         _device = device;
         _folder = folder;
         _frames = new ClipFrames(clipSeconds * GifClip.FramesPerSecond);
@@ -68,7 +73,7 @@ internal sealed class MomentSharing : IDisposable
             _screenshotDue = false;
             var pixels = Screenshot.Capture(view);
             var (width, height) = (view.Width, view.Height);
-            Task.Run(() => Save("Screenshot", ".png", path => Screenshot.Write(pixels, width, height, path)));
+            Task.Run(() => Save(Words.ScreenshotSaved, Words.ScreenshotFailed, ".png", path => Screenshot.Write(pixels, width, height, path)));
         }
         if (_captureDue)
         {
@@ -93,20 +98,20 @@ internal sealed class MomentSharing : IDisposable
     {
         if (!_clipSave.IsCompleted)
         {
-            _note.Show("Still saving the last clip…", Now);
+            _note.Show(_texts[Words.ClipStillSaving], Now);
             return;
         }
-        _note.Show("Saving the clip…", Now, lasting: true);
+        _note.Show(_texts[Words.ClipSaving], Now, lasting: true);
         _clipSave = Task.Run(() =>
         {
             var frames = _frames.Snapshot();
             if (frames.Count == 0)
             {
-                _note.Show("Nothing to save yet", Now);
+                _note.Show(_texts[Words.ClipNothing], Now);
                 return;
             }
             var progress = new Progress(this);
-            Save("Clip", ".gif", path => GifClip.Write(frames, _frames.Width, _frames.Height, path, progress));
+            Save(Words.ClipSaved, Words.ClipFailed, ".gif", path => GifClip.Write(frames, _frames.Width, _frames.Height, path, progress));
         });
     }
 
@@ -117,18 +122,18 @@ internal sealed class MomentSharing : IDisposable
         GifClip.Write(frames, _frames.Width, _frames.Height, path);
     }
 
-    private void Save(string what, string extension, Action<string> write)
+    private void Save(string savedKey, string failedKey, string extension, Action<string> write)
     {
         try
         {
             Directory.CreateDirectory(_folder);
             string path = PicturesFolder.NewFile(_folder, DateTime.Now, extension);
             write(path);
-            _note.Show($"{what} saved to {Shown(_folder)}", Now);
+            _note.Show(_texts.Format(savedKey, Shown(_folder)), Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _note.Show($"{what} not saved: {e.Message}", Now);
+            _note.Show(_texts.Format(failedKey, e.Message), Now);
         }
     }
 
@@ -144,7 +149,7 @@ internal sealed class MomentSharing : IDisposable
         public void Report(double value)
         {
             if (value < 1.0)
-                owner._note.Show($"Saving the clip… {value * 100:0}%", owner.Now, lasting: true);
+                owner._note.Show(owner._texts.Format(Words.ClipProgress, (value * 100).ToString("0", CultureInfo.InvariantCulture)), owner.Now, lasting: true);
         }
     }
 

@@ -11,4 +11,5 @@ public interface IInputObserver
     void Touch(int fingerId, TouchPhase phase, Vector2 position);
     void Back();
     void Key(string key);
+    void Pad(PadState state);
 }

@@ -9,7 +9,7 @@ namespace RagdollRelief.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private enum PointerEvent { Down, Up, Move }
+    internal enum PointerEvent { Down, Up, Move }
 
     private readonly List<(PointerEvent kind, Vector2 position)> _pointerEvents = new();
     private readonly List<(int finger, TouchPhase phase, Vector2 position)> _touchEvents = new();
@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly List<string> _keysQueued = new();
     private readonly List<string> _keys = new();
     private bool _backQueued;
+    private bool _pointerKnown;
     private bool _held;
     private bool _worldOwnsPress;
 
@@ -33,6 +34,9 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public Vector2 PointerPosition { get; private set; }
     public bool BackPressed { get; private set; }
+
+    /// <summary>The controller: its buttons for the game's own bindings, and the cursor the game draws.</summary>
+    public Gamepad Pad { get; } = new();
 
     /// <summary>Whether the key of this name ("space", "s") went down this frame.</summary>
     public bool KeyPressed(string key)
@@ -93,12 +97,35 @@ public sealed class InputState
         Observer?.Key(key);
     }
 
+    /// <summary>The controller's state as the host read it; a host queues it when it changes.</summary>
+    public void QueuePad(PadState state)
+    {
+        Pad.Queue(state);
+        Observer?.Pad(state);
+    }
+
+    // What the pad makes of its state: the same pointer and finger events, unseen by the observer.
+    internal void AddPadPointer(PointerEvent kind, Vector2 position) => _pointerEvents.Add((kind, position));
+
+    internal void AddPadTouch(TouchPhase phase, Vector2 position) => _touchEvents.Add((Gamepad.FingerId, phase, position));
+
     // ---- frame side ----
 
-    internal void BeginFrame()
+    /// <param name="realDelta">The frame's unscaled seconds: the pad's cursor moves on real time, paused or not.</param>
+    /// <param name="view">The game view's size in pixels, which holds the pad's cursor.</param>
+    internal void BeginFrame(float realDelta, Vector2 view)
     {
         PointerPressed = false;
         PointerReleased = false;
+        bool mouseUsed = false;
+        var pointer = PointerPosition;
+        foreach (var (kind, position) in _pointerEvents)
+        {
+            mouseUsed |= kind != PointerEvent.Up;
+            pointer = position;
+            _pointerKnown = true;
+        }
+        Pad.Step(this, realDelta, view, mouseUsed, pointer, _pointerKnown);
         foreach (var (kind, position) in _pointerEvents)
         {
             PointerPosition = position;
@@ -119,7 +146,7 @@ public sealed class InputState
         RawReleased = PointerReleased;
         PointerHeld = _held;
         PointerCaptured = false;
-        BackPressed = _backQueued;
+        BackPressed = _backQueued || Pad.WentDown(PadButtons.B);
         _backQueued = false;
         _keys.Clear();
         _keys.AddRange(_keysQueued);

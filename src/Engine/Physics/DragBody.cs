@@ -28,6 +28,12 @@ public sealed class DragBody : Behaviour
     private FixedMouseJoint? _joint;
     private Vector2 _pointerWorld;
 
+    /// <summary>This part's leash; <see cref="Leash"/> unless its template sets another.</summary>
+    public float LeashLength { get; set; } = Leash;
+
+    /// <summary>This part's largest pull per kilogram of ragdoll; <see cref="MaxAccelerationOfRagdoll"/> unless its template sets another.</summary>
+    public float MaxAcceleration { get; set; } = MaxAccelerationOfRagdoll;
+
     public bool IsDragging => _joint?.World is not null;
 
     /// <summary>The spring of the current or last drag.</summary>
@@ -41,10 +47,10 @@ public sealed class DragBody : Behaviour
     /// the grabbed body's mass alone; raising the frequency and damping by √(total / part) gives the
     /// stiffness and damping a spring on the whole ragdoll would have.
     /// </summary>
-    public static DragTuning TuningFor(float partMass, float ragdollMass)
+    public static DragTuning TuningFor(float partMass, float ragdollMass, float maxAcceleration = MaxAccelerationOfRagdoll)
     {
         float ratio = MathF.Sqrt(MathF.Max(ragdollMass, partMass) / MathF.Max(partMass, 1e-4f));
-        return new DragTuning(SpringFrequency * ratio, SpringDampingRatio * ratio, MaxAccelerationOfRagdoll * MathF.Max(ragdollMass, partMass));
+        return new DragTuning(SpringFrequency * ratio, SpringDampingRatio * ratio, maxAcceleration * MathF.Max(ragdollMass, partMass));
     }
 
     protected internal override void OnUpdate()
@@ -81,8 +87,8 @@ public sealed class DragBody : Behaviour
         var held = _joint!.WorldAnchorA.ToNumerics();
         var reach = _pointerWorld - held;
         float length = reach.Length();
-        if (length > Leash)
-            reach *= Leash / length;
+        if (length > LeashLength)
+            reach *= LeashLength / length;
         _joint.WorldAnchorB = (held + reach).ToAether();
     }
 
@@ -97,7 +103,7 @@ public sealed class DragBody : Behaviour
         var hit = Runtime.Pointer.ColliderUnder;
         if (hit is null || hit.AttachedBody != body || body.Aether is not { } part)
             return;
-        Tuning = TuningFor(part.Mass, JoinedMass(part));
+        Tuning = TuningFor(part.Mass, JoinedMass(part), MaxAcceleration);
         _joint = new FixedMouseJoint(part, point.ToAether())
         {
             Frequency = Tuning.Frequency,

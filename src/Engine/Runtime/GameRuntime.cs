@@ -9,6 +9,7 @@ using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.Scheduling;
 using RagdollRelief.Engine.Storage;
+using RagdollRelief.Engine.Text;
 using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Engine.Runtime;
@@ -43,6 +44,7 @@ public sealed class GameRuntime : IDisposable
         Device = new Device(Screen, Log, Config);
         Ads = new AdSdk(Config, Log, Screen);
         Audio = new AudioService(this);
+        Texts = new TextService();
         Ui = new UiSystem(this);
         Tweens = new TweenSystem(Clock, Log);
         Animators = new AnimatorSystem(Clock, Log);
@@ -68,6 +70,7 @@ public sealed class GameRuntime : IDisposable
     public Device Device { get; }
     public AdSdk Ads { get; }
     public AudioService Audio { get; }
+    public TextService Texts { get; }
     public UiSystem Ui { get; }
     public TweenSystem Tweens { get; }
     public AnimatorSystem Animators { get; }
@@ -113,7 +116,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {
-        Input.BeginFrame();
+        Input.BeginFrame(realDelta, new System.Numerics.Vector2(Screen.Width, Screen.Height));
         // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
         // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();

@@ -14,6 +14,18 @@ public enum ScenarioVerb
     End,
     Key,
     Seed,
+    Pad,
+}
+
+/// <summary>What a `pad` line does: a stick's deflection, a button down or up, the pad plugged in or out.</summary>
+public enum PadVerb
+{
+    Left,
+    Right,
+    Press,
+    Release,
+    Plug,
+    Unplug,
 }
 
 /// <summary>
@@ -28,4 +40,8 @@ public sealed record ScenarioCommand(int LineNumber, double Time, ScenarioVerb V
     public Input.TouchPhase Phase { get; init; }
     /// <summary>The key's name for `key`; the seed's digits for `seed`.</summary>
     public string? Word { get; init; }
+    public PadVerb PadVerb { get; init; }
+    /// <summary>A stick's deflection for `pad left` and `pad right`, each axis from −1 to 1, y down.</summary>
+    public Vector2 Stick { get; init; }
+    public Input.PadButtons PadButton { get; init; }
 }

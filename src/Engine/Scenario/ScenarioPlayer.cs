@@ -15,6 +15,8 @@ namespace RagdollRelief.Engine.Scenario;
 public sealed class ScenarioPlayer(GameRuntime runtime, ScenarioScript script)
 {
     private int _next;
+    // The script's controller: each `pad` line changes it and queues the whole state, as a host does.
+    private Input.PadState _pad = Input.PadState.Unplugged;
 
     /// <summary>Receives each dump as one JSON line.</summary>
     public Action<string>? DumpSink { get; set; }
@@ -67,10 +69,29 @@ public sealed class ScenarioPlayer(GameRuntime runtime, ScenarioScript script)
             case ScenarioVerb.Key:
                 input.QueueKey(command.Word!);
                 break;
+            case ScenarioVerb.Pad:
+                _pad = Pad(_pad, command);
+                input.QueuePad(_pad);
+                break;
             case ScenarioVerb.Dump:
                 DumpSink?.Invoke(SceneDump.ToJsonLine(runtime));
                 break;
         }
+    }
+
+    // Any line but `unplug` finds the pad plugged in.
+    private static Input.PadState Pad(Input.PadState pad, ScenarioCommand command)
+    {
+        var plugged = pad with { Connected = true };
+        return command.PadVerb switch
+        {
+            PadVerb.Left => plugged with { LeftStick = command.Stick },
+            PadVerb.Right => plugged with { RightStick = command.Stick },
+            PadVerb.Press => plugged with { Held = pad.Held | command.PadButton },
+            PadVerb.Release => plugged with { Held = pad.Held & ~command.PadButton },
+            PadVerb.Plug => plugged,
+            _ => Input.PadState.Unplugged,
+        };
     }
 
     private Vector2 Target(ScenarioCommand command)

@@ -16,6 +16,7 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
 {
     private readonly GameRuntime _runtime;
     private readonly TextWriter _writer;
+    private PadState _pad = PadState.Unplugged;
 
     public ScenarioRecorder(GameRuntime runtime, string path)
         : this(runtime, OpenFile(path), Path.GetFileName(path))
@@ -61,6 +62,28 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
 
     public void Back() => Write("back");
     public void Key(string key) => Write("key " + key);
+
+    // What changed since the last state, one line each, in the order a replay rebuilds the state.
+    public void Pad(PadState state)
+    {
+        if (!state.Connected)
+        {
+            if (_pad.Connected)
+                Write("pad unplug");
+            _pad = PadState.Unplugged;
+            return;
+        }
+        if (!_pad.Connected)
+            Write("pad plug");
+        if (state.LeftStick != _pad.LeftStick)
+            Write("pad left " + Pixel(state.LeftStick));
+        if (state.RightStick != _pad.RightStick)
+            Write("pad right " + Pixel(state.RightStick));
+        foreach (var button in PadButtonNames.All)
+            if ((state.Held & button) != (_pad.Held & button))
+                Write(((state.Held & button) != 0 ? "pad press " : "pad release ") + PadButtonNames.Of(button));
+        _pad = state;
+    }
 
     public void Dispose()
     {

@@ -113,6 +113,7 @@ public sealed class ScenarioScript
             ScenarioVerb.Release => WithTarget(command, args, required: false),
             ScenarioVerb.Click => args.Length == 1 ? command with { ObjectName = args[0] } : throw Error(lineNumber, "click takes the name of a UI object"),
             ScenarioVerb.Touch => ParseTouch(command, args),
+            ScenarioVerb.Pad => ParsePad(command, args),
             ScenarioVerb.Key => args.Length == 1 ? command with { Word = args[0] } : throw Error(lineNumber, "key takes the name of one key"),
             ScenarioVerb.Seed => args.Length == 1 && int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
                 ? command with { Word = args[0] }
@@ -133,6 +134,7 @@ public sealed class ScenarioScript
         "end" => ScenarioVerb.End,
         "key" => ScenarioVerb.Key,
         "seed" => ScenarioVerb.Seed,
+        "pad" => ScenarioVerb.Pad,
         _ => throw Error(lineNumber, $"unknown command {QuotedText.Of(word)}"),
     };
 
@@ -161,6 +163,32 @@ public sealed class ScenarioScript
             _ => throw Error(command.LineNumber, $"unknown touch phase {QuotedText.Of(args[1])}"),
         };
         return command with { FingerId = finger, Phase = phase, Pixel = ParsePixel(command.LineNumber, args[2], args[3]) };
+    }
+
+    private static ScenarioCommand ParsePad(ScenarioCommand command, string[] args)
+    {
+        int line = command.LineNumber;
+        const string Usage = "pad takes left x y, right x y, press or release and a button, plug or unplug";
+        if (args.Length == 0)
+            throw Error(line, Usage);
+        switch (args[0])
+        {
+            case "left" or "right" when args.Length == 3:
+                var stick = ParsePixel(line, args[1], args[2]);
+                if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
+                    throw Error(line, $"{QuotedText.Of(args[1] + " " + args[2])} is not a stick's deflection: each axis runs from -1 to 1");
+                return command with { PadVerb = args[0] == "left" ? PadVerb.Left : PadVerb.Right, Stick = stick };
+            case "press" or "release" when args.Length == 2:
+                if (!PadButtonNames.TryParse(args[1], out var button))
+                    throw Error(line, $"unknown pad button {QuotedText.Of(args[1])} (the buttons are {PadButtonNames.Listed})");
+                return command with { PadVerb = args[0] == "press" ? PadVerb.Press : PadVerb.Release, PadButton = button };
+            case "plug" when args.Length == 1:
+                return command with { PadVerb = PadVerb.Plug };
+            case "unplug" when args.Length == 1:
+                return command with { PadVerb = PadVerb.Unplug };
+            default:
+                throw Error(line, Usage);
+        }
     }
 
     private static Vector2 ParsePixel(int lineNumber, string x, string y)

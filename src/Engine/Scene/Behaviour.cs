@@ -124,7 +124,7 @@ public abstract class Behaviour
     {
         if (IsDestroyed || _object is null)
             return;
-        StartOwned(InvokeLater(method, delay), InvokePrefix + method.Method.Name);
+        StartOwned(Scheduler.Delayed(delay, method), InvokePrefix + method.Method.Name);
     }
 
     public void CancelInvoke(string methodName) => _object?.Runtime.Scheduler.StopNamed(this, InvokePrefix + methodName);
@@ -139,11 +139,5 @@ public abstract class Behaviour
     {
         yield return Wait.Seconds(delay);
         method.Invoke(this, null);
-    }
-
-    private static IEnumerator<Wait> InvokeLater(Action method, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        method();
     }
 }

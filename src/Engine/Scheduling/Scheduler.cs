@@ -180,7 +180,8 @@ public sealed class Scheduler
         return _slots.Count - 1;
     }
 
-    private static IEnumerator<Wait> Delayed(float seconds, Action action)
+    /// <summary>A routine that waits <paramref name="seconds"/> of scaled time and then acts: the shape of every timer that reopens a gate.</summary>
+    public static IEnumerator<Wait> Delayed(float seconds, Action action)
     {
         yield return Wait.Seconds(seconds);
         action();

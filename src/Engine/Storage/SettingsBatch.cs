@@ -9,12 +9,17 @@ namespace RagdollRelief.Engine.Storage;
 public sealed class SettingsBatch
 {
     private readonly SettingsStore _store;
-    private readonly SettingsFile? _file;
+    private SettingsFile? _file;
 
-    internal SettingsBatch(SettingsStore store, SettingsFile? file)
+    internal SettingsBatch(SettingsStore store) => _store = store;
+
+    /// <summary>Empties the batch for its next use, on <paramref name="file"/> or (null) on memory: one batch serves every save.</summary>
+    internal SettingsBatch Restart(SettingsFile? file)
     {
-        _store = store;
         _file = file;
+        Known.Clear();
+        Writes.Clear();
+        return this;
     }
 
     // Every key read or written, with its value at the commit (null: absent): what memory takes over.

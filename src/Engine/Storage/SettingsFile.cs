@@ -148,10 +148,12 @@ internal sealed class SettingsFile : IDisposable
     /// </summary>
     internal static SettingValue? ToValue(object? stored) => stored switch
     {
-        long n => SettingValue.Of((int)Math.Clamp(n, int.MinValue, int.MaxValue)),
+        long n => ToValue(n),
         string s => SettingValue.Of(s),
         _ => null,
     };
+
+    internal static SettingValue ToValue(long stored) => SettingValue.Of((int)Math.Clamp(stored, int.MinValue, int.MaxValue));
 
     /// <summary>Takes the write lock if it is free; false, without waiting, when another program holds it.</summary>
     public bool TryBegin(int lockWaitMs = 0)

@@ -9,7 +9,8 @@ namespace RagdollRelief.Engine.Storage;
 /// read as a string (or the reverse) answers the caller's default, and a write replaces both value
 /// and type. Every read is served from memory, so a key just written reads back its new value at once.
 /// Writes wait in memory for <see cref="Save"/>, which the runtime calls once at the end of every
-/// frame, before the frame is drawn: one transaction holds all of a frame's coins, and nothing the
+/// frame: one transaction holds all of a frame's coins. Its commit runs off the game thread while the
+/// frame is drawn, and the host shows the frame only after <see cref="WaitForSave"/>, so nothing the
 /// player sees is newer than the file. <see cref="WriteTogether"/> writes at once.
 /// Until <see cref="OpenFile"/> succeeds the store lives in memory only, which is what tests get.
 /// Two games may share one file: <see cref="AddInt"/> adds to what the file holds when it is saved,
@@ -32,12 +33,21 @@ public sealed class SettingsStore : IDisposable
     private const int SavesPerCheckpoint = 100;
     // Closing is the last chance to save: there the game may wait for a lock a little.
     private const int LockWaitAtCloseMs = 1000;
+    // A purchase waits for the frame's commit under way (it is over in well under a millisecond but
+    // on a stalled disk); closing waits longer for it.
+    private static readonly TimeSpan CommitWaitAtBatch = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan CommitWaitAtClose = TimeSpan.FromSeconds(5);
 
     private const string CorruptStampFormat = "yyyyMMdd'T'HHmmss";
 
     private readonly DebugLog _log;
     private readonly TimeProvider _time;
     private readonly SettingsKeeper _keeper = new();
+    // Made with the first file: a store in memory has no thread of its own.
+    private SettingsCommitter? _committer;
+    // The file whose frame's commit is under way, and the writes it carries (put back if it fails).
+    private SettingsFile? _committing;
+    private readonly List<(string Key, PendingWrite Write)> _inFlight = new();
     private Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PendingWrite> _pending = new(StringComparer.Ordinal);
     private SettingsFile? _file;
@@ -51,11 +61,13 @@ public sealed class SettingsStore : IDisposable
     private int _savesSinceCheckpoint;
     private bool _disposed;
     private readonly SettingsWriteFigures _figures = new();
+    private readonly SettingsBatch _batch;
 
     public SettingsStore(DebugLog log, TimeProvider? time = null)
     {
         _log = log;
         _time = time ?? TimeProvider.System;
+        _batch = new SettingsBatch(this);
     }
 
     /// <summary>True while writes reach a file; false for the in-memory store and while the file cannot be written.</summary>
@@ -111,9 +123,11 @@ public sealed class SettingsStore : IDisposable
         long started = Stopwatch.GetTimestamp();
         try
         {
-            if (Writable() && Transact(writes, lockWaitMs: 0, mayReplace: true))
+            // The batch needs the connection, and reads the file as the last save left it.
+            _committer?.Wait(CommitWaitAtBatch);
+            if (Settled() && Writable() && Transact(writes, lockWaitMs: 0, mayReplace: true, commitHere: true))
                 return;
-            var batch = new SettingsBatch(this, null);
+            var batch = _batch.Restart(null);
             writes(batch);
             Apply(batch);
             if (_path is not null)
@@ -134,10 +148,26 @@ public sealed class SettingsStore : IDisposable
     public void Save()
     {
         long started = Stopwatch.GetTimestamp();
-        if (Writable() && _pending.Count > 0)
-            Transact(null, lockWaitMs: 0, mayReplace: true);
+        // A commit still under way keeps this frame's writes waiting for the next save.
+        if (Settled() && Writable() && _pending.Count > 0)
+            Transact(null, lockWaitMs: 0, mayReplace: true, commitHere: false);
         _figures.Took(Stopwatch.GetElapsedTime(started));
         _figures.FrameEnded();
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="limit"/>, until the last save's commit has reached the file:
+    /// the host calls it just before it shows a frame, so nothing on screen is newer than the file.
+    /// The commit runs while the frame is drawn, so there is seldom anything left to wait for.
+    /// </summary>
+    public void WaitForSave(TimeSpan limit)
+    {
+        if (_committing is null)
+            return;
+        long started = Stopwatch.GetTimestamp();
+        _committer!.Wait(limit);
+        Settled();
+        _figures.Took(Stopwatch.GetElapsedTime(started));
     }
 
     /// <summary>Every key with its value (int or string), sorted by key, for the scenario dump.</summary>
@@ -153,6 +183,8 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public void OpenFile(string? directory)
     {
+        _committer?.Wait(CommitWaitAtClose);
+        Settled();
         _file?.Dispose();
         _file = null;
         _pending.Clear();
@@ -163,6 +195,7 @@ public sealed class SettingsStore : IDisposable
             return;
         }
         _directory = directory;
+        _committer ??= new SettingsCommitter();
         string path = _path = Path.Combine(directory, SettingsLocation.FileName);
         try
         {
@@ -187,11 +220,17 @@ public sealed class SettingsStore : IDisposable
             return;
         _disposed = true;
         _keeper.Stop();
-        if (_path is not null && (_file is not null || Adopt()) && _pending.Count > 0)
-            Transact(null, LockWaitAtCloseMs, mayReplace: false);
+        _committer?.Wait(CommitWaitAtClose);
+        if (_path is not null && Settled() && (_file is not null || Adopt()) && _pending.Count > 0)
+            Transact(null, LockWaitAtCloseMs, mayReplace: false, commitHere: true);
         if (_path is not null && _troubleSince is not null)
             _log.Write($"settings: the changes of this run could not all be written to {_path} before closing");
-        _file?.Dispose();
+        // A commit that outlasts the wait (a disk that stopped answering) keeps its file and thread.
+        if (_committing is null)
+        {
+            _file?.Dispose();
+            _committer?.Dispose();
+        }
         _file = null;
         _keeper.Dispose();
     }
@@ -224,7 +263,7 @@ public sealed class SettingsStore : IDisposable
     private SettingValue? Latest(string key)
     {
         bool waiting = _pending.TryGetValue(key, out var unsaved);
-        if (_file is null || waiting && !unsaved.IsAdd)
+        if (!Settled() || _file is null || waiting && !unsaved.IsAdd)
             return InMemory(key);
         try
         {
@@ -307,10 +346,10 @@ public sealed class SettingsStore : IDisposable
 
     // One transaction: what is waiting, then the batch. False when nothing was written (the lock is
     // taken, or the file failed); the waiting writes stay waiting.
-    private bool Transact(Action<SettingsBatch>? writes, int lockWaitMs, bool mayReplace)
+    private bool Transact(Action<SettingsBatch>? writes, int lockWaitMs, bool mayReplace, bool commitHere)
     {
         var file = _file!;
-        var batch = new SettingsBatch(this, file);
+        var batch = _batch.Restart(file);
         try
         {
             if (!file.TryBegin(lockWaitMs))
@@ -329,18 +368,55 @@ public sealed class SettingsStore : IDisposable
                 file.Rollback();
                 throw;
             }
-            file.Commit();
+            if (commitHere)
+                file.Commit();
         }
         catch (SqliteException e)
         {
             file.Rollback();
             WriteFailed(e, mayReplace);
             // The batch runs on the replacement file, or on memory, from the caller.
-            return _file is not null && Transact(writes, lockWaitMs, mayReplace: false);
+            return _file is not null && Transact(writes, lockWaitMs, mayReplace: false, commitHere);
         }
         _figures.Committed();
+        if (!commitHere)
+        {
+            foreach (var (key, write) in _pending)
+                _inFlight.Add((key, write));
+            _committing = file;
+            _committer!.Commit(file);
+        }
         _pending.Clear();
         Apply(batch);
+        if (commitHere)
+            Committed(file);
+        return true;
+    }
+
+    // Takes the end of the commit under way, once it has ended; false while it runs (the connection
+    // is the committer's until then). A failed commit puts its writes back in front of what waits
+    // since, and is handled like any failed write.
+    private bool Settled()
+    {
+        if (_committing is not { } file)
+            return true;
+        if (!_committer!.IsDone)
+            return false;
+        _committing = null;
+        var failure = _committer.TakeFailure();
+        if (failure is not null)
+            foreach (var (key, write) in _inFlight)
+                _pending[key] = _pending.TryGetValue(key, out var later) ? write.Then(later) : write;
+        _inFlight.Clear();
+        if (failure is not null)
+            WriteFailed(failure, mayReplace: true);
+        else
+            Committed(file);
+        return true;
+    }
+
+    private void Committed(SettingsFile file)
+    {
         _lockedSince = null;
         if (_troubleSince is not null)
             Recovered();
@@ -349,7 +425,6 @@ public sealed class SettingsStore : IDisposable
             _savesSinceCheckpoint = 0;
             _keeper.Checkpoint(file.Path);
         }
-        return true;
     }
 
     private void Locked()

@@ -1,8 +1,8 @@
 namespace RagdollRelief.Engine.Storage;
 
 /// <summary>
-/// What saving settings costs the game thread: the longest save or batch (a failed try included)
-/// and the most transactions committed within one frame. The benchmark reads them.
+/// What saving settings costs the game thread: the longest save, batch or wait for a commit (a
+/// failed try included), their sum, and the most transactions within one frame. The benchmark reads them.
 /// </summary>
 public sealed class SettingsWriteFigures
 {
@@ -11,18 +11,16 @@ public sealed class SettingsWriteFigures
     public int Transactions { get; private set; }
     public TimeSpan Longest { get; private set; }
     public TimeSpan Total { get; private set; }
-    public int Calls { get; private set; }
     public int MostTransactionsInAFrame { get; private set; }
 
     public void Reset()
     {
-        (_thisFrame, Transactions, Calls, MostTransactionsInAFrame) = (0, 0, 0, 0);
+        (_thisFrame, Transactions, MostTransactionsInAFrame) = (0, 0, 0);
         (Longest, Total) = (TimeSpan.Zero, TimeSpan.Zero);
     }
 
     internal void Took(TimeSpan time)
     {
-        Calls++;
         Total += time;
         if (time > Longest)
             Longest = time;

@@ -58,6 +58,12 @@ public sealed class Canvas : Behaviour
     public bool ClearsAdStrip { get; set; } = true;
 
     /// <summary>
+    /// Drawn after the ad stand-in's banner and panel, not under them: the controller's cursor, which
+    /// must show wherever it points. Only for the top-most canvases, which are drawn last anyway.
+    /// </summary>
+    public bool DrawnOverAds { get; set; }
+
+    /// <summary>
     /// The canvas in its own units: the screen divided by the scale factor, less a banner strip along
     /// its top or bottom edge when <see cref="ClearsAdStrip"/>. The scale stays that of the whole
     /// screen, so a banner coming and going moves the screens but never resizes them.

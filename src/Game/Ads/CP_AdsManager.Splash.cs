@@ -17,7 +17,7 @@ public sealed partial class CP_AdsManager
     public int SplashFirstTime => S.Splash.FirstTime;
     public Sprite? LoadedSplash => S.Splash.Loaded;
 
-    private SplashSteps SplashSteps => _splashSteps ??= new SplashSteps(this, S.Splash, _ => ShowSplashVisual(), HideSplash, () =>
+    private SplashSteps SplashSteps => _splashSteps ??= new SplashSteps(this, S.Splash, ShowSplash, _ => ShowSplashVisual(), HideSplash, () =>
     {
         if (SplashIsLoaded())
             Runtime.Log.Write("Splash Loaded" + "True");

@@ -39,7 +39,7 @@ public sealed class SplashAdsManager : Behaviour
     public int SplashFirstTime => State.FirstTime;
     public Sprite? LoadedSplash => State.Loaded;
 
-    private SplashSteps Steps => _steps ??= new SplashSteps(this, State, ShowSplashVisual, HideSplash, FirstPicture);
+    private SplashSteps Steps => _steps ??= new SplashSteps(this, State, ShowSplash, ShowSplashVisual, HideSplash, FirstPicture);
 
     protected override void OnCreate()
     {

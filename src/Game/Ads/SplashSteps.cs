@@ -16,11 +16,14 @@ internal sealed class SplashSteps
     private readonly PictureRotation _state;
     private readonly RotationSteps _steps;
     private readonly Action<Sprite?> _shown;
+    private readonly Action _show;
 
-    public SplashSteps(Behaviour owner, PictureRotation state, Action<Sprite?> shown, Action hide, Action firstPicture)
+    /// <param name="show">The owner's own ShowSplash, invoked again after "SplashRefreshTime" seconds and cancelled by that name.</param>
+    public SplashSteps(Behaviour owner, PictureRotation state, Action show, Action<Sprite?> shown, Action hide, Action firstPicture)
     {
         _owner = owner;
         _state = state;
+        _show = show;
         _shown = shown;
         _steps = new RotationSteps(owner, state, "Requesting Splash ", ShowMethod, Request, hide, firstPicture);
     }
@@ -44,7 +47,7 @@ internal sealed class SplashSteps
             _shown(picture);
             if (!PromoKeys.TryRefreshSeconds(_owner.Runtime.Settings.GetString(PromoKeys.SplashRefreshTime), out int seconds))
                 return;
-            _owner.Invoke(ShowMethod, seconds);
+            _owner.Invoke(_show, seconds);
         }
         else
         {

@@ -19,7 +19,7 @@ public sealed class DamageReactionController : Behaviour
     private const float HealthPerPatch = 10f;
     private const float ReviveSeconds = 6f;
     // One punch in seven makes the living buddy say something and pull a face, the voice first.
-    private static readonly Reaction PunchReaction = new(Odds: 7, Draw: 1, VoiceFirst: true, AliveOnly: true);
+    private static readonly Reaction PunchReaction = new(Odds: 7, Draw: 1, VoiceFirst: true, Alive: AliveCheck.BeforeBlow);
     // Two screen positions closer than this count as one: the pointer did not move between press and release.
     private const float SamePositionSquared = 1e-10f;
 

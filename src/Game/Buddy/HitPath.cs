@@ -8,7 +8,8 @@ namespace RagdollRelief.Game.Buddy;
 /// <summary>
 /// The one way a blow lands on the buddy, whatever dealt it: the hit award when the weapon's coin
 /// gate is open, the damage, the effect at the point, the sound, then the buddy's reaction. Whether
-/// the buddy is alive is taken as the blow arrives, so the knock-out blow may still draw a yelp.
+/// a reaction needs a living buddy, and whether that is asked before the blow or after its damage, is
+/// the weapon's (<see cref="AliveCheck"/>).
 /// The weapon keeps its own flags (<c>isCoin</c>, <c>isSoundEnd</c>); the path sets them and says what it did.
 /// </summary>
 public static class HitPath
@@ -46,7 +47,13 @@ public static class HitPath
         if (hit.Effect is { } effect)
             runtime.Scene.Instantiate(effect, new Vector3(hit.Point, 0f)).Destroy(EffectSeconds);
         PlaySound.Independent(runtime, hit.Sound);
-        var voice = React(runtime, buddy, hit.Reaction, alive, ref isSoundEnd);
+        bool answers = hit.Reaction.Alive switch
+        {
+            AliveCheck.BeforeBlow => alive,
+            AliveCheck.AfterDamage => buddy is not { isDead: true },
+            _ => true,
+        };
+        var voice = answers ? React(runtime, buddy, hit.Reaction, ref isSoundEnd) : null;
         return new HitOutcome(paid, voice);
     }
 
@@ -68,9 +75,9 @@ public static class HitPath
 
     // The draw is made before the gate is looked at: a blast draws for every part it reaches, and one
     // reaction closes the gate for the rest. With no voices the face still comes.
-    private static Engine.Audio.SoundClip? React(GameRuntime runtime, DamageReactionController? buddy, Reaction reaction, bool alive, ref bool isSoundEnd)
+    private static Engine.Audio.SoundClip? React(GameRuntime runtime, DamageReactionController? buddy, Reaction reaction, ref bool isSoundEnd)
     {
-        if (reaction.Odds <= 0 || (reaction.AliveOnly && !alive))
+        if (reaction.Odds <= 0)
             return null;
         if (reaction.Odds > 1 && runtime.Random.Range(0, reaction.Odds) != reaction.Draw)
             return null;

@@ -39,7 +39,7 @@ public sealed class Posture : Behaviour
         {
             if (IsDead)
                 return false;
-            // Asleep, it rests on something; and the contacts of a sleeping body are not heard.
+            // Asleep, it lies or stands on something: a body does not fall asleep in the air.
             if (_torso is { IsAwake: false })
                 return true;
             float now = Runtime.Clock.FixedTime;

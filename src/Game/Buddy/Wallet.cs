@@ -7,9 +7,10 @@ namespace RagdollRelief.Game.Buddy;
 
 /// <summary>
 /// The player's coins, stored under "Coin": the one place that adds to them and spends them. Each
-/// change is written in one transaction from the value the file holds now (another game on the same
-/// data directory loses none) and announced once with the new total; the coin label, the pop and the
-/// selection sheet's count listen, so nobody reads back what was just written.
+/// change is added to the value the file holds now (another game on the same data directory loses
+/// none), saved with the rest of the frame's writes before that frame is shown, and announced once
+/// with the new total; the coin label, the pop and the selection sheet's count listen, so nobody
+/// reads back what was just written.
 /// </summary>
 public sealed class Wallet
 {

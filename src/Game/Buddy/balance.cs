@@ -15,7 +15,7 @@ public sealed class balance : Behaviour
     public const string WallTag = StageTags.Wall;
     private const float ImpactSpeed = 20f;
     // One slam in three makes the living buddy pull a face and yelp.
-    private static readonly Reaction SlamReaction = new(Odds: 3, Draw: 1, AliveOnly: true);
+    private static readonly Reaction SlamReaction = new(Odds: 3, Draw: 1, Alive: AliveCheck.BeforeBlow);
 
     public float restingAngle;
     public float force = 750f;

@@ -26,11 +26,7 @@ public abstract class Explosive : Behaviour
 
     protected Explosive() => _startWaitForSoundEnd = StartWaitForSoundEnd;
 
-    public IEnumerator<Wait> waitForSoundEnd(float wait)
-    {
-        yield return Wait.Seconds(wait);
-        isSoundEnd = true;
-    }
+    public IEnumerator<Wait> waitForSoundEnd(float wait) => Scheduler.Delayed(wait, () => isSoundEnd = true);
 
     /// <summary>Starts the routine that reopens the reaction gate once a reaction's clip has played.</summary>
     protected virtual void StartWaitForSoundEnd(float wait) => StartRoutine(waitForSoundEnd(wait));

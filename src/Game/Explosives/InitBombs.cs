@@ -12,7 +12,8 @@ public sealed class InitBombs : Behaviour
 
     public bool IsPointerOverUIObject() => Runtime.Pointer.OverUi;
 
-    // No limit and no clean-up: every accepted press adds one more; emptying the container clears them.
+    // Every accepted press adds one more; emptying the container clears them, and past what the stage
+    // holds the oldest fade out (ExplosiveLimit).
     protected override void OnUpdate()
     {
         if (!StagePress.Began(Runtime))

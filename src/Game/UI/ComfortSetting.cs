@@ -4,8 +4,8 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// The settings panel's "Reduce flashing and shaking", kept in the settings store like family mode: a
-/// struck part no longer flashes white, a bomb no longer shakes the camera and a blast's white-hot
-/// flash and ring glow dimly. Each effect asks as it starts, so the switch takes hold from the next
+/// struck part no longer flashes white, a bomb no longer shakes the camera, and the white ring of a
+/// punch and a blast's white-hot flash and ring glow dimly. Each effect asks as it starts, so the switch takes hold from the next
 /// blow. Off unless the player turned it on.
 /// </summary>
 public static class ComfortSetting

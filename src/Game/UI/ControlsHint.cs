@@ -12,7 +12,7 @@ public sealed class ControlsHint : Behaviour
 {
     public const string KeyPrefix = "Hint.";
 
-    /// <summary>The hint of each controller's object, by the controller object's name.</summary>
+    /// <summary>The hint of each controller's object in English, by the controller object's name; other languages translate it under <see cref="Words.Hint"/>.</summary>
     public Dictionary<string, string> hints = new();
     public SceneObject? hintBox;
     public UiText? hintText;
@@ -27,7 +27,14 @@ public sealed class ControlsHint : Behaviour
     /// <summary>The controller whose hint is on screen, or null.</summary>
     public string? Showing => hintBox is { ActiveSelf: true } ? _live?.Name : null;
 
+    protected override void OnCreate() => Runtime.Texts.Changed += Retell;
+
+    protected override void OnDestroy() => Runtime.Texts.Changed -= Retell;
+
     protected override void OnStart() => hintBox?.SetActive(false);
+
+    /// <summary>The words of a controller's hint in the language in use.</summary>
+    public string HintOf(string controllerName) => Runtime.Texts.Get(Words.Hint(controllerName), hints[controllerName]);
 
     protected override void OnUpdate()
     {
@@ -40,7 +47,7 @@ public sealed class ControlsHint : Behaviour
         _covered = covered;
         bool show = !covered && live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
         if (show && hintText is not null)
-            Fit(hints[live!.Name]);
+            Fit(HintOf(live!.Name));
         hintBox?.SetActive(show);
     }
 
@@ -54,6 +61,13 @@ public sealed class ControlsHint : Behaviour
         // The text fills the box, so it follows.
         if (hintBox!.GetComponent<UiRect>() is { } rect)
             rect.SizeDelta = rect.SizeDelta with { Y = grown };
+    }
+
+    // A new language rewrites the hint on screen, and the box fits its new lines.
+    private void Retell()
+    {
+        if (Showing is { } name)
+            Fit(HintOf(name));
     }
 
     /// <summary>The player tapped the hint: it goes, for good.</summary>

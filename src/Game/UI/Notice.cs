@@ -13,8 +13,6 @@ namespace RagdollRelief.Game.UI;
 /// </summary>
 public sealed class Notice : Behaviour
 {
-    public const string StoreLinkFailed = "No app store on this computer\ncan open that game's page.";
-    public const string PageFailed = "This computer could not\nopen the page.";
     public const float ShownSeconds = 3f;
 
     public SceneObject? box;
@@ -25,23 +23,23 @@ public sealed class Notice : Behaviour
     /// <summary>The line on screen, or null.</summary>
     public string? Showing => box is { ActiveSelf: true } ? text?.Text : null;
 
-    /// <summary>Shows a line on the scene's notice, if it has one.</summary>
-    public static void Show(GameRuntime runtime, string message) => runtime.Scene.FindComponent<Notice>()?.Say(message);
+    /// <summary>Shows the text of <paramref name="key"/> on the scene's notice, if it has one.</summary>
+    public static void Show(GameRuntime runtime, string key) => runtime.Scene.FindComponent<Notice>()?.Say(key);
 
     protected override void OnCreate() => Runtime.Device.OpenFailed += LinkFailed;
 
     protected override void OnDestroy() => Runtime.Device.OpenFailed -= LinkFailed;
 
-    public void Say(string message)
+    /// <summary>Shows the text of <paramref name="key"/>; a change of language while it is up rewrites it.</summary>
+    public void Say(string key)
     {
-        if (text is not null)
-            text.Text = message;
+        text?.Say(key);
         box?.SetActive(true);
         StopRoutine(_hide);
         _hide = StartRoutine(HideLater());
     }
 
-    private void LinkFailed(string url) => Say(url.StartsWith(StoreLink.Prefix, StringComparison.Ordinal) ? StoreLinkFailed : PageFailed);
+    private void LinkFailed(string url) => Say(url.StartsWith(StoreLink.Prefix, StringComparison.Ordinal) ? Words.StoreLinkFailed : Words.PageFailed);
 
     private IEnumerator<Wait> HideLater()
     {

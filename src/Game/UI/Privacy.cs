@@ -12,7 +12,6 @@ public sealed class Privacy : Behaviour
 {
     public const string PagePath = "/p/privacy-policy.html";
     public const string NoHostLine = "privacy: no privacy host is set, nothing to open";
-    public const string NoPageMessage = "No privacy page is set up\nfor this copy of the game.";
 
     public void ClickPrivacy()
     {
@@ -20,13 +19,13 @@ public sealed class Privacy : Behaviour
         if (host.Length == 0)
         {
             Runtime.Log.Write(NoHostLine);
-            Notice.Show(Runtime, NoPageMessage);
+            Notice.Show(Runtime, Words.NoPrivacyPage);
             return;
         }
         if (PageAddress(host) is not { } url)
         {
             Runtime.Log.Write($"privacy: \"{host}\" is not a host name, nothing to open");
-            Notice.Show(Runtime, NoPageMessage);
+            Notice.Show(Runtime, Words.NoPrivacyPage);
             return;
         }
         Runtime.Device.OpenUrl(url);

@@ -8,7 +8,7 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// The gear's panel: music and effects levels (kept in the settings store), family mode, less
-/// flashing and shaking, the slow-motion speed, the privacy page, and a progress reset that asks
+/// flashing and shaking, the slow-motion speed, the language, the privacy page, and a progress reset that asks
 /// before it clears the coins and every unlock. The levels are applied at the start step, so they hold from the first frame.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
@@ -24,6 +24,7 @@ public sealed class SettingsPanel : Behaviour
     public UiText? familyLabel;
     public UiText? comfortLabel;
     public UiText? speedLabel;
+    public UiText? languageLabel;
     /// <summary>
     /// Builds the stage afresh after a reset, so every lock, label and choice starts over; the ad
     /// layer is not part of it, since a reset is not a new start. Scene data: the scene sets it.
@@ -33,6 +34,11 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>The music's level as the player hears it; the note button's state, shared.</summary>
     public int MusicLevel => Music?.Level ?? MaxLevel;
     public int EffectsLevel => Level(EffectsKey);
+
+    // The labels this panel writes follow a change of language as the captions with a key do.
+    protected override void OnCreate() => Runtime.Texts.Changed += Refresh;
+
+    protected override void OnDestroy() => Runtime.Texts.Changed -= Refresh;
 
     protected override void OnStart()
     {
@@ -75,6 +81,8 @@ public sealed class SettingsPanel : Behaviour
         ComfortSetting.Toggle(Runtime);
         Refresh();
     }
+
+    public void CycleLanguage() => LanguageSetting.Cycle(Runtime);
 
     public void CycleSpeed()
     {
@@ -122,14 +130,18 @@ public sealed class SettingsPanel : Behaviour
     {
         Runtime.Audio.EffectsVolume = EffectsLevel / (float)MaxLevel;
         if (musicLabel is not null)
-            musicLabel.Text = MusicLevel > 0 ? MusicLevel.ToString(CultureInfo.InvariantCulture) + "%" : "Off";
+            musicLabel.Text = MusicLevel > 0 ? MusicLevel.ToString(CultureInfo.InvariantCulture) + "%" : Runtime.Texts[Words.Off];
         if (effectsLabel is not null)
             effectsLabel.Text = EffectsLevel.ToString(CultureInfo.InvariantCulture) + "%";
         if (familyLabel is not null)
-            familyLabel.Text = Runtime.Scene.FindComponent<FamilyMode>() is { IsOn: true } ? "On" : "Off";
+            familyLabel.Text = OnOff(Runtime.Scene.FindComponent<FamilyMode>() is { IsOn: true });
         if (comfortLabel is not null)
-            comfortLabel.Text = ComfortSetting.IsOn(Runtime) ? "On" : "Off";
+            comfortLabel.Text = OnOff(ComfortSetting.IsOn(Runtime));
         if (speedLabel is not null && Runtime.Scene.FindComponent<TimeControl>() is { } time)
-            speedLabel.Text = time.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+            speedLabel.Text = time.SpeedText;
+        if (languageLabel is not null)
+            languageLabel.Text = Runtime.Texts.Current?.Name ?? "";
     }
+
+    private string OnOff(bool on) => Runtime.Texts[on ? Words.On : Words.Off];
 }

@@ -6,7 +6,7 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// Pause and slow motion, one number: the game clock's time scale. Space (or the HUD's pause button)
-/// freezes the stage; S (or the speed button) cycles 1×, 0.5×, 0.25×. Physics, routines, effects and
+/// freezes the stage; S (or the speed button) cycles 1×, ½×, ¼×. Physics, routines, effects and
 /// one-shot sounds follow the scale; the UI runs on unscaled time, so the shop still opens while paused.
 /// </summary>
 public sealed class TimeControl : Behaviour
@@ -23,6 +23,17 @@ public sealed class TimeControl : Behaviour
 
     public bool IsPaused { get; private set; }
     public float Speed => Speeds[_speed];
+
+    /// <summary>
+    /// The speed as the buttons show it: "1×", "½×", "¼×". A fraction keeps the label inside the round
+    /// button at a size that reads; "0.25×" filled it to the rim.
+    /// </summary>
+    public string SpeedText => Speed switch
+    {
+        0.5f => "\u00BD\u00D7",
+        0.25f => "\u00BC\u00D7",
+        _ => Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7",
+    };
 
     protected override void OnStart() => Apply();
 
@@ -53,7 +64,7 @@ public sealed class TimeControl : Behaviour
     {
         Runtime.Clock.TimeScale = IsPaused ? 0f : Speed;
         if (speedLabel is not null)
-            speedLabel.Text = Speed.ToString("0.##", CultureInfo.InvariantCulture) + "\u00D7";
+            speedLabel.Text = SpeedText;
         if (pauseLabel is not null)
             pauseLabel.Text = IsPaused ? PlayIcon : PauseIcon;
     }

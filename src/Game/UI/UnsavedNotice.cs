@@ -9,8 +9,6 @@ namespace RagdollRelief.Game.UI;
 /// </summary>
 public sealed class UnsavedNotice : Behaviour
 {
-    public const string Line = "Progress is not being saved";
-
     public SceneObject? notice;
 
     protected override void OnStart() => notice?.SetActive(Runtime.Settings.ProgressUnsaved);

@@ -88,15 +88,8 @@ public sealed class BuzzSawCollisionPoint : Behaviour
         Sounds?.StopPlayingEfxBGMusicWithVolume();
     }
 
-    public IEnumerator<Wait> waitForSoundEnd(float wait)
-    {
-        yield return Wait.Seconds(wait);
-        isSoundEnd = true;
-    }
+    public IEnumerator<Wait> waitForSoundEnd(float wait) => Scheduler.Delayed(wait, () => isSoundEnd = true);
 
-    public IEnumerator<Wait> shortDelay()
-    {
-        yield return Wait.Seconds(CoinLockSeconds);
-        isCoin = false;
-    }
+    /// <summary>The coin lock's timer: the saw pays again a second after a paying bite.</summary>
+    public IEnumerator<Wait> shortDelay() => Scheduler.Delayed(CoinLockSeconds, () => isCoin = false);
 }

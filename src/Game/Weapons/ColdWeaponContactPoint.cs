@@ -41,9 +41,6 @@ public sealed class ColdWeaponContactPoint : Behaviour
             StartRoutine(shortDelay());
     }
 
-    public IEnumerator<Wait> shortDelay()
-    {
-        yield return Wait.Seconds(CoinLockSeconds);
-        isCoin = false;
-    }
+    /// <summary>The coin lock's timer: the next blow pays again two seconds after a paying one.</summary>
+    public IEnumerator<Wait> shortDelay() => Scheduler.Delayed(CoinLockSeconds, () => isCoin = false);
 }

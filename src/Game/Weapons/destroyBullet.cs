@@ -12,7 +12,7 @@ namespace RagdollRelief.Game.Weapons;
 public sealed class destroyBullet : Behaviour
 {
     // One hit in seven on a living buddy makes a face and a yelp.
-    private static readonly Reaction BulletReaction = new(Odds: 7, Draw: 4, AliveOnly: true);
+    private static readonly Reaction BulletReaction = new(Odds: 7, Draw: 4, Alive: AliveCheck.AfterDamage);
 
     public float fieldofImpact;
     public float force;

@@ -58,13 +58,21 @@ public class HitPathTests : IDisposable
     }
 
     [Fact]
-    public void The_knock_out_blow_may_still_draw_a_reaction_but_a_dead_buddy_answers_only_what_spares_no_one()
+    public void A_punch_asks_whether_the_buddy_lives_before_it_lands_a_bullet_after_its_damage_and_the_rest_never()
     {
-        var lethal = At("Head") with { Damage = 200f, Reaction = Reaction.Always(gated: false) with { AliveOnly = true } };
-        Assert.NotNull(HitPath.Apply(_stage.Runtime, lethal).Voice);
+        var lethal = At("Head") with { Damage = 200f };
+        var punch = lethal with { Reaction = Reaction.Always(gated: false) with { Alive = AliveCheck.BeforeBlow } };
+        Assert.NotNull(HitPath.Apply(_stage.Runtime, punch).Voice);   // the knock-out punch may still yelp
         Assert.True(_stage.Reactions.isDead);
-
-        Assert.Null(HitPath.Apply(_stage.Runtime, lethal).Voice);
+        Assert.Null(HitPath.Apply(_stage.Runtime, punch).Voice);
         Assert.NotNull(HitPath.Apply(_stage.Runtime, lethal with { Reaction = Reaction.Always(gated: false) }).Voice);
+    }
+
+    [Fact]
+    public void The_bullet_that_knocks_the_buddy_out_draws_no_reaction()
+    {
+        var bullet = At("Head") with { Damage = 200f, Reaction = Reaction.Always(gated: false) with { Alive = AliveCheck.AfterDamage } };
+        Assert.Null(HitPath.Apply(_stage.Runtime, bullet).Voice);
+        Assert.True(_stage.Reactions.isDead);
     }
 }

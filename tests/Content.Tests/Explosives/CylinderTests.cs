@@ -1,3 +1,4 @@
+using RagdollRelief.Content.Tests.Buddy;
 using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
@@ -140,6 +141,44 @@ public sealed class CylinderTests : IDisposable
         _stage.Game.Run(0.5f);
         Assert.Equal(2, _stage.Blasts);
         Assert.Equal(0, _stage.Game.Runtime.Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void The_buddy_slammed_hard_into_a_cylinder_sets_it_off_and_keeps_its_joints(int frames)
+    {
+        var game = _stage.Game;
+        game.Run(0.5f);
+        var cylinder = Lying(ExplosiveTemplates.CylinderName, 3.2f);
+        game.Run(0.5f);
+        var pointer = game.ScreenOf(game.Part("Spine"));
+        game.Press(pointer);
+        // Lifted up and to the left, then slammed down onto the cylinder.
+        for (int i = 0; i < 15; i++)
+        {
+            pointer += new Vector2(-8f, -16f);
+            game.Runtime.Input.QueuePointerMove(pointer);
+            game.Run(BuddyStage.Frame);
+        }
+        game.Run(0.3f);
+        var step = (game.ScreenOf(cylinder) + new Vector2(0f, 60f) - pointer) / frames;
+        var hinges = game.Root.Children.Select(c => c.GetComponent<HingeJoint>()).OfType<HingeJoint>().ToList();
+        float widest = 0f;
+        bool lit = false;
+        for (int i = 0; i < frames + 30 && !cylinder.IsDestroyed; i++)
+        {
+            if (i < frames)
+                pointer += step;
+            game.Runtime.Input.QueuePointerMove(pointer);
+            game.Run(BuddyStage.Frame);
+            lit |= !cylinder.IsDestroyed && cylinder.LocalScale.X > 1f;
+            widest = MathF.Max(widest, hinges.Max(h => Vector2.Distance(h.WorldAnchor, h.ConnectedWorldAnchor)));
+        }
+        game.Release(pointer);
+        Assert.True(lit, "the cylinder never swelled");
+        Assert.True(widest < 0.1f, $"a joint opened {widest:0.00} units");
     }
 
     // Floating just above the floor, so a push down hits it at once.

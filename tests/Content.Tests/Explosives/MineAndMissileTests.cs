@@ -1,3 +1,4 @@
+using RagdollRelief.Content.Tests.Buddy;
 using System.Numerics;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Effects;
@@ -66,6 +67,26 @@ public sealed class MineAndMissileTests : IDisposable
         Assert.Equal(1, _stage.Blasts);
         _stage.Game.Run(2.2f);
         Assert.Equal(0, _stage.Blasts);
+    }
+
+    [Theory]
+    [InlineData(2.2f)]
+    [InlineData(-3f)]
+    public void A_missile_flies_in_from_the_top_of_the_view_and_strikes_where_it_was_aimed(float x)
+    {
+        var camera = Engine.Rendering.Camera.Main(_stage.Game.Runtime)!;
+        float top = camera.Object.Position.Y + camera.ViewHeight / 2f;
+        // Aimed at the floor's surface.
+        var aim = new Vector2(x, -4.9f);
+        var missile = _stage.Put(ExplosiveTemplates.MissileName, aim);
+        _stage.Game.Run(BuddyStage.Frame);
+        Assert.True(missile.Position.Y > top - 1.5f, $"it starts at {missile.Position.Y:0.0}, the view's top is {top:0.0}");
+        Assert.True(MathF.Abs(missile.Position.X - x) > 1f, "it comes in at a slant");
+
+        _stage.Game.Run(1.5f);
+        Assert.Equal(0, _stage.Count<MissileHit>());
+        var effect = _stage.Scene.Find(EffectTemplates.BlastName)!;
+        Assert.InRange(effect.Position.X, x - 0.6f, x + 0.6f);
     }
 
     public void Dispose() => _stage.Dispose();

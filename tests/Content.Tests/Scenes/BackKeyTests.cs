@@ -16,20 +16,40 @@ public sealed class BackKeyTests : IDisposable
 
     private GameRuntime Game => _stage.Runtime;
 
+    // The pad's B is the same back key as Escape.
+    private bool _withPad;
+
     private void Back()
     {
-        Game.Input.QueueBack();
-        Game.Frame(BuddyStage.Frame);
+        if (_withPad)
+        {
+            Game.Input.QueuePad(Engine.Input.PadState.Idle with { Held = Engine.Input.PadButtons.B });
+            Game.Frame(BuddyStage.Frame);
+            Game.Input.QueuePad(Engine.Input.PadState.Idle);
+        }
+        else
+        {
+            Game.Input.QueueBack();
+            Game.Frame(BuddyStage.Frame);
+        }
         // The interstitial closes half a second after the key, the shop's sheet slides away.
         _stage.Run(0.8f);
     }
 
-    public static TheoryData<string> Panels => new(GameScreens.Panels);
+    public static TheoryData<string, bool> Panels()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var screen in GameScreens.Panels)
+            foreach (bool withPad in new[] { false, true })
+                data.Add(screen, withPad);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void The_back_key_closes_a_panel_and_the_next_one_on_the_bare_stage_quits(string screen)
+    public void The_back_key_closes_a_panel_and_the_next_one_on_the_bare_stage_quits(string screen, bool withPad)
     {
+        _withPad = withPad;
         GameScreens.Open(Game, screen);
         _stage.Run(0.5f);
         Assert.True(GameScreens.IsOpen(Game, screen));

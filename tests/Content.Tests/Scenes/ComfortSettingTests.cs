@@ -29,8 +29,10 @@ public sealed class ComfortSettingTests
         stage.Game.Tap(stage.Game.ScreenOf(head.Object));
         stage.Game.Run(2f / 60f);
         Assert.Equal(!reduced, head.Flash > 0f);
-        // The squash is not a flash: it stays.
+        // The squash is not a flash: it stays; the pop's white ring glows dimly.
         Assert.NotEqual(Vector2.One, head.DrawScale);
+        var pop = runtime.Scene.AllObjects().Single(o => o.Name == EffectTemplates.PunchPopName && !o.IsDoomed);
+        Assert.Equal(reduced ? 0.3f : 1f, pop.GetComponent<ParticleEffect>()!.StartColor.A, 3);
 
         var camera = runtime.Scene.Find(GameScene.MainCameraName)!;
         var rest = camera.Position;

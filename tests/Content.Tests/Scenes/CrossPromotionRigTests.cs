@@ -157,13 +157,17 @@ public sealed class CrossPromotionRigTests : IDisposable
         server.Inject(SampleFeed.ArtPath(PromoArtKind.Splash, portrait: true, 0), FeedFault.ServerError);
         server.Inject(SampleFeed.ArtPath(PromoArtKind.Interstitial, portrait: true, 0), FeedFault.ServerError);
         using var runtime = Start("feed.address=" + server.MainUrl);
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while ((runtime.Scene.Find("Splash") is null || CP_AdsManager.Statics(runtime).LoadedInst is null) && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
-
+        // The first game's card is looked at as it comes up: the game clock runs ahead of the downloads
+        // here, so the rotation may hide it again while the next picture is on its way.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (runtime.Scene.Find("Splash") is null && DateTime.UtcNow < deadline)
+            Run(runtime, Frame);
         // The failed entries keep their places, so a tap still opens their own store pages.
         Assert.Equal(0, SplashAdsManager.Statics(runtime).Splash.ShownID);
         Assert.Equal(SpriteNames.UiPromoCard, runtime.Scene.Find("Splash")!.GetComponent<UiImage>()!.Sprite?.Name);
+
+        while (CP_AdsManager.Statics(runtime).LoadedInst is null && DateTime.UtcNow < deadline)
+            Run(runtime, 0.1f);
         var manager = CP_AdsManager.cp(runtime)!;
         manager.ShowInterstitial();
         var picture = manager.Object.GetChild(2).GetChild(0).GetComponent<UiImage>()!;

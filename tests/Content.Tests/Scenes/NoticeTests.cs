@@ -43,7 +43,7 @@ public sealed class NoticeTests : IDisposable
     {
         using var runtime = Start(scene);
         OpenPrivacy(runtime, scene);
-        Assert.Equal(Privacy.NoPageMessage, Shown(runtime));
+        Assert.Equal(runtime.Texts[Words.NoPrivacyPage], Shown(runtime));
         // It never stands in the way of a press.
         Assert.False(runtime.Scene.Find(NoticeRig.Name)!.GetComponent<UiImage>()!.RaycastTarget);
 
@@ -53,9 +53,9 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("market://details?id=com.studio.skyhopper", Notice.StoreLinkFailed)]
-    [InlineData("https://127.0.0.1/p/privacy-policy.html", Notice.PageFailed)]
-    public void A_link_the_desktop_cannot_open_is_told_to_the_player(string url, string message)
+    [InlineData("market://details?id=com.studio.skyhopper", Words.StoreLinkFailed)]
+    [InlineData("https://127.0.0.1/p/privacy-policy.html", Words.PageFailed)]
+    public void A_link_the_desktop_cannot_open_is_told_to_the_player(string url, string messageKey)
     {
         using var runtime = Start(GameScenes.Game, "privacy.host=127.0.0.1");
         runtime.Device.UrlLauncher = new DesktopUrlLauncher("false");
@@ -72,6 +72,6 @@ public sealed class NoticeTests : IDisposable
             runtime.Frame(Frame);
         }
 
-        Assert.Equal(message, Shown(runtime));
+        Assert.Equal(runtime.Texts[messageKey], Shown(runtime));
     }
 }

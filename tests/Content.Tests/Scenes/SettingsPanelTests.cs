@@ -122,6 +122,31 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(music.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(440, 1027)]
+    [InlineData(720, 960)]
+    public void The_reset_question_dims_the_settings_card_and_keeps_its_buttons_from_presses(int width, int height)
+    {
+        using var runtime = _game.Start(width, height);
+        Click(runtime, SettingsPanelRig.GearName);
+        var resetButton = runtime.Scene.Find(SettingsPanelRig.ResetName)!;
+        var card = runtime.Scene.Find("SettingsCard")!.GetComponent<UiRect>()!.ScreenRect;
+        Click(runtime, SettingsPanelRig.ResetName);
+
+        var shade = runtime.Scene.Find("ResetConfirmation")!.GetComponent<UiImage>()!;
+        var shadeRect = shade.Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(shadeRect.X <= card.X && shadeRect.Y <= card.Y && shadeRect.Right >= card.Right && shadeRect.Bottom >= card.Bottom,
+            $"the shade {shadeRect} leaves part of the card {card} bright");
+        Assert.True(shade.Color.A > 0.3f);
+        // The settings card's own buttons lie under the shade while the question is up.
+        var under = resetButton.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.Same(shade, runtime.Ui.HitTest(under));
+        Click(runtime, SettingsPanelRig.CancelName);
+        Assert.Null(runtime.Scene.Find("ResetConfirmation"));
+        Assert.NotNull(runtime.Scene.Find(SettingsPanelRig.PanelName));
+    }
+
     private static void Frames(GameRuntime runtime, float seconds)
     {
         for (int i = 0; i < seconds * 60; i++)

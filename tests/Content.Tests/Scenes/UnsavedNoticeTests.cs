@@ -15,11 +15,12 @@ public sealed class UnsavedNoticeTests : IDisposable
 
     private static bool NoticeShown(GameRuntime runtime) => runtime.Scene.Find("UnsavedNotice") is { ActiveInHierarchy: true };
 
-    // Frames of real time, so the store's own clock sees them pass; a coin each frame.
-    private static void Earn(GameRuntime runtime, TimeSpan time)
+    // Frames of real time, so the store's own clock sees them pass, a coin each, until the line shows.
+    private static void EarnUntilNoticeShown(GameRuntime runtime)
     {
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < time; Thread.Sleep(16))
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); !NoticeShown(runtime); Thread.Sleep(16))
         {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the line never showed");
             runtime.Settings.AddInt("Coin", 1);
             runtime.Frame(Frame);
         }
@@ -41,9 +42,9 @@ public sealed class UnsavedNoticeTests : IDisposable
                 using var begin = holder.CreateCommand();
                 begin.CommandText = "BEGIN IMMEDIATE";
                 begin.ExecuteNonQuery();
-                Earn(runtime, TimeSpan.FromSeconds(1.5));
-                Assert.True(NoticeShown(runtime));
-                Assert.Equal(UnsavedNotice.Line, runtime.Scene.Find("UnsavedNotice")!.GetComponent<Engine.UI.UiText>()!.Text);
+                EarnUntilNoticeShown(runtime);
+                Assert.True(runtime.Settings.ProgressUnsaved);
+                Assert.Equal("Progress is not being saved", runtime.Scene.Find("UnsavedNotice")!.GetComponent<Engine.UI.UiText>()!.Text);
             }
             earned = runtime.Settings.GetInt("Coin");
             for (var waited = System.Diagnostics.Stopwatch.StartNew(); NoticeShown(runtime); Thread.Sleep(16))

@@ -1,4 +1,5 @@
 using RagdollRelief.Content.Scenes;
+using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.UI;
 
 namespace RagdollRelief.Content.Tests.Shop;
@@ -29,6 +30,34 @@ public sealed class SelectionLayoutTests
         }
         foreach (var name in new[] { SelectionScreenBuilder.CloseButtonName, "WalletText" })
             Assert.True(Inside(stage.Named(name).GetComponent<UiRect>()!.ScreenRect, sheet), name);
+    }
+
+    [Fact]
+    public void An_owned_card_not_in_use_keeps_a_bright_face_and_a_readable_caption_under_the_highlighters_grey()
+    {
+        using var stage = new ShopStage(("BurstGun", 1));
+        stage.OpenShop();
+        var card = stage.Named("BurstGun");
+        // The highlighter's colour is the card's own image, as always: grey for a card not in use.
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), card.GetComponent<UiImage>()!.Color);
+
+        var face = card.FindChild(ShopItemCard.FaceName)!.GetComponent<UiImage>()!;
+        Assert.Equal(Color.White, face.Color);
+        Assert.Equal(Content.Art.SpriteNames.ShopCard, face.Sprite?.Name);
+        var faceRect = face.Object.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var part in new[] { "Picture", "Caption" })
+            Assert.True(Inside(card.FindChild(part)!.GetComponent<UiRect>()!.ScreenRect, faceRect), $"{part} lies on the face");
+        var caption = card.FindChild("Caption")!.GetComponent<UiText>()!;
+        Assert.True(Contrast(caption.Color, Color.White) >= 4.5f, $"caption {caption.Color} on the white face");
+    }
+
+    // The contrast ratio of two colours, by their relative luminance (sRGB).
+    private static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
     private static bool Inside(RectF inner, RectF outer) =>

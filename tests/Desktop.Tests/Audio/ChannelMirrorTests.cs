@@ -59,6 +59,41 @@ public class ChannelMirrorTests
     }
 
     [Fact]
+    public void Loud_sounds_together_are_turned_down_to_stay_under_full_scale_and_come_back_up_after()
+    {
+        // A clip at the -1 dBFS peak every effect is made to, and a quieter one.
+        var loud = new SoundClip("loud", Enumerable.Repeat(0.891f, SoundClip.SampleRate).ToArray());
+        var soft = new SoundClip("soft", Enumerable.Repeat(0.2f, SoundClip.SampleRate * 4).ToArray());
+        SoundChannel Playing(SoundClip clip)
+        {
+            var channel = _runtime.Scene.CreateObject("speaker").AddComponent<SoundChannel>(c => c.Clip = clip);
+            channel.Play();
+            return channel;
+        }
+
+        var first = Playing(loud);
+        Step();
+        Assert.Equal(1f, _mirror.MasterGain);
+        Assert.Equal(1f, Assert.Single(_card.Playing).Volume);
+
+        Playing(loud);
+        Playing(soft);
+        Step();
+        float sum = _card.Playing.Sum(v => v.Volume * v.Clip.Samples.Max(MathF.Abs));
+        Assert.True(sum <= MixLimiter.Ceiling + 1e-4f, $"the mix reaches {sum:0.000}");
+        Assert.True(_mirror.MasterGain < 0.5f);
+
+        // The loud ones end; the soft one alone comes back to its own level, not at once.
+        Step(70);
+        Assert.Single(_card.Playing);
+        float back = _mirror.MasterGain;
+        Assert.InRange(back, 0.4f, 0.99f);
+        Step(100);
+        Assert.Equal(1f, _mirror.MasterGain);
+        Assert.False(first.IsPlaying);
+    }
+
+    [Fact]
     public void A_voice_follows_its_channel_through_play_restart_and_stop()
     {
         var channel = Channel();

@@ -10,7 +10,8 @@ public class CrossPromotionWindowTests
     private static readonly SKColor SplashColour = new(0xE0, 0x20, 0xA0);
     private static readonly SKColor BannerColour = new(0x20, 0xC0, 0x40);
 
-    private static byte[] Solid(SKColor colour, int width, int height)
+    /// <summary>A picture of one colour, as PNG bytes for the feed server.</summary>
+    internal static byte[] Solid(SKColor colour, int width, int height)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         bitmap.Erase(colour);

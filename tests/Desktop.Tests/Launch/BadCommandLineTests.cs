@@ -45,6 +45,7 @@ public class BadCommandLineTests
         { ["--headless", "--script", "{dir}/ok.txt", "--replay", "{dir}/ok.txt"], "--replay is for the window" },
         { ["--headless", "--script", "{dir}/long-word.txt"], "line 1: unknown command \"xxxx" },
         { ["--seed", new string('7', 100_000)], "(100000 characters)" },
+        { ["--lang", "fr"], "--lang needs one of en, de, es, not \"fr\"" },
     };
 
     [Theory]

@@ -59,6 +59,52 @@ public class WorldRendererWindowTests(InProcessDisplay display)
         AssertPixel(shots["tinted"], 50, 50, (127, 0, 0));
     }
 
+    [SkippableFact]
+    public void Scenery_is_drawn_once_while_it_stands_still_and_afresh_when_the_camera_moves()
+    {
+        Skip.If(display.Unavailable is not null, display.Unavailable);
+
+        var shots = new List<byte[]>();
+        var redraws = new List<int>();
+        using (var game = new OneShotGame(device =>
+        {
+            using var atlas = new SpriteAtlas(device, [Flag, Square], pageSize: 256);
+            using var batch = new SpriteBatch(device);
+            using var view = new RenderTarget2D(device, Size, Size, false, SurfaceFormat.Color, DepthFormat.None);
+            using var renderer = new WorldRenderer(device, atlas);
+            // The flag as scenery, a white square above it moving every frame.
+            var runtime = Scene(r => Put(r, Flag, Vector2.Zero, 0f, flip: false, Color.White, -100));
+            Put(runtime, Square, new Vector2(-0.8f, 0f), 0f, flip: false, Color.White, 0);
+            var square = runtime.Scene.Find("square")!;
+            void Shot()
+            {
+                device.SetRenderTarget(view);
+                renderer.Draw(batch, runtime, Size, Size);
+                device.SetRenderTarget(null);
+                var pixels = new byte[Size * Size * 4];
+                view.GetData(pixels);
+                shots.Add(pixels);
+                redraws.Add(renderer.SceneryRedraws);
+            }
+            Shot();
+            square.Position += new Vector3(0f, 0.5f, 0f);
+            Shot();
+            runtime.Scene.Find("Main Camera")!.Position += new Vector3(0.5f, 0f, 0f);
+            Shot();
+        }))
+            game.RunOneFrame();
+
+        Assert.Equal([1, 1, 2], redraws);
+        // The cached flag shows as drawn, under the square, which moved up; then the camera's move shifts it.
+        AssertPixel(shots[0], 62, 50, (255, 0, 0));
+        AssertPixel(shots[0], 10, 50, (255, 255, 255));
+        AssertPixel(shots[1], 62, 50, (255, 0, 0));
+        AssertPixel(shots[1], 10, 50, (0, 0, 0));
+        AssertPixel(shots[1], 10, 25, (255, 255, 255));
+        AssertPixel(shots[2], 37, 50, (255, 0, 0));
+        AssertPixel(shots[2], 62, 50, (0, 0, 255));
+    }
+
     private static IEnumerable<(string Name, Action<GameRuntime> Build)> Scenes() =>
     [
         ("plain", r => Put(r, Flag, Vector2.Zero, 0f, flip: false, Color.White, 0)),

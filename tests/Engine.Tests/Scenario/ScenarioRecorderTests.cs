@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scenario;
 
@@ -31,6 +32,52 @@ public class ScenarioRecorderTests
         Assert.Equal([ScenarioVerb.Seed, ScenarioVerb.Press, ScenarioVerb.Release], script.Commands.Select(c => c.Verb));
         Assert.Equal(1.0, script.Commands[^1].Time, 3);
         GC.KeepAlive(recorder);
+    }
+
+    [Fact]
+    public void A_recorded_pad_replays_to_the_same_cursor_press_and_finger_frame_by_frame()
+    {
+        var states = new Dictionary<int, PadState>
+        {
+            [3] = PadState.Idle,
+            [5] = PadState.Idle with { LeftStick = new Vector2(0.734f, -0.31f) },
+            [9] = PadState.Idle with { LeftStick = new Vector2(0.2f, 0.9f), Held = PadButtons.A | PadButtons.X },
+            [20] = PadState.Idle with { Held = PadButtons.A, RightStick = new Vector2(-0.9f, 0.1f) },
+            [22] = PadState.Idle,
+            [40] = PadState.Unplugged,
+            [45] = PadState.Idle with { Held = PadButtons.Start },
+        };
+        var live = new GameRuntime(seed: 5);
+        var writer = new StringWriter();
+        var recorded = new List<string>();
+        using (new ScenarioRecorder(live, writer, "pad.txt"))
+            for (int frame = 0; frame < 60; frame++)
+            {
+                if (states.TryGetValue(frame, out var state))
+                    live.Input.QueuePad(state);
+                live.Frame(1f / 60f);
+                recorded.Add(Seen(live));
+            }
+
+        var replayed = new GameRuntime(seed: 5);
+        var player = new ScenarioPlayer(replayed, ScenarioScript.Parse(writer.ToString()));
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            player.ApplyDue();
+            replayed.Frame(1f / 60f);
+            seen.Add(Seen(replayed));
+        }
+        Assert.Equal(recorded, seen);
+        Assert.Contains("pad press x", writer.ToString());
+        Assert.Contains("pad unplug", writer.ToString());
+    }
+
+    private static string Seen(GameRuntime runtime)
+    {
+        var input = runtime.Input;
+        return $"{input.Pad.State} {input.Pad.CursorShown} {input.Pad.Cursor} {input.PointerPressed} {input.PointerHeld} {input.PointerReleased} "
+            + string.Join(",", input.Touches.Select(t => $"{t.Phase}@{t.Position}"));
     }
 
     [Fact]

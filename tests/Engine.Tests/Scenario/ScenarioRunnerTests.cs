@@ -63,6 +63,21 @@ public class ScenarioRunnerTests
     }
 
     [Fact]
+    public void Pad_lines_drive_the_pointer_the_finger_and_the_back_key_and_unplug_lets_go()
+    {
+        // Full right for 0.1 s moves the cursor 1.1 × 960 × 0.1 = 105.6 pixels; a full flick down reaches 0.3 × 960 below it.
+        Run("0 pad press a\n0.1 pad left 1 0\n0.2 pad left 0 0\n0.3 pad release a\n0.4 pad right 0 1\n0.45 pad right 0 0\n"
+            + "1 pad press b\n1.1 pad press a\n1.2 pad unplug\n1.5 end\n");
+        Assert.Equal("frame 1: pressed at <270, 480>", _seen[0]);
+        Assert.Contains("frame 19: released at <376, 480>", _seen);
+        Assert.Contains("frame 25: touch 1 Began at <376, 480>", _seen);
+        Assert.Contains("frame 34: touch 1 Ended at <376, 768>", _seen);
+        Assert.Contains("frame 61: back", _seen);
+        Assert.Contains("frame 73: released at <376, 480>", _seen);
+        Assert.False(_runtime.Input.Pad.CursorShown);
+    }
+
+    [Fact]
     public void Nothing_runs_past_end()
     {
         Run("1 end\n5 press 1 1\n");
@@ -127,6 +142,15 @@ public class ScenarioRunnerTests
     [InlineData("1 press NaN 2\n")]
     [InlineData("1 move 2 Infinity\n")]
     [InlineData("1 touch 1 began 1e39 2\n")]
+    [InlineData("1 pad\n")]
+    [InlineData("1 pad left 0.5\n")]
+    [InlineData("1 pad left 1.5 0\n")]
+    [InlineData("1 pad right 0 -1.01\n")]
+    [InlineData("1 pad up 0 1\n")]
+    [InlineData("1 pad press\n")]
+    [InlineData("1 pad press z\n")]
+    [InlineData("1 pad release a b\n")]
+    [InlineData("1 pad plug 1\n")]
     public void Malformed_lines_are_refused(string script)
     {
         Assert.Throws<FormatException>(() => ScenarioScript.Parse(script));

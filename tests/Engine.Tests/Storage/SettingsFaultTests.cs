@@ -43,7 +43,7 @@ public sealed class SettingsFaultTests : SettingsFileTest
 
             store.AddInt("Coin", 5);
             clock.Restart();
-            store.Save();
+            store.SaveFrame();
             Assert.InRange(clock.Elapsed, TimeSpan.Zero, NoStall);
             Assert.Equal(125, store.GetInt("Coin"));
             Assert.True(store.ProgressUnsaved);
@@ -68,21 +68,21 @@ public sealed class SettingsFaultTests : SettingsFileTest
     {
         using var store = Open();
         store.SetInt("Coin", 100);
-        store.Save();
+        store.SaveFrame();
 
-        var fault = StoreFault.Start(StoreFault.Lock, Dir.Path);
+        using var fault = StoreFault.Start(StoreFault.Lock, Dir.Path);
         var longest = TimeSpan.Zero;
-        // Frames go on past the point where the store stops trying the lock every frame.
-        for (var run = Stopwatch.StartNew(); run.Elapsed < TimeSpan.FromSeconds(1.5);)
+        // Frames go on past the point where the store stops trying the lock every frame and says so.
+        for (var run = Stopwatch.StartNew(); !store.ProgressUnsaved;)
         {
+            Assert.True(run.Elapsed < Patience, "the store never said that progress is not saved");
             store.AddInt("Coin", 1);
             var save = Stopwatch.StartNew();
-            store.Save();
+            store.SaveFrame();
             longest = save.Elapsed > longest ? save.Elapsed : longest;
             Thread.Sleep(16);
         }
         Assert.InRange(longest, TimeSpan.Zero, NoStall);
-        Assert.True(store.ProgressUnsaved);
         int shown = store.GetInt("Coin");
         Assert.True(shown > 100);
 
@@ -91,7 +91,7 @@ public sealed class SettingsFaultTests : SettingsFileTest
         Assert.Equal(shown, store.GetInt("Coin"));
         // And writes go on for the rest of the run.
         store.AddInt("Coin", 1);
-        store.Save();
+        store.SaveFrame();
         using var reopened = Open();
         Assert.Equal(shown + 1, reopened.GetInt("Coin"));
     }
@@ -104,14 +104,14 @@ public sealed class SettingsFaultTests : SettingsFileTest
         store.OpenFile(data);
         store.SetInt("Coin", 40);
         store.SetString("CPF", "true");
-        store.Save();
+        store.SaveFrame();
 
         Directory.Delete(data, recursive: true);
         store.AddInt("Coin", 2);
-        store.Save();
+        store.SaveFrame();
         SaveUntilSaved(store);
         store.AddInt("Coin", 3);
-        store.Save();
+        store.SaveFrame();
 
         Assert.Equal($"settings: {Path.Combine(data, SettingsLocation.FileName)} had been removed; made it again and wrote the 2 settings of this run into it",
             Assert.Single(Lines.Lines));
@@ -169,7 +169,7 @@ public sealed class SettingsFaultTests : SettingsFileTest
         {
             Assert.Equal(read, store.GetInt("Coin"));
             store.AddInt("Coin", 5);
-            store.Save();
+            store.SaveFrame();
             Assert.Equal(PendingSum(read, 5), store.GetInt("Coin"));
         }
         using var reopened = Open();
@@ -184,8 +184,8 @@ public sealed class SettingsFaultTests : SettingsFileTest
         for (int bullet = 0; bullet < 12; bullet++)
             Assert.Equal(bullet + 1, store.AddInt("Coin", 1));
         store.SetInt("BurstGun", 1);
-        store.Save();
-        store.Save(); // a frame with nothing to save writes nothing
+        store.SaveFrame();
+        store.SaveFrame(); // a frame with nothing to save writes nothing
         Assert.Equal(1, store.Figures.Transactions);
         Assert.Equal(1, store.Figures.MostTransactionsInAFrame);
         using var other = Open();
@@ -201,7 +201,7 @@ public sealed class SettingsFaultTests : SettingsFileTest
         for (var waited = Stopwatch.StartNew(); store.ProgressUnsaved || !store.IsPersistent; Thread.Sleep(16))
         {
             Assert.True(waited.Elapsed < Patience, "the store never wrote the file again");
-            store.Save();
+            store.SaveFrame();
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class SettingsRecoveryTests : SettingsFileTest
             Assert.Empty(Lines.Lines);
             Assert.Equal(120, store.GetInt("Coin"));
             Assert.Equal(125, store.AddInt("Coin", 5));
-            store.Save();
+            store.SaveFrame();
             string line = Assert.Single(Lines.Lines);
             Assert.StartsWith($"settings: {FilePath} is damaged (", line);
             Assert.EndsWith("went on in a new file with the 201 settings read from it", line);

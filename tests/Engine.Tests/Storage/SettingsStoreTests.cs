@@ -63,7 +63,7 @@ public sealed class SettingsStoreTests : SettingsFileTest
         string line = Assert.Single(Lines.Lines);
         Assert.Contains(aside, line);
         store.SetInt("Coin", 5);
-        store.Save();
+        store.SaveFrame();
         using var reopened = Open();
         Assert.Equal(5, reopened.GetInt("Coin"));
     }

@@ -11,13 +11,13 @@ public sealed class SettingsTransactionTests : SettingsFileTest
         using var first = Open();
         using var second = Open();
         first.AddInt("Coin", 5);
-        first.Save();
+        first.SaveFrame();
         // The second game loaded before the first one's coins: its save adds to the file, not to its memory.
         second.AddInt("Coin", 3);
-        second.Save();
+        second.SaveFrame();
         Assert.Equal(8, second.GetInt("Coin"));
         first.AddInt("Coin", 10);
-        first.Save();
+        first.SaveFrame();
         Assert.Equal(18, first.GetInt("Coin"));
 
         var hammering = new[] { first, second }.Select(store => Task.Run(() =>
@@ -25,7 +25,7 @@ public sealed class SettingsTransactionTests : SettingsFileTest
             for (int i = 0; i < 200; i++)
             {
                 store.AddInt("Coin", 1);
-                store.Save();
+                store.SaveFrame();
             }
         })).ToArray();
         await Task.WhenAll(hammering);

@@ -143,7 +143,8 @@ public abstract class StoreFault : IDisposable
             _ended = true;
             if (Environment.IsPrivilegedProcess)
             {
-                Run("umount", _directory);
+                // Lazily: the store's retry may have the file open on the mount at this moment.
+                Run("umount", "--lazy", _directory);
                 return;
             }
             File.SetUnixFileMode(_directory, Writable);
@@ -195,7 +196,7 @@ public abstract class StoreFault : IDisposable
         }
 
         /// <summary>Takes the small filesystem away again, after the test.</summary>
-        public static void Unmount(string directory) => Run("umount", directory);
+        public static void Unmount(string directory) => Run("umount", "--lazy", directory);
     }
 
     /// <summary>Undoes what <see cref="PrepareDirectory"/> did.</summary>

@@ -1,0 +1,73 @@
+using RagdollRelief.Engine.Text;
+using RagdollRelief.Game.UI;
+
+namespace RagdollRelief.Content.Languages;
+
+/// <summary>
+/// The game's own words, and the fallback for a key another language lacks. Shop captions and
+/// weapon hints are not here: their English comes from the catalogue.
+/// </summary>
+public static class English
+{
+    public static TextTable Table { get; } = new("en", "English", new Dictionary<string, string>
+    {
+        [Words.On] = "On",
+        [Words.Off] = "Off",
+
+        [Words.ConsentTitle] = "Before you play",
+        [Words.ConsentBody] = "Ragdoll Relief keeps your coins and unlocks\non this computer, and it shows ads, some of\nthem for the studio's other games.",
+        [Words.ConsentAge] = "I am 13 years or older",
+        [Words.ConsentPrivacy] = "I accept the privacy policy",
+        [Words.ConsentReadPrivacy] = "Read the privacy policy",
+        [Words.ConsentAccept] = "Accept",
+
+        [Words.Unsaved] = "Progress is not being saved",
+
+        [Words.SettingsTitle] = "Settings",
+        [Words.Music] = "Music",
+        [Words.Effects] = "Effects",
+        [Words.FamilyMode] = "Family mode",
+        [Words.ReduceFlashing] = "Reduce flashing\nand shaking",
+        [Words.GameSpeed] = "Game speed",
+        [Words.Language] = "Language",
+        [Words.PrivacyPolicy] = "Privacy policy",
+        [Words.ResetProgress] = "Reset progress",
+        [Words.ResetQuestion] = "Clear all your coins\nand every unlock?\nThis cannot be undone.",
+        [Words.ResetClear] = "Clear",
+        [Words.ResetKeep] = "Keep",
+
+        [Words.Tab("Guns")] = "Guns",
+        [Words.Tab("Explosives")] = "Explosives",
+        [Words.Tab("Throwables")] = "Throwables",
+        [Words.Tab("ColdWeapons")] = "Cold weapons",
+        [Words.Tab("Dresses")] = "Dresses",
+        [Words.Tab("Caps")] = "Caps",
+        [Words.Tab("Stages")] = "Stages",
+        [Words.ShopHint] = "Tap a card to buy it or to use it",
+        [Words.ShopFree] = "FREE",
+        [Words.NoShirt] = "No shirt",
+        [Words.NoCap] = "No cap",
+
+        [Words.RateTitle] = "Enjoying the buddy?",
+        [Words.RateMessage] = "A few stars help a lot.\nRate us now?",
+        [Words.RateNow] = "Rate",
+        [Words.RateLater] = "Later",
+
+        [Words.StoreLinkFailed] = "No app store on this computer\ncan open that game's page.",
+        [Words.PageFailed] = "This computer could not\nopen the page.",
+        [Words.NoPrivacyPage] = "No privacy page is set up\nfor this copy of the game.",
+
+        [Words.AdBanner] = "Ragdoll Relief · more games from the studio",
+        [Words.AdPanelTitle] = "More fun from the studio",
+        [Words.AdPanelHint] = "Tap anywhere to close",
+
+        [Words.ScreenshotSaved] = "Screenshot saved to {0}",
+        [Words.ClipSaved] = "Clip saved to {0}",
+        [Words.ScreenshotFailed] = "Screenshot not saved: {0}",
+        [Words.ClipFailed] = "Clip not saved: {0}",
+        [Words.ClipSaving] = "Saving the clip…",
+        [Words.ClipProgress] = "Saving the clip… {0}%",
+        [Words.ClipStillSaving] = "Still saving the last clip…",
+        [Words.ClipNothing] = "Nothing to save yet",
+    });
+}
