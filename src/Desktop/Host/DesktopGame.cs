@@ -370,9 +370,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui.DrawOverAds(_batch);
-        if (_statsShown)
-            _statsOverlay!.Draw(_batch, _stats.Line);
-        _statsDrawn = _statsShown ? _stats.Version : 0;
         _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);
@@ -382,6 +379,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var shown = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
         _batch.Draw(_view, shown, XnaColor.White);
         _batch.End();
+        if (_statsShown)
+            _statsOverlay!.Draw(_batch, _stats.Line, shown.Location);
+        _statsDrawn = _statsShown ? _stats.Version : 0;
         _sharing?.DrawNote(_batch, shown);
         base.Draw(gameTime);
 
