@@ -87,9 +87,9 @@ public static class SelectionScreenBuilder
         var close = UiFactory.Button(sheet.Object, CloseButtonName, UiAnchor.TopRight, new Vector2(-26f, 22f), new Vector2(110f, 110f),
             sprites.Get(SpriteNames.ShopClose));
         close.OnClick.Add(selection.closeSelection);
-        var hint = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
+        // The footer line belongs to the sheet, not to a tab: it is no upper panel, which a tab press hides.
+        UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
             .Say(Words.ShopHint);
-        selection.allUpperPanels.Add(hint.Object);
         ShowStartingChoices(selection);
 
         var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(170f, 170f),

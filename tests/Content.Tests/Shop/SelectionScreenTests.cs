@@ -1,5 +1,6 @@
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Scenes;
+using RagdollRelief.Content.Shop;
 using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Effects;
@@ -114,6 +115,18 @@ public sealed class SelectionScreenTests : IDisposable
         }
         Assert.Equal([1, 2, 0, 1], counts);
         Assert.Single(lines.Lines, InterstitialPacing.AdCallLine);
+    }
+
+    [Fact]
+    public void The_footer_line_shows_on_every_tab_after_any_tab_switch()
+    {
+        _stage.OpenShop();
+        var hint = _stage.Named(SelectionScreenBuilder.HintName);
+        foreach (var tab in Enum.GetValues<ShopTab>().Reverse().Append(ShopTab.Guns))
+        {
+            _stage.Click("Tab" + tab);
+            Assert.True(hint.ActiveInHierarchy, $"the footer line is gone on the {tab} tab");
+        }
     }
 
     [Fact]
