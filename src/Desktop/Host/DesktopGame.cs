@@ -163,7 +163,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_view is null || _view.Width != _fit.Width || _view.Height != _fit.Height)
         {
             _view?.Dispose();
-            _view = new RenderTarget2D(GraphicsDevice, _fit.Width, _fit.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            // Kept when bound again: the statistics overlay is drawn onto the finished view.
+            _view = new RenderTarget2D(GraphicsDevice, _fit.Width, _fit.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
     }
 
@@ -373,15 +374,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);
+        if (_statsShown)
+        {
+            GraphicsDevice.SetRenderTarget(_view);
+            _statsOverlay!.Draw(_batch, _stats.Line);
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        _statsDrawn = _statsShown ? _stats.Version : 0;
 
         GraphicsDevice.Clear(XnaColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         var shown = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
         _batch.Draw(_view, shown, XnaColor.White);
         _batch.End();
-        if (_statsShown)
-            _statsOverlay!.Draw(_batch, _stats.Line, shown.Location);
-        _statsDrawn = _statsShown ? _stats.Version : 0;
         _sharing?.DrawNote(_batch, shown);
         base.Draw(gameTime);
 

@@ -6,8 +6,8 @@ namespace RagdollRelief.Desktop.Rendering;
 
 /// <summary>
 /// The F3 overlay: the frame statistics in small light type on a dark strip at the top left of the
-/// game view, one figure group a line so it stays readable on a narrow portrait view. It is drawn on
-/// the window over the view, not into it, so screenshots and clips never show it.
+/// game view, one figure group a line so it stays readable on a narrow portrait view. It goes onto
+/// the view after the frame for screenshots and clips is taken, so F12 and F9 never show it.
 /// </summary>
 public sealed class StatsOverlay : IDisposable
 {
@@ -28,8 +28,7 @@ public sealed class StatsOverlay : IDisposable
         _white.SetData([Color.White]);
     }
 
-    /// <param name="origin">The game view's top left corner on the window.</param>
-    public void Draw(SpriteBatch batch, string line, Point origin)
+    public void Draw(SpriteBatch batch, string line)
     {
         if (line.Length == 0)
             return;
@@ -41,8 +40,8 @@ public sealed class StatsOverlay : IDisposable
         var font = _fonts.GetFont((int)TextSize);
         var size = font.MeasureString(_text);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        batch.Draw(_white, new Rectangle(origin.X, origin.Y, (int)size.X + 2 * Margin, (int)size.Y + 2 * Margin), Backing);
-        batch.DrawString(font, _text, new Vector2(origin.X + Margin, origin.Y + Margin), Ink);
+        batch.Draw(_white, new Rectangle(0, 0, (int)size.X + 2 * Margin, (int)size.Y + 2 * Margin), Backing);
+        batch.DrawString(font, _text, new Vector2(Margin, Margin), Ink);
         batch.End();
     }
 
