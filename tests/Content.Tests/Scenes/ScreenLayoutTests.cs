@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
@@ -123,6 +124,28 @@ public sealed class ScreenLayoutTests : IDisposable
             else if (screen != Hud)
                 game.Ui.Back();
             Run(game, 0.1f);
+        }
+    }
+
+    // The row positions read no words, so one language stands for all; the corner close button is
+    // meant to sit on the frame, and the title reads above the rows.
+    [Theory]
+    [MemberData(nameof(ViewSizes))]
+    public void Every_row_of_the_settings_card_lies_inside_its_inner_frame(int width, int height)
+    {
+        using var game = Start(width, height);
+        GameScreens.Open(game, GameScreens.Settings);
+        Run(game, 0.6f);
+        var card = game.Scene.Find("SettingsCard")!;
+        var frame = card.GetComponent<UiRect>()!.ScreenRect;
+        var inset = UiArt.PanelInnerFrame;
+        var inner = new RectF(frame.X + inset.Left * frame.Width, frame.Y + inset.Top * frame.Height,
+            frame.Width * (1f - inset.Left - inset.Right), frame.Height * (1f - inset.Top - inset.Bottom));
+        foreach (var child in card.Children.Where(c => c.ActiveSelf && c.Name is not ("CloseSettingsButton" or "SettingsTitle")))
+        {
+            var rect = child.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(rect.X >= inner.X - 0.5f && rect.Y >= inner.Y - 0.5f && rect.Right <= inner.Right + 0.5f && rect.Bottom <= inner.Bottom + 0.5f,
+                $"{child.Name} {rect} leaves the card's inner frame {inner} at {width}x{height}");
         }
     }
 
