@@ -5,6 +5,7 @@ using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Ads;
+using RagdollRelief.Game.Buddy;
 
 namespace RagdollRelief.Content.Tests.Scenes;
 
@@ -105,8 +106,19 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         using var game = Start(width, height);
         ShowPromotionCard(game);
-        Run(game, 0.1f);
-        var card = SplashAdsManager.cp(game)!.SplashObject!.GetComponent<UiRect>()!.ScreenRect;
+        var cardRect = SplashAdsManager.cp(game)!.SplashObject!.GetComponent<UiRect>()!;
+        // The coins: the plate covers the digits of the total and the icon, so the card must keep off it
+        // at every total, up to the seven digits of the highest one the plate is built for.
+        var plate = game.Scene.Find(HudBuilder.CoinPlateName)!.GetComponent<UiRect>()!;
+        foreach (int total in new[] { 0, 48814, 9_999_999 })
+        {
+            Wallet.Of(game).Earn(total - Wallet.Of(game).Coins, null);
+            Run(game, 0.1f);
+            Assert.False(Overlap(cardRect.ScreenRect, plate.ScreenRect),
+                $"the card {cardRect.ScreenRect} lies over the coins {plate.ScreenRect} of {total} at {width}x{height}");
+            Assert.True(cardRect.ScreenRect.X >= 0f, $"the card {cardRect.ScreenRect} runs off the view at {total} coins at {width}x{height}");
+        }
+        var card = cardRect.ScreenRect;
         // The shop is left out: its sheet takes every press until it has slid out of sight, so a tap
         // after its close can never reach the card. The interstitial's picture is the promotion itself.
         foreach (var screen in new[] { Hud, GameScreens.Settings, GameScreens.ResetConfirmation, GameScreens.RateUs, GameScreens.Interstitial })
