@@ -143,6 +143,8 @@ public static class CrossPromotionRig
         {
             c.SortOrder = sortOrder;
             c.CapturesPointer = modal;
+            // The dialog and the interstitial come up by themselves, never under the tap that asked.
+            c.OpensOnItsOwn = modal;
         });
         if (scaled)
             obj.AddComponent<CanvasScaler>(s => s.MatchWidthOrHeight = matchWidthOrHeight);

@@ -22,6 +22,11 @@ public sealed class InterstitialAd
     public bool IsLoaded => _config.GetBool(ConfigKeys.InterstitialLoaded, false);
     public bool IsShowing { get; private set; }
 
+    // When the panel was first on screen (real time), and whether the press now down began after its
+    // grace: only such a press closes it with its release.
+    private double? _shownAt;
+    private bool _pressCounts;
+
     public void Show()
     {
         string? error = !_sdk.IsInitialized ? AdSdk.NotInitializedError : !IsLoaded ? NotLoadedError : null;
@@ -33,23 +38,30 @@ public sealed class InterstitialAd
         if (IsShowing)
             return;
         IsShowing = true;
+        _shownAt = null;
+        _pressCounts = false;
         _sdk.RaiseInterstitial(AdEvent.Opened, "");
     }
 
     /// <summary>
     /// While the house panel is up it covers the game: it takes the pointer, so the game sees no press
-    /// or release, and a click anywhere closes it. Like a phone's ad screen it also takes the back key,
-    /// which closes it without reaching the game (so the back key never quits from behind an ad).
+    /// or release, and a click anywhere closes it, once it has been up for the grace (a press that lands
+    /// sooner, or one held from before, was meant for the game and closes nothing). Like a phone's ad
+    /// screen it also takes the back key, at once, which closes it without reaching the game (so the
+    /// back key never quits from behind an ad).
     /// </summary>
-    internal void TakePointer(Input.InputState input)
+    internal void TakePointer(Input.InputState input, double now, float graceSeconds)
     {
         if (!IsShowing)
             return;
         input.CapturePointer();
+        _shownAt ??= now;
+        if (input.RawPressed)
+            _pressCounts = now - _shownAt >= graceSeconds;
         bool back = input.BackPressed;
         if (back)
             input.ConsumeBack();
-        if (input.RawReleased || back)
+        if ((input.RawReleased && _pressCounts) || back)
             Close();
     }
 

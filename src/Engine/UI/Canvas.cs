@@ -39,6 +39,22 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public Action? Back { get; set; }
 
+    /// <summary>
+    /// A screen that opens on its own (an interstitial, the rate-us dialog), not under the tap that
+    /// asked for it: for <see cref="UiSystem.OpeningGraceSeconds"/> of real time after it appears a
+    /// press on it presses none of its buttons, so a tap meant for what lay there a moment before never
+    /// lands on it. It still takes the pointer from the stage, and the back key works at once.
+    /// </summary>
+    public bool OpensOnItsOwn { get; set; }
+
+    // Real time, so a paused or slowed game does not stretch the grace.
+    private double _shownAt;
+
+    /// <summary>Whether presses on this screen are still ignored: it opened on its own a moment ago.</summary>
+    public bool IgnoresTaps => OpensOnItsOwn && Runtime.Clock.UnscaledTimeExact - _shownAt < UiSystem.OpeningGraceSeconds;
+
+    protected internal override void OnEnable() => _shownAt = Runtime.Clock.UnscaledTimeExact;
+
     /// <summary>Screen pixels per canvas unit, from the canvas scaler on the same object (1 without one).</summary>
     public float ScaleFactor
     {

@@ -14,6 +14,12 @@ namespace RagdollRelief.Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>
+    /// How long a screen that opens on its own (and the ad stand-in's panel) ignores taps after it
+    /// appears, in real seconds: longer than a tap already on its way takes to land (docs/tuning.md).
+    /// </summary>
+    public const float OpeningGraceSeconds = 0.6f;
+
     private static readonly IComparer<Canvas> BySortOrder = Comparer<Canvas>.Create((a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
 
@@ -112,7 +118,7 @@ public sealed class UiSystem
             _runtime.Input.CapturePointer();
         // The ad stand-in's panel is drawn above every canvas: it takes the pointer from the UI too.
         _adPanelTookPointer = _runtime.Ads.Interstitial.IsShowing;
-        _runtime.Ads.Interstitial.TakePointer(_runtime.Input);
+        _runtime.Ads.Interstitial.TakePointer(_runtime.Input, _runtime.Clock.UnscaledTimeExact, OpeningGraceSeconds);
     }
 
     /// <summary>
@@ -176,6 +182,9 @@ public sealed class UiSystem
         {
             Release();
             _pressed = ButtonAt(input.PointerPosition);
+            // A screen that has just opened on its own was not what the tap was aimed at.
+            if (_pressed is not null && Canvas.RootOf(_pressed.Object) is { IgnoresTaps: true })
+                _pressed = null;
         }
         if (_pressed is null)
             return;

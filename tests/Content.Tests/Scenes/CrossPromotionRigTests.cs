@@ -195,6 +195,8 @@ public sealed class CrossPromotionRigTests : IDisposable
         runtime.Input.QueuePointerUp(new Vector2(5, 5));
         runtime.Frame(Frame);
         Assert.True(manager.InterstitialShowing());
+        // Past the moment the panel ignores taps.
+        Run(runtime, 0.6f);
         Click(runtime, manager.Object.GetChild(2).FindChild("CloseButton")!);
         Assert.False(manager.InterstitialShowing());
         Assert.All(runtime.Audio.Channels(), c => Assert.Equal(1f, c.Volume));

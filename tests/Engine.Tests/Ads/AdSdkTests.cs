@@ -66,7 +66,7 @@ public sealed class AdSdkTests
     }
 
     [Fact]
-    public void The_house_panel_takes_the_pointer_and_a_click_closes_it()
+    public void The_house_panel_takes_the_pointer_and_a_click_after_its_grace_closes_it()
     {
         var presses = new List<bool>();
         _runtime.Scene.CreateObject("game").AddComponent<PressWatcher>(w => w.Seen = presses);
@@ -74,9 +74,12 @@ public sealed class AdSdkTests
         _runtime.Ads.Initialize();
         _runtime.Ads.Interstitial.Show();
 
-        _runtime.Input.QueuePointerDown(new System.Numerics.Vector2(100, 100));
-        _runtime.Input.QueuePointerUp(new System.Numerics.Vector2(100, 100));
-        _runtime.Frame(1f / 60f);
+        // A click as the panel appears was meant for the game: it closes nothing, and the game sees none of it.
+        Click();
+        for (int i = 0; i < 36; i++)
+            _runtime.Frame(1f / 60f);
+        Assert.True(_runtime.Ads.Interstitial.IsShowing);
+        Click();
         Assert.False(_runtime.Ads.Interstitial.IsShowing);
         Assert.Empty(presses);
 
@@ -103,6 +106,13 @@ public sealed class AdSdkTests
         _runtime.Input.QueueBack();
         _runtime.Frame(1f / 60f);
         Assert.Equal([true], backs);
+    }
+
+    private void Click()
+    {
+        _runtime.Input.QueuePointerDown(new System.Numerics.Vector2(100, 100));
+        _runtime.Input.QueuePointerUp(new System.Numerics.Vector2(100, 100));
+        _runtime.Frame(1f / 60f);
     }
 
     private sealed class BackWatcher : Engine.Scene.Behaviour

@@ -79,10 +79,10 @@ public class FaultContainmentTests
 
         for (int frame = 0; frame < 120; frame++)
         {
-            // The first click closes the house panel, the second reaches the button.
-            if (frame is 10 or 20)
+            // The first click, once the panel is past its grace, closes the house panel; the second reaches the button.
+            if (frame is 40 or 50)
                 runtime.Input.QueuePointerDown(centre);
-            if (frame is 11 or 21)
+            if (frame is 41 or 51)
                 runtime.Input.QueuePointerUp(centre);
             runtime.Frame(1f / 50f);
         }
