@@ -27,6 +27,8 @@ public static class ShopArt
         yield return new(SpriteNames.ShopSheet, Sheet);
         yield return new(SpriteNames.ShopCard, Card);
         yield return new(SpriteNames.ShopCardFrame, CardFrame);
+        yield return new(SpriteNames.ShopChosenRing, ChosenRing);
+        yield return new(SpriteNames.ShopInUse, InUse);
         yield return new(SpriteNames.ShopPadlock, Padlock);
         yield return new(SpriteNames.ShopButton, ShopButton);
         yield return new(SpriteNames.ShopClose, Close);
@@ -132,6 +134,34 @@ public static class ShopArt
         art.Fill(frame, Palette.TabGreen);
         art.Outline(frame);
         return art.ToSprite(SpriteNames.ShopCardFrame);
+    }
+
+    /// <summary>
+    /// The ring round the card in use: a thick gold band, outlined inside and out, of the frame's shape
+    /// a little larger, so the chosen card reads at a glance among the owned ones.
+    /// </summary>
+    private static Sprite ChosenRing()
+    {
+        const float Width = 2.62f, Height = 2.82f, Band = 0.16f;
+        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        using var outer = Shapes.RoundRect(0f, 0f, Width, Height, 0.44f);
+        using var inner = Shapes.RoundRect(0f, 0f, Width - 2f * Band, Height - 2f * Band, 0.34f);
+        using var band = Shapes.Subtract(outer, inner);
+        art.Fill(band, Palette.Gold);
+        art.Outline(band, Line);
+        return art.ToSprite(SpriteNames.ShopChosenRing);
+    }
+
+    /// <summary>The "in use" badge on the chosen card's corner: a white tick on a green disc, outlined.</summary>
+    private static Sprite InUse()
+    {
+        const float Radius = 0.5f;
+        using var art = new SpriteCanvas(2f * Radius + 0.12f, 2f * Radius + 0.12f, Ppu);
+        using var disc = Shapes.Circle(0f, 0f, Radius);
+        art.Cartoon(disc, Palette.TabGreen);
+        using var tick = Shapes.Polyline(new SKPoint(-0.24f, 0.02f), new SKPoint(-0.06f, -0.17f), new SKPoint(0.26f, 0.2f));
+        art.Stroke(tick, Palette.White, 0.13f);
+        return art.ToSprite(SpriteNames.ShopInUse);
     }
 
     private static Sprite Padlock()

@@ -100,6 +100,8 @@ public static class SpriteNames
     public const string ShopCard = "shop-card";
     /// <summary>The ring around a shop card's face: it takes the highlighter's colour, bright on the chosen card.</summary>
     public const string ShopCardFrame = "shop-card-frame";
+    public const string ShopChosenRing = "shop-chosen-ring";
+    public const string ShopInUse = "shop-in-use";
     public const string ShopPadlock = "shop-padlock";
     public const string ShopButton = "shop-button";
     public const string ShopClose = "shop-close";

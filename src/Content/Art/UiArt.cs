@@ -24,10 +24,24 @@ public static class UiArt
         new(SpriteNames.UiPlateRight, () => PlateEnd(SpriteNames.UiPlateRight, -1f)),
     ];
 
+    private const float PanelWidth = 5.4f, PanelHeight = 3.8f, PanelMargin = 0.06f;
+    private const float InsetShrinkX = 0.28f, InsetShrinkY = 0.36f, InsetRaise = 0.03f;
+
+    /// <summary>
+    /// The panel's inner frame (the thin line inside its rim) as fractions of the stretched sprite's
+    /// size: left, top, right, bottom, each in from its edge. Rows of a card belong inside it, clear of
+    /// the darker bottom rim, which grows with the card since the sprite is stretched, not sliced.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) PanelInnerFrame { get; } = (
+        (PanelMargin + InsetShrinkX / 2f) / (PanelWidth + 2f * PanelMargin),
+        (PanelMargin + InsetShrinkY / 2f - InsetRaise) / (PanelHeight + 2f * PanelMargin),
+        (PanelMargin + InsetShrinkX / 2f) / (PanelWidth + 2f * PanelMargin),
+        (PanelMargin + InsetShrinkY / 2f + InsetRaise) / (PanelHeight + 2f * PanelMargin));
+
     private static Sprite Panel()
     {
-        const float Width = 5.4f, Height = 3.8f, Corner = 0.42f;
-        using var art = new SpriteCanvas(Width + 0.12f, Height + 0.12f, Ppu);
+        const float Width = PanelWidth, Height = PanelHeight, Corner = 0.42f;
+        using var art = new SpriteCanvas(Width + 2f * PanelMargin, Height + 2f * PanelMargin, Ppu);
         using var panel = Shapes.RoundRect(0f, 0f, Width, Height, Corner);
         art.Fill(panel, Palette.Panel);
         art.Clipped(panel, () =>
@@ -35,7 +49,7 @@ public static class UiArt
             using var lower = Shapes.Rect(0f, -Height / 2f, Width + 0.2f, 0.3f);
             art.Fill(lower, Tones.Shade(Palette.Panel));
         });
-        using var inset = Shapes.RoundRect(0f, 0.03f, Width - 0.28f, Height - 0.36f, Corner * 0.7f);
+        using var inset = Shapes.RoundRect(0f, InsetRaise, Width - InsetShrinkX, Height - InsetShrinkY, Corner * 0.7f);
         art.Stroke(inset, Tones.Mix(Palette.Panel, Palette.Shirt, 0.25f), Style.ThinOutline);
         art.Outline(panel);
         return art.ToSprite(SpriteNames.UiPanel);

@@ -28,6 +28,9 @@ public static class CrossPromotionRig
     private const float FullScreenMatch = 1f;
     private const float RateUsMatch = 0f;
 
+    // Between the promotion card and the coin plate, when the coins push the card off the middle.
+    private const float SplashCoinGap = 16f;
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = Color.FromHex("#3A2A1A");
 
@@ -116,6 +119,12 @@ public static class CrossPromotionRig
         splash.PreserveAspect = true;
         splash.Object.AddComponent<UiButton>(b => b.OnClick.Add(() => SplashAdsManager.cp(runtime)?.ClickSplash()));
         splash.Object.AddComponent<PopOnShow>();
+        canvas.AddComponent<SplashBesideCoins>(b =>
+        {
+            b.card = splash.Object.GetComponent<UiRect>();
+            b.coins = runtime.Scene.Find(HudBuilder.CoinPlateName)?.GetComponent<UiRect>();
+            b.gap = SplashCoinGap;
+        });
         splash.Object.SetActive(false);
         runtime.Scene.CreateObject("SplashAdsManager").AddComponent<SplashAdsManager>(s =>
         {

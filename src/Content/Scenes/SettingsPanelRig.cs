@@ -29,11 +29,13 @@ public static class SettingsPanelRig
     private static readonly Color Ink = ModalScreen.Ink;
     private static readonly Color Danger = Color.FromHex("#E2574C");
     private static readonly Vector2 Small = new(130, 130);
-    // Eight rows under the title, evenly spaced down the card. Neither the card nor its first row can
-    // move up: at 3:4 the music row starts just under the promotion card.
+    // Eight rows under the title, evenly spaced down the card, the last one clear of the card's darker
+    // bottom rim (its inner frame ends 1154 units down). Neither the card nor its first row can move up:
+    // at 3:4 the music row starts just under the promotion card, and the card already reaches the
+    // bottom of that view.
     private const float FirstRowY = 196f;
-    private const float RowPitch = 126f;
-    private const float RowHeight = 120f;
+    private const float RowPitch = 118f;
+    private const float RowHeight = 108f;
     private static readonly Vector2 RowButton = new(RowHeight, RowHeight);
 
     private static float Row(int index) => FirstRowY + index * RowPitch;

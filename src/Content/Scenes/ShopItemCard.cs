@@ -28,6 +28,8 @@ public static class ShopItemCard
     public const string FaceName = "Face";
     // How much of the frame shows around the face.
     private const float FrameWidth = 14f;
+    // The in-use ring lies just outside the frame, so it frames the card rather than covering its face.
+    private const float RingOverhang = 6f;
     // A refused press shakes the lock cover side to side, dying down within 0.2 s.
     private static readonly float[] ShakeSteps = [14f, -12f, 8f, -4f, 0f];
     private const float ShakeStepSeconds = 0.04f;
@@ -71,9 +73,24 @@ public static class ShopItemCard
             var cover = unlock.Object.GetChild(0).GetComponent<UiRect>()!;
             button.OnClick.Add(() => Buy(unlock, cover, assets));
         }
+        AddInUseMark(card, sprites);
         button.OnClick.Add(entry.Choose);
         button.OnClick.Add(() => selection.buttonAnimation(card));
         return card;
+    }
+
+    // The ring and the tick, over the card and its cover; the highlighter shows them on the card in use.
+    private static void AddInUseMark(SceneObject card, SpriteLibrary sprites)
+    {
+        var mark = UiFactory.Fill(card, SelectionManager.InUseMarkName, -RingOverhang);
+        mark.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprites.Get(SpriteNames.ShopChosenRing);
+            i.RaycastTarget = false;
+        });
+        UiFactory.Image(mark, "InUseBadge", UiAnchor.TopRight, new Vector2(-2f, 2f), new Vector2(64f, 64f), sprites.Get(SpriteNames.ShopInUse))
+            .RaycastTarget = false;
+        mark.SetActive(false);
     }
 
     /// <summary>The purchase, with its answer: the till rings for a purchase; too few coins shake the price and hum no.</summary>

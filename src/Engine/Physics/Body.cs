@@ -15,6 +15,7 @@ namespace RagdollRelief.Engine.Physics;
 public sealed class Body : Behaviour
 {
     private const float DefaultAngularDamping = 0.05f;
+    private const float ScaleSlack = 0.02f;
 
     private BodyType _type = BodyType.Dynamic;
     private Vector2 _velocity;
@@ -31,6 +32,7 @@ public sealed class Body : Behaviour
     private float? _moveRotationTarget;
     private MoveRotation _moveRotation;
     private bool _awakeBeforeStep;
+    private bool _scaleBehind;
 
     // ---- owned by the physics world ----
     internal AetherBody? Aether;
@@ -279,7 +281,12 @@ public sealed class Body : Behaviour
             return;
         }
         if (version == SyncedVersion && Object.Parent == SyncedParent)
+        {
+            // The object stopped growing: its colliders take its final size.
+            if (_scaleBehind)
+                CatchUpScale(world, Object.LossyScale, exact: true);
             return;
+        }
         if (Object.Parent != SyncedParent)
         {
             SyncedParent = Object.Parent;
@@ -294,13 +301,27 @@ public sealed class Body : Behaviour
         Aether.SetTransform(ref position, target);
         Aether.Awake = true;
         SyncedVersion = version;
-        var scale = Object.LossyScale;
-        if (scale != BuiltScale)
-        {
-            BuiltScale = scale;
-            world.RebuildColliders(this);
-        }
+        CatchUpScale(world, Object.LossyScale, exact: false);
     }
+
+    // A rebuilt collider is a fresh fixture (about 0.7 KB). An object that grows a little every step (a
+    // swelling cylinder) rebuilds its colliders each time it is 2 % further from their size, and once
+    // more, exactly, when it stops; any other change of scale rebuilds at once.
+    private void CatchUpScale(PhysicsWorld world, Vector3 scale, bool exact)
+    {
+        _scaleBehind = false;
+        if (scale == BuiltScale)
+            return;
+        if (!exact && Near(scale.X, BuiltScale.X) && Near(scale.Y, BuiltScale.Y) && Near(scale.Z, BuiltScale.Z))
+        {
+            _scaleBehind = true;
+            return;
+        }
+        BuiltScale = scale;
+        world.RebuildColliders(this);
+    }
+
+    private static bool Near(float value, float built) => MathF.Abs(value - built) <= ScaleSlack * MathF.Abs(built);
 
     internal void BeforeStep(float dt, Vector2 gravity)
     {

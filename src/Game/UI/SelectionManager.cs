@@ -24,6 +24,7 @@ public sealed class SelectionManager : Behaviour
     public const string CloseBool = "closeSelection";
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color White = new(1f, 1f, 1f, 1f);
+    public const string InUseMarkName = "InUse";
     private const float PulseScale = 0.9f;
     private const float PulseSeconds = 0.05f;
 
@@ -209,14 +210,20 @@ public sealed class SelectionManager : Behaviour
             MarkChosen(buttons, index);
     }
 
-    /// <summary>Greys every button of the list and whites entry <paramref name="index"/> (when it is in the list).</summary>
+    /// <summary>
+    /// Greys every button of the list and whites entry <paramref name="index"/> (when it is in the list);
+    /// the chosen card alone shows its <see cref="InUseMarkName"/> child, the ring and tick that tell it
+    /// from the owned cards, whose grey frame alone would read much the same.
+    /// </summary>
     public static void MarkChosen(List<SceneObject> buttons, int index)
     {
-        foreach (var button in buttons)
-            if (button.GetComponent<UiImage>() is { } image)
-                image.Color = Grey;
-        if (InRange(buttons, index) && buttons[index].GetComponent<UiImage>() is { } chosen)
-            chosen.Color = White;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            bool chosen = i == index;
+            if (buttons[i].GetComponent<UiImage>() is { } image)
+                image.Color = chosen ? White : Grey;
+            buttons[i].FindChild(InUseMarkName)?.SetActive(chosen);
+        }
     }
 
     private bool IsUnlocked(string itemKey) => ItemLock.IsUnlocked(Runtime.Settings, itemKey);

@@ -1,9 +1,11 @@
 using System.Numerics;
+using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.Scene;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.Ads;
+using RagdollRelief.Game.Buddy;
 
 namespace RagdollRelief.Content.Tests.Scenes;
 
@@ -104,8 +106,19 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         using var game = Start(width, height);
         ShowPromotionCard(game);
-        Run(game, 0.1f);
-        var card = SplashAdsManager.cp(game)!.SplashObject!.GetComponent<UiRect>()!.ScreenRect;
+        var cardRect = SplashAdsManager.cp(game)!.SplashObject!.GetComponent<UiRect>()!;
+        // The coins: the plate covers the digits of the total and the icon, so the card must keep off it
+        // at every total, up to the seven digits of the highest one the plate is built for.
+        var plate = game.Scene.Find(HudBuilder.CoinPlateName)!.GetComponent<UiRect>()!;
+        foreach (int total in new[] { 0, 48814, 9_999_999 })
+        {
+            Wallet.Of(game).Earn(total - Wallet.Of(game).Coins, null);
+            Run(game, 0.1f);
+            Assert.False(Overlap(cardRect.ScreenRect, plate.ScreenRect),
+                $"the card {cardRect.ScreenRect} lies over the coins {plate.ScreenRect} of {total} at {width}x{height}");
+            Assert.True(cardRect.ScreenRect.X >= 0f, $"the card {cardRect.ScreenRect} runs off the view at {total} coins at {width}x{height}");
+        }
+        var card = cardRect.ScreenRect;
         // The shop is left out: its sheet takes every press until it has slid out of sight, so a tap
         // after its close can never reach the card. The interstitial's picture is the promotion itself.
         foreach (var screen in new[] { Hud, GameScreens.Settings, GameScreens.ResetConfirmation, GameScreens.RateUs, GameScreens.Interstitial })
@@ -123,6 +136,28 @@ public sealed class ScreenLayoutTests : IDisposable
             else if (screen != Hud)
                 game.Ui.Back();
             Run(game, 0.1f);
+        }
+    }
+
+    // The row positions read no words, so one language stands for all; the corner close button is
+    // meant to sit on the frame, and the title reads above the rows.
+    [Theory]
+    [MemberData(nameof(ViewSizes))]
+    public void Every_row_of_the_settings_card_lies_inside_its_inner_frame(int width, int height)
+    {
+        using var game = Start(width, height);
+        GameScreens.Open(game, GameScreens.Settings);
+        Run(game, 0.6f);
+        var card = game.Scene.Find("SettingsCard")!;
+        var frame = card.GetComponent<UiRect>()!.ScreenRect;
+        var inset = UiArt.PanelInnerFrame;
+        var inner = new RectF(frame.X + inset.Left * frame.Width, frame.Y + inset.Top * frame.Height,
+            frame.Width * (1f - inset.Left - inset.Right), frame.Height * (1f - inset.Top - inset.Bottom));
+        foreach (var child in card.Children.Where(c => c.ActiveSelf && c.Name is not ("CloseSettingsButton" or "SettingsTitle")))
+        {
+            var rect = child.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(rect.X >= inner.X - 0.5f && rect.Y >= inner.Y - 0.5f && rect.Right <= inner.Right + 0.5f && rect.Bottom <= inner.Bottom + 0.5f,
+                $"{child.Name} {rect} leaves the card's inner frame {inner} at {width}x{height}");
         }
     }
 

@@ -170,6 +170,26 @@ public sealed class SelectionScreenTests : IDisposable
         Assert.Equal([SpriteNames.Stage1], WhiteCards(Selection.stagebtns));
     }
 
+    [Fact]
+    public void The_card_in_use_alone_wears_the_ring_and_tick_in_every_list_and_they_follow_the_choice()
+    {
+        var lists = new[] { Selection.weaponbtns, Selection.dressbtns, Selection.capbtns, Selection.stagebtns };
+        foreach (var cards in lists)
+            Assert.Equal(WhiteCards(cards), MarkedCards(cards));
+
+        _stage.OpenShop();
+        _stage.Click("TabDresses");
+        _stage.Click("dress-stripes");
+
+        Assert.Equal(["dress-stripes"], MarkedCards(Selection.dressbtns));
+        Assert.True(_stage.Named("dress-stripes").FindChild(SelectionManager.InUseMarkName)!.ActiveInHierarchy);
+        _stage.Click(SpriteNames.DefaultDress);
+        Assert.Equal([SpriteNames.DefaultDress], MarkedCards(Selection.dressbtns));
+    }
+
+    private static string[] MarkedCards(List<Engine.Scene.SceneObject> cards) =>
+        cards.Where(c => c.FindChild(SelectionManager.InUseMarkName)?.ActiveSelf == true).Select(c => c.Name).ToArray();
+
     private static string[] WhiteCards(List<Engine.Scene.SceneObject> cards) =>
         cards.Where(c => c.GetComponent<UiImage>()!.Color == SelectionManager.White).Select(c => c.Name).ToArray();
 

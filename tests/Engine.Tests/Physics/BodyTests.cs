@@ -239,6 +239,26 @@ public class BodyTests
         Assert.InRange(ball.Position.Y, 1.45f, 1.55f);
     }
 
+    [Fact]
+    public void A_body_that_swells_step_by_step_keeps_its_collider_within_two_percent_and_ends_exactly_at_its_size()
+    {
+        var scene = new PhysicsScene();
+        var crate = scene.Box("Crate", Vector2.Zero, Vector2.One, b => b.GravityScale = 0f);
+        scene.Step();
+        for (int i = 1; i <= 35; i++)
+        {
+            float scale = 1f + 0.2f * i / 35f;
+            crate.LocalScale = new Vector3(scale);
+            scene.Step();
+            // Just inside the collider's edge if it lags at most 2 % behind; just outside it if it ran ahead.
+            Assert.NotNull(scene.Physics.PointCast(new Vector2(0.5f * scale * 0.975f, 0f)));
+            Assert.Null(scene.Physics.PointCast(new Vector2(0.5f * scale * 1.01f, 0f)));
+        }
+        scene.Step();
+        Assert.NotNull(scene.Physics.PointCast(new Vector2(0.599f, 0f)));
+        Assert.Null(scene.Physics.PointCast(new Vector2(0.606f, 0f)));
+    }
+
     private static float Wrap(float degrees)
     {
         degrees %= 360f;
