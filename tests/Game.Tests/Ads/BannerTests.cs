@@ -64,7 +64,8 @@ public sealed class BannerTests
         stage.Runtime.Ads.Banner.Show(BannerAlignment.Top);
         var manager = stage.BuildManager();
         stage.StartFeed(stage.ServeFeed(Games, refresh: 5));
-        Assert.True(stage.RunUntil(() => manager.BannerShowing() && manager.InterstitialIsLoaded()));
+        // The banner's picture comes down on its own: wait for it, not only for the banner.
+        Assert.True(stage.RunUntil(() => manager.BannerShowing() && manager.InterstitialIsLoaded() && stage.Runtime.Ads.Banner.HousePicture is not null));
         var shown = stage.Runtime.Ads.Banner.HousePicture;
 
         manager.ShowInterstitial();
