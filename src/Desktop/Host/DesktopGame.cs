@@ -163,7 +163,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_view is null || _view.Width != _fit.Width || _view.Height != _fit.Height)
         {
             _view?.Dispose();
-            _view = new RenderTarget2D(GraphicsDevice, _fit.Width, _fit.Height, false, SurfaceFormat.Color, DepthFormat.None);
+            // Kept when bound again: the statistics overlay is drawn onto the finished view.
+            _view = new RenderTarget2D(GraphicsDevice, _fit.Width, _fit.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
     }
 
@@ -370,12 +371,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _ui!.Draw(_batch, _runtime);
         _houseAds!.Draw(_batch, _runtime, _view.Width, _view.Height);
         _ui.DrawOverAds(_batch);
-        if (_statsShown)
-            _statsOverlay!.Draw(_batch, _stats.Line);
-        _statsDrawn = _statsShown ? _stats.Version : 0;
         _atlas!.ReleaseUnused();
         GraphicsDevice.SetRenderTarget(null);
         _sharing?.AfterViewDrawn(_batch, _view);
+        if (_statsShown)
+        {
+            GraphicsDevice.SetRenderTarget(_view);
+            _statsOverlay!.Draw(_batch, _stats.Line);
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        _statsDrawn = _statsShown ? _stats.Version : 0;
 
         GraphicsDevice.Clear(XnaColor.Black);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);

@@ -6,7 +6,8 @@ namespace RagdollRelief.Desktop.Rendering;
 
 /// <summary>
 /// The F3 overlay: the frame statistics in small light type on a dark strip at the top left of the
-/// game view, one figure group a line so it stays readable on a narrow portrait view.
+/// game view, one figure group a line so it stays readable on a narrow portrait view. It goes onto
+/// the view after the frame for screenshots and clips is taken, so F12 and F9 never show it.
 /// </summary>
 public sealed class StatsOverlay : IDisposable
 {

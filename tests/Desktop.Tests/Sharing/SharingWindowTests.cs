@@ -54,7 +54,7 @@ public class SharingWindowTests
     }
 
     [SkippableFact]
-    public void F12_saves_a_screenshot_and_F9_a_clip_into_the_pictures_folder()
+    public void F12_saves_a_screenshot_and_F9_a_clip_into_the_pictures_folder_without_the_statistics_overlay()
     {
         SkipWithoutWindowTools();
         using var display = XvfbDisplay.Start();
@@ -77,6 +77,8 @@ public class SharingWindowTests
             xdo.Run("mousedown", "1");
             Thread.Sleep(1500);
             xdo.Run("mouseup", "1");
+            xdo.Run("key", "--window", window, "F3");
+            Thread.Sleep(300);
             xdo.Run("key", "--window", window, "F12");
             xdo.Run("key", "--window", window, "F9");
 
@@ -84,8 +86,11 @@ public class SharingWindowTests
             var png = WaitForFile(folder, "*.png");
             var gif = WaitForFile(folder, "*.gif");
 
-            var shot = Image.Identify(png);
+            using var shot = Image.Load<SixLabors.ImageSharp.PixelFormats.Rgba32>(png);
             Assert.Equal((540, 960), (shot.Width, shot.Height));
+            // The overlay's dark strip would sit at the top left, over the bright ad strip.
+            var corner = shot[4, 4];
+            Assert.True(corner.R + corner.G + corner.B > 300, $"the statistics overlay is in the screenshot: {corner}");
             Assert.InRange(new FileInfo(gif).Length, 1, 8 * 1024 * 1024);
             using var clip = Image.Load(gif);
             Assert.InRange(clip.Frames.Count, 30, 300);
