@@ -24,7 +24,9 @@ public sealed class XvfbDisplay : IDisposable
         var path = XvfbPath ?? throw new InvalidOperationException("Xvfb is not installed");
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            int number = Random.Shared.Next(200, 2000);
+            // A wide range: runs that were killed leave their sockets behind, and a busy machine gathers
+            // enough of them to fill a narrow one.
+            int number = Random.Shared.Next(200, 30000);
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
                 continue;
             var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };

@@ -31,11 +31,21 @@ public static class ControlsHintRig
     // The close mark's column on the right.
     private const float CloseWidth = 70f;
 
-    /// <summary>The hints are the catalogue's, one for each kind, by the controller object's name.</summary>
+    public const string ScreenName = "ControlsHintCanvas";
+
+    /// <summary>
+    /// The hints are the catalogue's, one for each kind, by the controller object's name. The strip is
+    /// a screen of its own over the HUD, laid out as the HUD is (by the height), so the back key can
+    /// dismiss it as it closes a panel.
+    /// </summary>
     public static void Build(SceneObject hud, GameCatalogue catalogue)
     {
         ControlsHint? hint = null;
-        var box = UiFactory.Button(hud, HintName, UiAnchor.TopLeft, StripAt, new Vector2(StripWidth, OneLineHeight), null, Strip,
+        var screen = UiFactory.Canvas(hud.Runtime, ScreenName, ScreenOrder.ControlsHint, matchWidthOrHeight: 1f);
+        var canvas = screen.GetComponent<Canvas>()!;
+        canvas.TakesBackKey = true;
+        canvas.Back = () => hint?.Dismiss();
+        var box = UiFactory.Button(screen, HintName, UiAnchor.TopLeft, StripAt, new Vector2(StripWidth, OneLineHeight), null, Strip,
             () => hint?.Dismiss()).Object;
         var text = UiFactory.Fill(box, "ControlsHintText").AddComponent<UiText>(t =>
         {
@@ -48,6 +58,7 @@ public static class ControlsHintRig
         {
             foreach (var kind in catalogue.Kinds)
                 h.hints[kind.ControllerName] = kind.Hint;
+            h.hintScreen = screen;
             h.hintBox = box;
             h.hintText = text;
             h.lineHeight = LineHeight;

@@ -9,6 +9,8 @@ public static class ScreenOrder
 {
     public const int Backdrop = -100;
     public const int Hud = 0;
+    // Over the HUD it explains; it takes no pointer, but the back key dismisses it before it quits.
+    public const int ControlsHint = 1;
     public const int Splash = 5;
     public const int BannerButton = 40;
     public const int Shop = 50;

@@ -5,7 +5,9 @@ namespace RagdollRelief.Desktop.Sharing;
 
 /// <summary>
 /// The frames of a clip, kept small: each is packed to RGB and deflated on a worker thread, so the
-/// game thread only copies pixels off the GPU. A still frame is kept once and counted again. With a
+/// game thread only copies pixels off the GPU, into a buffer that comes back to it once packed (the
+/// shared array pool would hand a buffer returned on the worker to the worker, and the game thread
+/// would allocate half a megabyte a frame). A still frame is kept once and counted again. With a
 /// capacity, the oldest frame goes when a new one comes (the last seconds of play, for F9).
 /// </summary>
 internal sealed class ClipFrames : IDisposable
@@ -16,6 +18,8 @@ internal sealed class ClipFrames : IDisposable
     private readonly Thread _worker;
     private readonly Queue<(byte[]? Rgba, int Width, int Height)> _incoming = new();
     private readonly SemaphoreSlim _ready = new(0);
+    private readonly System.Collections.Concurrent.ConcurrentBag<byte[]> _free = [];
+    private readonly MemoryStream _packing = new();
     private long _handedOver;
     private long _packed;
     private bool _stopping;
@@ -30,7 +34,16 @@ internal sealed class ClipFrames : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Hands a frame rented from <see cref="ArrayPool{T}.Shared"/> over; the pool gets it back once it is packed.</summary>
+    /// <summary>A buffer for a frame of this many bytes, one that a packed frame gave back when there is one.</summary>
+    public byte[] RentFrame(int bytes)
+    {
+        while (_free.TryTake(out var buffer))
+            if (buffer.Length == bytes)
+                return buffer;
+        return new byte[bytes];
+    }
+
+    /// <summary>Hands a frame from <see cref="RentFrame"/> over; its buffer comes back once it is packed.</summary>
     public void Add(byte[] rgba, int width, int height) => Enqueue((rgba, width, height));
 
     /// <summary>The picture did not change since the last frame: show that one again.</summary>
@@ -97,7 +110,7 @@ internal sealed class ClipFrames : IDisposable
             }
             byte[]? packed = item.Rgba is { } rgba ? Deflate(rgba, item.Width * item.Height) : null;
             if (item.Rgba is not null)
-                ArrayPool<byte>.Shared.Return(item.Rgba);
+                _free.Add(item.Rgba);
             lock (_gate)
             {
                 Store(packed, item.Width, item.Height);
@@ -131,7 +144,7 @@ internal sealed class ClipFrames : IDisposable
         _frames.Add(packed);
     }
 
-    private static byte[] Deflate(byte[] rgba, int pixels)
+    private byte[] Deflate(byte[] rgba, int pixels)
     {
         var rgb = ArrayPool<byte>.Shared.Rent(pixels * 3);
         try
@@ -142,10 +155,10 @@ internal sealed class ClipFrames : IDisposable
                 rgb[j + 1] = rgba[i + 1];
                 rgb[j + 2] = rgba[i + 2];
             }
-            using var output = new MemoryStream();
-            using (var deflate = new DeflateStream(output, CompressionLevel.Fastest))
+            _packing.SetLength(0);
+            using (var deflate = new DeflateStream(_packing, CompressionLevel.Fastest, leaveOpen: true))
                 deflate.Write(rgb, 0, pixels * 3);
-            return output.ToArray();
+            return _packing.ToArray();
         }
         finally
         {
@@ -160,5 +173,6 @@ internal sealed class ClipFrames : IDisposable
         _ready.Release();
         _worker.Join();
         _ready.Dispose();
+        _packing.Dispose();
     }
 }

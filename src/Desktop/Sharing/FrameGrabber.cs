@@ -1,4 +1,3 @@
-using System.Buffers;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -22,8 +21,8 @@ internal sealed class FrameGrabber(GraphicsDevice device) : IDisposable
         return (Math.Max(1, width), Math.Max(1, height));
     }
 
-    /// <summary>The view's pixels at clip size, RGBA, in a buffer rented from <see cref="ArrayPool{T}.Shared"/>.</summary>
-    public (byte[] Rgba, int Width, int Height) Grab(SpriteBatch batch, RenderTarget2D view)
+    /// <summary>The view's pixels at clip size, RGBA, in a buffer the clip's frames lend.</summary>
+    public (byte[] Rgba, int Width, int Height) Grab(SpriteBatch batch, RenderTarget2D view, ClipFrames frames)
     {
         var (width, height) = ClipSize(view.Width, view.Height);
         if (_small is null || _small.Width != width || _small.Height != height)
@@ -36,8 +35,8 @@ internal sealed class FrameGrabber(GraphicsDevice device) : IDisposable
         batch.Draw(view, new Rectangle(0, 0, width, height), Color.White);
         batch.End();
         device.SetRenderTarget(null);
-        var rgba = ArrayPool<byte>.Shared.Rent(width * height * 4);
-        _small.GetData(rgba, 0, width * height * 4);
+        var rgba = frames.RentFrame(width * height * 4);
+        _small.GetData(rgba);
         return (rgba, width, height);
     }
 

@@ -78,7 +78,7 @@ internal sealed class MomentSharing : IDisposable
         if (_captureDue)
         {
             _captureDue = false;
-            var (rgba, w, h) = _grabber.Grab(batch, view);
+            var (rgba, w, h) = _grabber.Grab(batch, view, _frames);
             _frames.Add(rgba, w, h);
         }
     }

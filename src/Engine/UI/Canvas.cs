@@ -40,6 +40,13 @@ public sealed class Canvas : Behaviour
     public Action? Back { get; set; }
 
     /// <summary>
+    /// A screen that takes no pointer (a tap beside it reaches the stage) but is still closed by the
+    /// back key through <see cref="Back"/> while it shows, before the key can go on and quit: the
+    /// controls hint. Screens that take the pointer take the back key anyway.
+    /// </summary>
+    public bool TakesBackKey { get; set; }
+
+    /// <summary>
     /// A screen that opens on its own (an interstitial, the rate-us dialog), not under the tap that
     /// asked for it: for <see cref="UiSystem.OpeningGraceSeconds"/> of real time after it appears a
     /// press on it presses none of its buttons, so a tap meant for what lay there a moment before never

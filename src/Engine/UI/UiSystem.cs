@@ -125,6 +125,8 @@ public sealed class UiSystem
     /// The back action, one for every back control (Escape, a gamepad's back button): the top-most
     /// screen that takes the pointer closes, and the answer is true; false when that screen has no back
     /// action or there is none, and the back key goes on to the game (on the bare stage it quits).
+    /// A screen that takes no pointer but takes the back key (the controls hint) is closed the same way
+    /// while it shows, so the key dismisses it before it can quit; the others (the HUD) are passed over.
     /// The ad stand-in's panel, drawn above every canvas, takes the back key before this.
     /// </summary>
     public bool Back()
@@ -133,7 +135,7 @@ public sealed class UiSystem
         for (int i = _canvasOrder.Count - 1; i >= 0; i--)
         {
             var canvas = _canvasOrder[i];
-            if (!canvas.CapturesPointer || !canvas.IsActiveAndEnabled)
+            if (!canvas.IsActiveAndEnabled || !(canvas.CapturesPointer || canvas.TakesBackKey))
                 continue;
             if (canvas.Back is not { } close)
                 return false;

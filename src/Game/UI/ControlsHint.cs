@@ -5,8 +5,8 @@ namespace RagdollRelief.Game.UI;
 
 /// <summary>
 /// A one-line hint of the controls of each weapon, shown when its controller becomes the live one,
-/// until the player taps the hint away; a dismissed hint never shows again (the settings store
-/// remembers it under "Hint." and the controller's name).
+/// until the player taps the hint away or presses the back key; a dismissed hint never shows again
+/// (the settings store remembers it under "Hint." and the controller's name).
 /// </summary>
 public sealed class ControlsHint : Behaviour
 {
@@ -14,6 +14,9 @@ public sealed class ControlsHint : Behaviour
 
     /// <summary>The hint of each controller's object in English, by the controller object's name; other languages translate it under <see cref="Words.Hint"/>.</summary>
     public Dictionary<string, string> hints = new();
+    /// <summary>The hint's own screen, shown and hidden with it; its back action dismisses the hint.</summary>
+    public SceneObject? hintScreen;
+    /// <summary>The strip the text stands in, sized to its lines.</summary>
     public SceneObject? hintBox;
     public UiText? hintText;
     /// <summary>A hint of several lines makes the box this high a line plus <see cref="linePadding"/>, never lower than its one-line height.</summary>
@@ -25,13 +28,13 @@ public sealed class ControlsHint : Behaviour
     private bool _covered;
 
     /// <summary>The controller whose hint is on screen, or null.</summary>
-    public string? Showing => hintBox is { ActiveSelf: true } ? _live?.Name : null;
+    public string? Showing => hintScreen is { ActiveSelf: true } ? _live?.Name : null;
 
     protected override void OnCreate() => Runtime.Texts.Changed += Retell;
 
     protected override void OnDestroy() => Runtime.Texts.Changed -= Retell;
 
-    protected override void OnStart() => hintBox?.SetActive(false);
+    protected override void OnStart() => hintScreen?.SetActive(false);
 
     /// <summary>The words of a controller's hint in the language in use.</summary>
     public string HintOf(string controllerName) => Runtime.Texts.Get(Words.Hint(controllerName), hints[controllerName]);
@@ -48,7 +51,7 @@ public sealed class ControlsHint : Behaviour
         bool show = !covered && live is not null && hints.TryGetValue(live.Name, out var text) && !Runtime.Settings.HasKey(KeyPrefix + live.Name);
         if (show && hintText is not null)
             Fit(HintOf(live!.Name));
-        hintBox?.SetActive(show);
+        hintScreen?.SetActive(show);
     }
 
     private void Fit(string text)
@@ -70,12 +73,12 @@ public sealed class ControlsHint : Behaviour
             Fit(HintOf(name));
     }
 
-    /// <summary>The player tapped the hint: it goes, for good.</summary>
+    /// <summary>The player tapped the hint or pressed the back key: it goes, for good.</summary>
     public void Dismiss()
     {
         if (_live is not null)
             Runtime.Settings.SetInt(KeyPrefix + _live.Name, 1);
-        hintBox?.SetActive(false);
+        hintScreen?.SetActive(false);
     }
 
     // The cold-weapon controller switches itself off after each spawn; the hint stays with the last live one.

@@ -1,6 +1,7 @@
 using RagdollRelief.Content.Tests.Buddy;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Game.Ads;
+using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Tests.Scenes;
 
@@ -15,6 +16,8 @@ public sealed class BackKeyTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     private GameRuntime Game => _stage.Runtime;
+
+    private ControlsHint Hint => Game.Scene.FindComponent<ControlsHint>()!;
 
     // The pad's B is the same back key as Escape.
     private bool _withPad;
@@ -65,6 +68,34 @@ public sealed class BackKeyTests : IDisposable
             Assert.False(GameScreens.IsOpen(Game, GameScreens.Settings));
             Assert.False(Game.Device.IsQuitRequested);
         }
+
+        // The first run's controls hint, back once the panel has gone, is dismissed before the key quits.
+        Assert.Equal("GunsController", Hint.Showing);
+        Back();
+        Assert.Null(Hint.Showing);
+        Assert.False(Game.Device.IsQuitRequested);
+
+        Back();
+        Assert.True(Game.Device.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_bare_stage_the_back_key_dismisses_the_controls_hint_for_good_and_only_the_next_one_quits(bool withPad)
+    {
+        _withPad = withPad;
+        Assert.Equal("GunsController", Hint.Showing);
+
+        Back();
+        Assert.Null(Hint.Showing);
+        Assert.False(Game.Device.IsQuitRequested);
+        // As a tap on it does: the hint of this weapon never comes back.
+        Assert.Equal(1, Game.Settings.GetInt(ControlsHint.KeyPrefix + "GunsController", 0));
+        GameScreens.Open(Game, GameScreens.Settings);
+        _stage.Run(0.3f);
+        Back();
+        Assert.Null(Hint.Showing);
 
         Back();
         Assert.True(Game.Device.IsQuitRequested);

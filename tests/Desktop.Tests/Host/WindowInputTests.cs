@@ -100,6 +100,10 @@ public class WindowInputTests
         xdo.Click(window, 270, 530);
         xdo.Click(window, 270, 667);
         Thread.Sleep(1000);
+        // The first Escape dismisses the first run's controls hint, the second quits from the bare stage.
+        xdo.Run("key", "--window", window, "Escape");
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, "Escape quit the game with the controls hint showing");
         xdo.Run("key", "--window", window, "Escape");
 
         Assert.True(game.WaitForExit(20_000), "Escape did not quit the game");

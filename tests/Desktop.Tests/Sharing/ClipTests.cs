@@ -1,4 +1,3 @@
-using System.Buffers;
 using RagdollRelief.Desktop.Sharing;
 using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.PixelFormats;
@@ -12,7 +11,7 @@ public class ClipTests
     // A frame whose one lit pixel walks along the top row, on a flat background.
     private static byte[] Frame(int lit)
     {
-        var rgba = ArrayPool<byte>.Shared.Rent(Width * Height * 4);
+        var rgba = new byte[Width * Height * 4];
         for (int p = 0; p < Width * Height; p++)
             (rgba[4 * p], rgba[4 * p + 1], rgba[4 * p + 2], rgba[4 * p + 3]) = p == lit ? ((byte)255, (byte)255, (byte)0, (byte)255) : ((byte)40, (byte)120, (byte)200, (byte)255);
         return rgba;
@@ -33,9 +32,20 @@ public class ClipTests
         ClipFrames.Unpack(kept[0], rgba);
         Assert.Equal(255, rgba[4 * 2 + 1]); // frame 2 is the oldest left: its lit pixel is the third
 
-        frames.Add(ArrayPool<byte>.Shared.Rent(8 * 6 * 4), 8, 6);
+        frames.Add(frames.RentFrame(8 * 6 * 4), 8, 6);
         Assert.Single(frames.Snapshot());
         Assert.Equal((8, 6), (frames.Width, frames.Height));
+    }
+
+    [Fact]
+    public void A_packed_frame_s_buffer_is_lent_again_so_the_game_thread_allocates_none()
+    {
+        using var frames = new ClipFrames(capacity: 4);
+        var buffer = frames.RentFrame(Width * Height * 4);
+        frames.Add(buffer, Width, Height);
+        frames.Snapshot();
+        Assert.Same(buffer, frames.RentFrame(Width * Height * 4));
+        Assert.NotSame(buffer, frames.RentFrame(Width * Height * 4));
     }
 
     [Fact]

@@ -53,4 +53,23 @@ public class BackActionTests
         Assert.Empty(_closed);
         Assert.False(_runtime.Ui.Back());
     }
+
+    [Fact]
+    public void A_screen_that_takes_no_pointer_takes_the_back_key_only_while_it_shows_and_only_when_it_asks_to()
+    {
+        var hint = UiFactory.Canvas(_runtime, "Hint", 5).GetComponent<Canvas>()!;
+        hint.TakesBackKey = true;
+        hint.Back = () =>
+        {
+            _closed.Add("Hint");
+            hint.Object.SetActive(false);
+        };
+        // A shop at rest: it takes no pointer and not the key, though it has a back action for when it is open.
+        var shop = UiFactory.Canvas(_runtime, "Shop", 10).GetComponent<Canvas>()!;
+        shop.Back = () => _closed.Add("Shop");
+
+        Assert.False(BackSeenByTheGame());
+        Assert.True(BackSeenByTheGame());
+        Assert.Equal(["Hint"], _closed);
+    }
 }
