@@ -14,7 +14,7 @@ public class HudReadsWindowTests
     private static readonly SKColor BannerColour = new(0x20, 0xC0, 0x40);
 
     // Where the HUD puts things at this size, from the same game run headless.
-    private static (RectF speed, RectF plate, RectF strip) Layout()
+    private static (RectF speed, RectF plate, RectF strip, RectF gear) Layout()
     {
         var dir = Directory.CreateTempSubdirectory("ragdoll-hud-layout-").FullName;
         using var runtime = GameBootstrap.Create(new LaunchOptions { DataDirectory = dir, Scene = 1, ScreenWidth = Width, ScreenHeight = Height });
@@ -23,7 +23,8 @@ public class HudReadsWindowTests
         var strip = runtime.Ads.Banner.Rect!.Value;
         return (runtime.Scene.Find(TimeControlRig.SpeedButtonName)!.GetComponent<UiRect>()!.ScreenRect,
             runtime.Scene.Find(HudBuilder.CoinPlateName)!.GetComponent<UiRect>()!.ScreenRect,
-            new RectF(strip.X, strip.Y, strip.Width, strip.Height));
+            new RectF(strip.X, strip.Y, strip.Width, strip.Height),
+            runtime.Scene.Find(SettingsPanelRig.GearName)!.GetComponent<UiRect>()!.ScreenRect);
     }
 
     [SkippableFact]
@@ -37,7 +38,7 @@ public class HudReadsWindowTests
             .String("Game0", "com.test.shown").String("Category0", "simulator").String("PortBannerImage0", bannerPicture).ToString());
         string main = server.Serve("/main.plist", new PlistWriter().String("InterstitialLinks", server.Url("/none"))
             .String("SplashLinks", server.Url("/none")).String("BannerLinks", banner).ToString());
-        var (speed, plate, strip) = Layout();
+        var (speed, plate, strip, _) = Layout();
 
         using var display = XvfbDisplay.Start();
         var dir = Directory.CreateTempSubdirectory("ragdoll-hud-window-");
@@ -71,6 +72,51 @@ public class HudReadsWindowTests
         Assert.True(glyphRight > glyphLeft, $"the speed button {speed} shows no label");
         Assert.True(glyphLeft >= speed.X + speed.Width * 0.2f && glyphRight <= speed.Right - speed.Width * 0.2f,
             $"the label spans {glyphLeft}..{glyphRight} of the button's {speed.X}..{speed.Right}");
+    }
+
+    // A swinging weapon hung right beside the left column of buttons reaches under them: the world is
+    // drawn before every canvas, so the buttons show just as they do with nothing behind them.
+    [SkippableFact]
+    public void A_weapon_hung_beside_the_left_buttons_lies_under_them()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        var dir = Directory.CreateTempSubdirectory("ragdoll-hud-weapon-");
+        var (speed, _, _, gear) = Layout();
+        const string pick = "0.5 click SelectionButton\n1.5 click TabColdWeapons\n2.0 click chain-hammer\n2.5 click CloseButton\n";
+        using var display = XvfbDisplay.Start();
+        using var bare = Shot(display, dir, "bare", pick + "5 end\n");
+        using var hung = Shot(display, dir, "hung", pick + $"3.5 press {gear.Right + 20} {speed.Bottom}\n5 end\n");
+
+        int differing = 0, onButtons = 0;
+        for (int y = (int)speed.Y; y < gear.Bottom; y++)
+            for (int x = 0; x < gear.Right + 60; x++)
+            {
+                if (Near(bare.GetPixel(x, y), hung.GetPixel(x, y)))
+                    continue;
+                differing++;
+                if (InDisc(speed, x, y) || InDisc(gear, x, y))
+                    onButtons++;
+            }
+        Assert.True(differing > 500, $"the weapon does not show beside the buttons ({differing} pixels changed)");
+        Assert.True(onButtons == 0, $"{onButtons} pixels of the speed and gear buttons changed under the weapon");
+    }
+
+    private static bool InDisc(RectF button, int x, int y)
+    {
+        float dx = x + 0.5f - button.Center.X, dy = y + 0.5f - button.Center.Y, r = button.Width * 0.45f;
+        return dx * dx + dy * dy <= r * r;
+    }
+
+    private static SKBitmap Shot(XvfbDisplay display, DirectoryInfo dir, string name, string script)
+    {
+        var scriptPath = Path.Combine(dir.FullName, name + ".txt");
+        File.WriteAllText(scriptPath, script);
+        var shot = Path.Combine(dir.FullName, name + ".png");
+        var data = Directory.CreateDirectory(Path.Combine(dir.FullName, name + "-data"));
+        var result = GameProcess.Run(["--screenshot", shot, "--data-dir", data.FullName, "--scene", "1", "--replay", scriptPath, "--size", $"{Width}x{Height}"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+        return SKBitmap.Decode(shot);
     }
 
     private static bool Near(SKColor a, SKColor b) =>
