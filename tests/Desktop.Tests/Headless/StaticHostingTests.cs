@@ -93,6 +93,6 @@ public class StaticHostingTests
             var component = components.Single(c => c.GetProperty("type").GetString() == type).GetProperty("fields");
             lines.AddRange(fields.Select(f => $"{type}.{f} {component.GetProperty(f).GetRawText()}"));
         }
-        return System.Text.RegularExpressions.Regex.Replace(string.Join('\n', lines), @"http://127\.0\.0\.1:\d+", Base);
+        return System.Text.RegularExpressions.Regex.Replace(string.Join('\n', lines), System.Text.RegularExpressions.Regex.Escape("http://127.0.0.1:") + @"\d+", Base);
     }
 }
