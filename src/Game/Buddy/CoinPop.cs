@@ -31,23 +31,18 @@ public sealed class CoinPop : Behaviour
     public Color popColor = Color.FromHex("#FFD93B");
     public Color popOutline = Color.FromHex("#3A2A1A");
 
-    private Action<CoinChange>? _listener;
+    private IDisposable? _listening;
 
     protected override void OnStart()
     {
-        _listener = change =>
+        _listening = Wallet.Of(Runtime).Listen(change =>
         {
             if (change.Earned)
                 Show(change.Added, change.From);
-        };
-        Wallet.Of(Runtime).Changed += _listener;
+        });
     }
 
-    protected override void OnDestroy()
-    {
-        if (_listener is not null)
-            Wallet.Of(Runtime).Changed -= _listener;
-    }
+    protected override void OnDestroy() => _listening?.Dispose();
 
     /// <summary>Shows the award of <paramref name="coins"/>, rising from a world point or, with none, from the label.</summary>
     public void Show(int coins, Vector2? worldPoint)

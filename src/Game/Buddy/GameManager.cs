@@ -34,21 +34,16 @@ public sealed class GameManager : Behaviour
     public int adCounter;
     private bool isDestroyed;
 
-    private Action<CoinChange>? _showTotal;
+    private IDisposable? _listening;
 
     // The label shows the stored coins at start, then every total the wallet announces.
     protected override void OnStart()
     {
         UpdateCoins();
-        _showTotal = change => Show(change.Total);
-        Wallet.Of(Runtime).Changed += _showTotal;
+        _listening = Wallet.Of(Runtime).Listen(change => Show(change.Total));
     }
 
-    protected override void OnDestroy()
-    {
-        if (_showTotal is not null)
-            Wallet.Of(Runtime).Changed -= _showTotal;
-    }
+    protected override void OnDestroy() => _listening?.Dispose();
 
     /// <summary>Shows the stored coins in plain decimal digits, a minus sign if negative, no grouping.</summary>
     public void UpdateCoins() => Show(Wallet.Of(Runtime).Coins);

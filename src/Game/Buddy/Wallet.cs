@@ -23,6 +23,18 @@ public sealed class Wallet
     /// <summary>Every change of the coins, with the new total.</summary>
     public event Action<CoinChange>? Changed;
 
+    /// <summary>Hears every change until the returned handle is disposed (in the listener's destruction step).</summary>
+    public IDisposable Listen(Action<CoinChange> listener)
+    {
+        Changed += listener;
+        return new Listening(this, listener);
+    }
+
+    private sealed class Listening(Wallet wallet, Action<CoinChange> listener) : IDisposable
+    {
+        public void Dispose() => wallet.Changed -= listener;
+    }
+
     public static Wallet Of(GameRuntime runtime)
     {
         if (runtime.Instances.Get<Wallet>() is { } wallet)

@@ -15,20 +15,15 @@ public sealed class CoinPlate : Behaviour
     public float baseWidth;
     public float digitWidth;
 
-    private Action<CoinChange>? _fit;
+    private IDisposable? _listening;
 
     protected override void OnStart()
     {
         Fit(Wallet.Of(Runtime).Coins);
-        _fit = change => Fit(change.Total);
-        Wallet.Of(Runtime).Changed += _fit;
+        _listening = Wallet.Of(Runtime).Listen(change => Fit(change.Total));
     }
 
-    protected override void OnDestroy()
-    {
-        if (_fit is not null)
-            Wallet.Of(Runtime).Changed -= _fit;
-    }
+    protected override void OnDestroy() => _listening?.Dispose();
 
     private void Fit(int coins)
     {

@@ -12,20 +12,15 @@ public sealed class SelectionCoins : Behaviour
 {
     public UiText? label;
 
-    private Action<CoinChange>? _showTotal;
+    private IDisposable? _listening;
 
     protected override void OnStart()
     {
         Show(Wallet.Of(Runtime).Coins);
-        _showTotal = change => Show(change.Total);
-        Wallet.Of(Runtime).Changed += _showTotal;
+        _listening = Wallet.Of(Runtime).Listen(change => Show(change.Total));
     }
 
-    protected override void OnDestroy()
-    {
-        if (_showTotal is not null)
-            Wallet.Of(Runtime).Changed -= _showTotal;
-    }
+    protected override void OnDestroy() => _listening?.Dispose();
 
     private void Show(int coins)
     {
