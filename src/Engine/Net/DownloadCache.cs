@@ -13,7 +13,8 @@ namespace RagdollRelief.Engine.Net;
 /// address) is deleted and counts as not cached. Entries are written to a temporary file and moved
 /// into place, so another copy of the game reading at the same time sees the old entry or the new
 /// one, never half of one. Only regular files in the folder are entries: one is opened without
-/// following links, and a link or anything else in its place is removed like a damaged entry. Safe to call from any thread; it never throws: a cache that cannot be
+/// following links, a link in its place is removed like a damaged entry, and a FIFO or a device is
+/// neither read nor replaced. Safe to call from any thread; it never throws: a cache that cannot be
 /// read or written only costs a full download.
 /// </summary>
 public sealed class DownloadCache
@@ -65,8 +66,9 @@ public sealed class DownloadCache
             }
             catch (NotRegularFileException)
             {
-                // A link, a FIFO or anything else in an entry's place is dropped like a damaged entry (a link itself, never what it leads to).
-                TryDelete(path);
+                // A link is dropped like a damaged entry (the link, never what it leads to); a FIFO or a device is left as it is.
+                if (FileKinds.Of(path, followLinks: false) == FileKind.Link)
+                    TryDelete(path);
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -95,7 +97,11 @@ public sealed class DownloadCache
                     file.Write(head);
                     file.Write(entry.Body);
                 }
-                File.Move(part, path, overwrite: true);
+                // The entry replaces a kept copy or a link; never a FIFO or a device someone put in its place.
+                if (FileKinds.Of(path, followLinks: false) is FileKind.Missing or FileKind.Regular or FileKind.Link)
+                    File.Move(part, path, overwrite: true);
+                else
+                    TryDelete(part);
                 Trim();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

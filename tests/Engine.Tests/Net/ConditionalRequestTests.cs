@@ -226,7 +226,9 @@ public sealed class ConditionalRequestTests : IDisposable
         Assert.Null(request.Error);
         Assert.Equal([200, 200], Statuses("/main.plist"));
         Assert.Equal(outsideBytes, File.ReadAllBytes(moved));
-        Assert.Null(new FileInfo(entries[0]).LinkTarget);
+        // The link gives way to the new entry; a FIFO is never replaced.
+        Assert.Equal(kind == "link" ? Engine.Storage.FileKind.Regular : Engine.Storage.FileKind.Fifo,
+            Engine.Storage.FileKinds.Of(entries[0], followLinks: false));
     }
 
     [Fact]
