@@ -14,7 +14,7 @@ public static class SoundExporter
         foreach (var path in paths)
             RegularFiles.Target(path);
         for (int i = 0; i < paths.Count; i++)
-            WavWriter.Write(paths[i], library.All[i].Samples);
+            WavWriter.Write(paths[i], library.All[i].Pcm);
         return paths;
     }
 }

@@ -12,9 +12,9 @@ public static class WavWriter
     private const short BitsPerSample = 16;
     private const int HeaderBytes = 44;
 
-    public static void Write(Stream stream, ReadOnlySpan<float> samples)
+    public static void Write(Stream stream, ReadOnlySpan<short> pcm)
     {
-        var data = Pcm16.Encode(samples);
+        var data = Pcm16.Encode(pcm);
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
         writer.Write(HeaderBytes - 8 + data.Length);
@@ -33,5 +33,5 @@ public static class WavWriter
     }
 
     /// <summary>Writes to a temporary file first and renames it, so a reader never sees half a file.</summary>
-    public static void Write(string path, float[] samples) => RegularFiles.Replace(path, file => Write(file, samples));
+    public static void Write(string path, short[] pcm) => RegularFiles.Replace(path, file => Write(file, pcm));
 }
