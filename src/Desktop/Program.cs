@@ -14,6 +14,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Help and usage errors are one language, English, whatever the locale (the game's own screens
+        // follow --lang and the settings); a stale translated parser resource could otherwise mix in.
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
         var options = new GameOptions();
         var root = options.CreateCommand();
         root.SetAction(result => Start(options, result));
@@ -37,6 +40,8 @@ internal static class Program
         if (scriptPath is not null && LaunchChecks.Script(scriptOption.Name, scriptPath, out script) is { } scriptError)
             return BadUsage(scriptError);
         var size = ViewSizeFor(result.GetValue(options.Size), script, scriptPath);
+        if (SceneFor(result.GetValue(options.Scene), script, scriptPath, out int? scene) is { } sceneError)
+            return BadUsage(sceneError);
 
         var launch = new LaunchOptions
         {
@@ -47,7 +52,7 @@ internal static class Program
             Settings = result.GetValue(options.Set) ?? [],
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
-            Scene = result.GetValue(options.Scene),
+            Scene = scene,
             Language = result.GetValue(options.Lang),
             SystemLanguage = Engine.Text.SystemLanguage.From(Environment.GetEnvironmentVariable),
         };
@@ -99,6 +104,17 @@ internal static class Program
         if (asked is { } size && size != recorded)
             Console.Error.WriteLine($"warning: {scriptPath} was recorded at a {recorded} game view; played at {size} it may not reach the same end");
         return asked ?? recorded;
+    }
+
+    // A recording starts where it was made (its first line names the scene); --scene, when given, wins.
+    private static string? SceneFor(int? asked, ScenarioScript? script, string? scriptPath, out int? scene)
+    {
+        scene = asked ?? script?.RecordedScene;
+        if (asked is null && scene is int recorded && !Content.Scenes.GameScenes.Exists(recorded))
+            return $"{scriptPath}: recorded in scene {recorded}, which this game has not";
+        if (asked is int given && script?.RecordedScene is int made && made != given)
+            Console.Error.WriteLine($"warning: {scriptPath} was recorded in scene {made}; started at scene {given} it may not reach the same end");
+        return null;
     }
 
     private static int BadUsage(string line)

@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace RagdollRelief.Tools.Packager;
 
-/// <summary>Runs the SDK and dpkg-deb as child processes, each argument passed as itself (no shell).</summary>
+/// <summary>Runs the SDK, git and dpkg-deb as child processes, each argument passed as itself (no shell).</summary>
 internal static class Tools
 {
-    public static string Run(string program, string workingDirectory, params string[] arguments)
+    public static string Run(string program, string workingDirectory, params string[] arguments) =>
+        Run(program, workingDirectory, new Dictionary<string, string>(), arguments);
+
+    public static string Run(string program, string workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -13,6 +16,8 @@ internal static class Tools
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         Process process;

@@ -36,7 +36,7 @@ internal sealed class GameOptions
         });
         Fps = Add(OptionKinds.WholeNumber("--fps", $"Simulated frames a second in headless runs (default {DefaultFramesPerSecond}).", 1, LaunchChecks.MaxFramesPerSecond));
         Size = Add(OptionKinds.Size("--size", "Window or game-view size in pixels (default 540x960, or the size a --replay recording names)."));
-        Scene = Add(OptionKinds.WholeNumber("--scene", "Start at the scene of this build index (1 is the game scene; default: the start-up scene, 0).",
+        Scene = Add(OptionKinds.WholeNumber("--scene", "Start at the scene of this build index (1 is the game scene; default: the scene a recording names, else the start-up scene, 0).",
             0, check: n => GameScenes.Exists(n) ? null : "no scene has that build index (0 is the start-up scene, 1 the game)"));
         Screenshot = Add(OptionKinds.OutputFile("--screenshot", "Save a PNG of the game view as the window quits (with --quit-after or --replay).", makesDirectory: true));
         QuitAfter = Add(OptionKinds.Seconds("--quit-after", "Quit the window after this many seconds."));

@@ -29,8 +29,9 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
     {
         _runtime = runtime;
         _writer = writer;
-        // The first line's "WxH game view" is what a replay reads back (ScenarioScript.RecordedView).
-        _writer.WriteLine($"# recorded session at a {runtime.Screen.Width}x{runtime.Screen.Height} game view: "
+        // The first line's "WxH game view in scene N" is what a replay reads back (ScenarioScript.RecordedView, RecordedScene).
+        string scene = runtime.Scenes.ActiveIndex >= 0 ? $" in scene {runtime.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture)}" : "";
+        _writer.WriteLine($"# recorded session at a {runtime.Screen.Width}x{runtime.Screen.Height} game view{scene}: "
             + $"replay it with --replay {name}, or --headless --script {name}");
         _writer.WriteLine("# a session cut off before the window closed has no closing dump and end; it still plays, up to its last line");
         WriteLine(Line(0, "seed " + runtime.Random.Seed.ToString(CultureInfo.InvariantCulture)));

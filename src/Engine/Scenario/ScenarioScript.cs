@@ -23,12 +23,16 @@ public sealed class ScenarioScript
 
     // A recording's first line names the game view it was made at: "... at a 540x960 game view ...".
     private static readonly Regex RecordedViewPattern = new(@"^\s*#.*?\b(\d{1,5})x(\d{1,5}) game view\b", RegexOptions.CultureInvariant);
+    // ... and the scene it started at: "... game view in scene 1: ...". A comment, so a reader that
+    // does not know it still plays the file.
+    private static readonly Regex RecordedScenePattern = new(@"^\s*#.*?\bgame view in scene (\d{1,4})\b", RegexOptions.CultureInvariant);
 
-    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed, (int Width, int Height)? recordedView)
+    private ScenarioScript(IReadOnlyList<ScenarioCommand> commands, int? seed, (int Width, int Height)? recordedView, int? recordedScene)
     {
         Commands = commands;
         Seed = seed;
         RecordedView = recordedView;
+        RecordedScene = recordedScene;
     }
 
     public IReadOnlyList<ScenarioCommand> Commands { get; }
@@ -38,6 +42,9 @@ public sealed class ScenarioScript
 
     /// <summary>The game view a recorded session was made at, from its first line; null for a written script.</summary>
     public (int Width, int Height)? RecordedView { get; }
+
+    /// <summary>The build index of the scene a recorded session started at, from its first line; null when it names none.</summary>
+    public int? RecordedScene { get; }
 
     /// <summary>Reads a script no longer than <see cref="MaxLength"/>, no line longer than <see cref="MaxLineLength"/>.</summary>
     /// <exception cref="FormatException">The text is too long or does not parse; the message names the line.</exception>
@@ -84,8 +91,13 @@ public sealed class ScenarioScript
         if (seeds.Count == 1 && seeds[0].Time != 0)
             throw Error(seeds[0].LineNumber, "the seed is set at time 0, before the game starts");
         int? seed = seeds.Count == 1 ? int.Parse(seeds[0].Word!, CultureInfo.InvariantCulture) : null;
-        return new ScenarioScript(ordered, seed, RecordedViewOf(lines[0]));
+        return new ScenarioScript(ordered, seed, RecordedViewOf(lines[0]), RecordedSceneOf(lines[0]));
     }
+
+    private static int? RecordedSceneOf(string firstLine) =>
+        RecordedScenePattern.Match(firstLine) is { Success: true } match
+            ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
+            : null;
 
     private static (int, int)? RecordedViewOf(string firstLine)
     {

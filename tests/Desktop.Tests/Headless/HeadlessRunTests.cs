@@ -180,4 +180,22 @@ public class HeadlessRunTests
         Assert.Equal(0, version.ExitCode);
         Assert.Matches(@"^\d+\.\d+\.\d+", version.Stdout.Trim());
     }
+
+    // The option texts are English; the parser's headings and messages must not come in the locale's language beside them.
+    [Theory]
+    [InlineData("de_DE.UTF-8")]
+    [InlineData("es_ES.UTF-8")]
+    public void Help_and_usage_errors_are_one_language_in_any_locale(string locale)
+    {
+        var environment = new Dictionary<string, string?> { ["LANG"] = locale, ["LC_ALL"] = locale, ["LANGUAGE"] = locale[..2] };
+        var help = GameProcess.Run(["--help"], environment);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("Usage:", help.Stdout);
+        Assert.Contains("Options:", help.Stdout);
+        Assert.Contains("Show help and usage information", help.Stdout);
+
+        var unknown = GameProcess.Run(["--headless", "--script"], environment);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.DoesNotMatch("[äöüßñ¿¡]|Argument|argumento", unknown.Stderr);
+    }
 }

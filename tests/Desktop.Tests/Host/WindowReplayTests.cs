@@ -10,7 +10,7 @@ public class WindowReplayTests
         new() { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null", ["XDG_STATE_HOME"] = stateDir };
 
     [SkippableFact]
-    public void A_recording_killed_mid_session_keeps_the_punch_and_replays_to_its_coins()
+    public void A_recording_killed_mid_session_keeps_the_punch_and_replays_in_its_own_scene_to_its_coins()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
         Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
@@ -35,13 +35,14 @@ public class WindowReplayTests
         }
 
         string text = File.ReadAllText(recording);
-        Assert.StartsWith("# recorded session at a 540x960 game view: replay it with --replay session.txt", text);
+        Assert.StartsWith("# recorded session at a 540x960 game view in scene 1: replay it with --replay session.txt", text);
         Assert.Contains(" press 270 600", text);
         Assert.DoesNotContain(text.Split('\n'), line => line.EndsWith(" end"));
         Assert.Equal("0 seed 1\n", File.ReadAllText(recording + ".1"));
         Assert.Equal(5, WindowInputTests.StoredInt(played, "Coin"));
 
-        var replayed = GameProcess.Run(["--headless", "--script", recording, "--scene", "1", "--data-dir", Path.Combine(dir, "replayed")]);
+        // No --scene: the recording says where it started.
+        var replayed = GameProcess.Run(["--headless", "--script", recording, "--data-dir", Path.Combine(dir, "replayed")]);
         Assert.True(replayed.ExitCode == 0, replayed.Stderr);
         Assert.Equal(5, WindowInputTests.StoredInt(Path.Combine(dir, "replayed"), "Coin"));
     }

@@ -97,14 +97,18 @@ public class ScenarioRecorderTests
     }
 
     [Theory]
-    [InlineData("1 end\n", null)]
-    [InlineData("# a hand-written script\n1 end\n", null)]
-    [InlineData("1 end # recorded session at a 600x900 game view\n", null)]
-    [InlineData("# recorded session: replay with --replay, or --headless --script, at a 480x854 game view\n1 end\n", "480x854")]
-    public void Only_a_first_comment_line_names_the_recorded_view(string text, string? view)
+    [InlineData("1 end\n", null, null)]
+    [InlineData("# a hand-written script\n1 end\n", null, null)]
+    [InlineData("1 end # recorded session at a 600x900 game view in scene 1\n", null, null)]
+    [InlineData("# recorded session: replay with --replay, or --headless --script, at a 480x854 game view\n1 end\n", "480x854", null)]
+    [InlineData("# recorded session at a 540x960 game view in scene 1: replay it with --replay a.txt\n1 end\n", "540x960", 1)]
+    [InlineData("# recorded session at a 540x960 game view in scene 0: replay it\n1 end\n", "540x960", 0)]
+    [InlineData("# scene 1 at a 540x960 game view\n1 end\n", "540x960", null)]
+    public void Only_a_first_comment_line_names_the_recorded_view_and_scene(string text, string? view, int? scene)
     {
-        var recorded = ScenarioScript.Parse(text).RecordedView;
-        Assert.Equal(view, recorded is var (w, h) ? $"{w}x{h}" : null);
+        var script = ScenarioScript.Parse(text);
+        Assert.Equal(view, script.RecordedView is var (w, h) ? $"{w}x{h}" : null);
+        Assert.Equal(scene, script.RecordedScene);
     }
 
     [Fact]
