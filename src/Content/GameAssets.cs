@@ -32,6 +32,6 @@ public sealed class GameAssets
     {
         // The sprites first, on every core: the first frame waits for them, not for the sounds.
         var sprites = SpriteLibrary.CreateDefault();
-        return new GameAssets(sprites, SoundLibrary.Start());
+        return new GameAssets(sprites, SoundLibrary.Start(SoundCache.FromEnvironment(Environment.GetEnvironmentVariable)));
     }
 }

@@ -10,7 +10,7 @@ public static class SoundExporter
         foreach (var clip in library.All)
         {
             string path = Path.Combine(directory, clip.Name + ".wav");
-            WavWriter.Write(path, clip.Samples);
+            WavWriter.Write(path, clip.Pcm);
             written.Add(path);
         }
         return written;

@@ -11,9 +11,9 @@ public static class WavWriter
     private const short BitsPerSample = 16;
     private const int HeaderBytes = 44;
 
-    public static void Write(Stream stream, ReadOnlySpan<float> samples)
+    public static void Write(Stream stream, ReadOnlySpan<short> pcm)
     {
-        var data = Pcm16.Encode(samples);
+        var data = Pcm16.Encode(pcm);
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
         writer.Write(HeaderBytes - 8 + data.Length);
@@ -32,11 +32,11 @@ public static class WavWriter
     }
 
     /// <summary>Writes to a temporary file first and renames it, so a reader never sees half a file.</summary>
-    public static void Write(string path, ReadOnlySpan<float> samples)
+    public static void Write(string path, ReadOnlySpan<short> pcm)
     {
         string temporary = path + ".tmp";
         using (var file = File.Create(temporary))
-            Write(file, samples);
+            Write(file, pcm);
         File.Move(temporary, path, overwrite: true);
     }
 }
