@@ -37,7 +37,7 @@ public static partial class PackReader
     public static Pack Read(string folder)
     {
         var reading = new Reading(folder);
-        string? root = RegularFile.IsDirectory(folder) ? PackPath.RealFolder(folder) : null;
+        string? root = FileKinds.Of(folder) == FileKind.Directory ? PackPath.RealFolder(folder) : null;
         if (root is null)
         {
             reading.Problem("-", "-", "not a folder");
@@ -151,7 +151,7 @@ public static partial class PackReader
         public byte[]? File(string root, string relative, string field, long maxBytes)
         {
             string? path = PackPath.Resolve(root, relative, out var error);
-            var bytes = path is null ? null : RegularFile.Read(path, maxBytes, out error);
+            var bytes = path is null ? null : OutsideFile.Read(path, maxBytes, out error);
             if (bytes is null)
                 Problem(relative, field, error!);
             return bytes;

@@ -42,6 +42,7 @@ internal static class LaunchChecks
     /// <summary>A `--pack` that names no folder; what is inside it is the game's to check (a broken pack is left out, never fatal).</summary>
     public static string? PackFolder(string path) =>
         string.IsNullOrWhiteSpace(path) ? "--pack needs a folder, not an empty name"
+        : OutputPaths.DirectoryProblem(path) is { } problem ? $"--pack {QuotedText.Of(path)}: {problem}"
         : !Directory.Exists(path) ? $"--pack {QuotedText.Of(path)}: no such folder" : null;
 
     /// <summary>Reads and parses a scenario script; the one line saying why not, or null.</summary>

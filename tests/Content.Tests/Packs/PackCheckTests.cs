@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Content.Packs;
+using RagdollRelief.Testing;
 
 namespace RagdollRelief.Content.Tests.Packs;
 
@@ -49,7 +49,7 @@ public sealed class PackCheckTests : IDisposable
         { "pack.json over 256 KB", "bytes, more than 262144" },
         { "missing file", "error egg.png: items[0].picture: missing" },
         { "missing pack.json", "error pack.json: -: missing" },
-        { "a FIFO for a picture", "error egg.png: items[0].picture: not a regular file" },
+        { "a FIFO for a picture", "error egg.png: items[0].picture: a FIFO, not a regular file" },
         { "the same id twice", "error pack.json: items[1].id: \"kitchen.egg\" is in the pack twice" },
     };
 
@@ -92,7 +92,7 @@ public sealed class PackCheckTests : IDisposable
             case "missing pack.json": File.Delete(_pack.File("pack.json")); break;
             case "a FIFO for a picture":
                 File.Delete(_pack.File("egg.png"));
-                Process.Start("mkfifo", _pack.File("egg.png")).WaitForExit();
+                SpecialFiles.MakeFifo(_pack.File("egg.png"));
                 break;
             case "the same id twice": _pack.Json(j => j.Replace("\"id\": \"apron\"", "\"id\": \"egg\"")); break;
             default: throw new ArgumentException(breakage);
