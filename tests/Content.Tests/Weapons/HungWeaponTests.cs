@@ -65,12 +65,15 @@ public class HungWeaponTests : IDisposable
         Assert.Equal(hook, HookOf(weapon).Position);
     }
 
-    [Fact]
-    public void A_hung_axe_strikes_once_a_swing_and_a_standing_buddy_lasts_eight_seconds_under_it()
+    [Theory]
+    // Where the axe is hung from, beside the head: up and to the left, and higher up, where it is lowered.
+    [InlineData(-1.2f, 2f)]
+    [InlineData(-1.3f, 4.5f)]
+    public void A_hung_axe_strikes_once_a_swing_and_a_standing_buddy_lasts_eight_seconds_under_it(float besideHead, float aboveHead)
     {
         var head = _game.Stage.Part("Head").Position;
         _game.Stage.Reactions.totalHealth = 110f;
-        var weapon = Hang(SpriteNames.Axe, new Vector2(head.X - 1.2f, head.Y + 2f));
+        var weapon = Hang(SpriteNames.Axe, new Vector2(head.X + besideHead, head.Y + aboveHead));
         var handle = weapon.FindChild(ColdWeaponTemplates.StrikerName)!.GetComponent<Body>()!;
         int strikes = 0, swings = 0;
         float health = _game.Stage.Reactions.totalHealth, lastTurn = 0f;
