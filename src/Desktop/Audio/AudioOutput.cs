@@ -40,6 +40,13 @@ public sealed class AudioOutput : IDisposable
             _mirror.Sync(runtime.Audio);
     }
 
+    /// <summary>Silences every sound while the window is away (it lost the focus), and gives it back.</summary>
+    public void Quiet(bool quiet)
+    {
+        if (HasDevice)
+            SoundEffect.MasterVolume = quiet ? 0f : 1f;
+    }
+
     public void Dispose()
     {
         _mirror.StopAll();
