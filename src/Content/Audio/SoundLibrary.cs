@@ -1,12 +1,14 @@
 using RagdollRelief.Content.Audio.Sounds;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Audio;
 
 namespace RagdollRelief.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised once at start-up (in parallel, about a second of work spread
-/// over the cores) and then looked up by name or by group. <see cref="Start"/> hands back the library
-/// at once with the sounds still in the making, so the first frame does not wait for the music loop.
+/// Every sound of the game, synthesised once (in parallel, about a second of work spread over the
+/// cores) and then looked up by name or by group, each kept as 16-bit samples. <see cref="Start"/>
+/// hands back the library at once with the sounds still in the making, so the first frame does not
+/// wait for the music loop, and reads them from the sound cache when an earlier start left them there.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -29,15 +31,13 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
-            // Explosives
-            .Concat(ExplosiveSounds.Recipes())
-            // The guns
-            .Concat(GunSounds.Recipes())
             // The selection screen.
             .Concat(ShopSounds.Recipes())
             // Hand weapons
             .Concat(HandWeaponSounds.Recipes())
             .Concat(SawLoops.Recipes())
+            // Every weapon the shop sells brings its own sounds.
+            .Concat(GameCatalogue.Standard().Items.SelectMany(item => item.Sounds))
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());
@@ -45,26 +45,26 @@ public sealed class SoundLibrary
     public static SoundLibrary Render(IReadOnlyList<SoundRecipe> recipes)
     {
         var clips = new SoundClip[recipes.Count];
-        Parallel.For(0, recipes.Count, i => clips[i] = new SoundClip(recipes[i].Name, recipes[i].Render()));
+        Parallel.For(0, recipes.Count, i => clips[i] = new SoundClip(recipes[i].Name, Pcm16.ToShorts(recipes[i].Render())));
         return new SoundLibrary(recipes, clips);
     }
 
-    /// <summary>The library at once, with every sound being made in the background.</summary>
-    public static SoundLibrary Start() => Start(Recipes());
+    /// <summary>The library at once, with every sound being read from <paramref name="cache"/> or made in the background.</summary>
+    public static SoundLibrary Start(SoundCache? cache) => Start(Recipes(), cache);
 
-    public static SoundLibrary Start(IReadOnlyList<SoundRecipe> recipes)
+    public static SoundLibrary Start(IReadOnlyList<SoundRecipe> recipes, SoundCache? cache = null)
     {
-        var making = recipes.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        var making = recipes.Select(_ => new TaskCompletionSource<short[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
         var clips = recipes.Select((recipe, i) => new SoundClip(recipe.Name, making[i].Task)).ToArray();
         // Two threads of their own, the music loop on one and the rest on the other: the sprites and
         // the scene, which the first frame waits for, keep every other core.
         var indices = Enumerable.Range(0, recipes.Count).ToList();
-        MakeInBackground("music", indices.Where(i => recipes[i].Group == SoundGroup.Music).ToList(), recipes, making);
-        MakeInBackground("sounds", indices.Where(i => recipes[i].Group != SoundGroup.Music).ToList(), recipes, making);
+        MakeInBackground("music", indices.Where(i => recipes[i].Group == SoundGroup.Music).ToList(), recipes, making, cache);
+        MakeInBackground("sounds", indices.Where(i => recipes[i].Group != SoundGroup.Music).ToList(), recipes, making, cache);
         return new SoundLibrary(recipes, clips);
     }
 
-    private static void MakeInBackground(string name, List<int> indices, IReadOnlyList<SoundRecipe> recipes, TaskCompletionSource<float[]>[] making)
+    private static void MakeInBackground(string name, List<int> indices, IReadOnlyList<SoundRecipe> recipes, TaskCompletionSource<short[]>[] making, SoundCache? cache)
     {
         if (indices.Count == 0)
             return;
@@ -74,7 +74,7 @@ public sealed class SoundLibrary
             {
                 try
                 {
-                    making[i].SetResult(recipes[i].Render());
+                    making[i].SetResult(Make(recipes[i], cache));
                 }
                 catch (Exception e)
                 {
@@ -84,6 +84,15 @@ public sealed class SoundLibrary
             }
         })
         { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static short[] Make(SoundRecipe recipe, SoundCache? cache)
+    {
+        if (cache?.TryLoad(recipe.Name) is { } kept)
+            return kept;
+        var pcm = Pcm16.ToShorts(recipe.Render());
+        cache?.Store(recipe.Name, pcm);
+        return pcm;
     }
 
     public IReadOnlyList<SoundClip> All { get; }

@@ -1,6 +1,7 @@
 using System.Text;
 using RagdollRelief.Content.Audio.Synth;
 using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Content.Audio;
 
@@ -11,9 +12,9 @@ public static class WavWriter
     private const short BitsPerSample = 16;
     private const int HeaderBytes = 44;
 
-    public static void Write(Stream stream, ReadOnlySpan<float> samples)
+    public static void Write(Stream stream, ReadOnlySpan<short> pcm)
     {
-        var data = Pcm16.Encode(samples);
+        var data = Pcm16.Encode(pcm);
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
         writer.Write(HeaderBytes - 8 + data.Length);
@@ -32,11 +33,5 @@ public static class WavWriter
     }
 
     /// <summary>Writes to a temporary file first and renames it, so a reader never sees half a file.</summary>
-    public static void Write(string path, ReadOnlySpan<float> samples)
-    {
-        string temporary = path + ".tmp";
-        using (var file = File.Create(temporary))
-            Write(file, samples);
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void Write(string path, short[] pcm) => RegularFiles.Replace(path, file => Write(file, pcm));
 }

@@ -72,10 +72,10 @@ public sealed class MixLimiter
     {
         if (_blockPeaks.TryGetValue(clip, out var peaks))
             return peaks;
-        var samples = clip.Samples;
-        peaks = new float[(samples.Length + BlockSamples - 1) / BlockSamples];
-        for (int i = 0; i < samples.Length; i++)
-            peaks[i / BlockSamples] = MathF.Max(peaks[i / BlockSamples], MathF.Abs(samples[i]));
+        var pcm = clip.Pcm;
+        peaks = new float[(pcm.Length + BlockSamples - 1) / BlockSamples];
+        for (int i = 0; i < pcm.Length; i++)
+            peaks[i / BlockSamples] = MathF.Max(peaks[i / BlockSamples], Math.Abs(pcm[i] / (float)short.MaxValue));
         _blockPeaks[clip] = peaks;
         return peaks;
     }

@@ -25,7 +25,7 @@ internal sealed class MonoGameVoices : IVoiceFactory, IDisposable
     {
         if (!_effects.TryGetValue(clip, out var effect))
         {
-            effect = new SoundEffect(Pcm16.Encode(clip.Samples), SoundClip.SampleRate, AudioChannels.Mono);
+            effect = new SoundEffect(Pcm16.Encode(clip.Pcm), SoundClip.SampleRate, AudioChannels.Mono);
             _effects[clip] = effect;
         }
         return effect;

@@ -7,7 +7,8 @@ namespace RagdollRelief.Desktop.Host;
 /// <summary>
 /// The window's frame statistics over the last second: frames drawn and updates a second, the mean
 /// milliseconds of an update and of a drawn frame (presenting included), bodies awake of the dynamic
-/// ones, live particles, and the bytes the game's thread allocated per update. One line a second,
+/// ones, live particles, the bytes the game's thread and the whole process allocated per update, and the
+/// garbage collections since start by generation (0 / 1 / 2, the last the full ones). One line a second,
 /// for the F3 overlay and for --stats, so a player's report carries figures.
 /// </summary>
 internal sealed class FrameStats
@@ -16,6 +17,7 @@ internal sealed class FrameStats
 
     private long _periodStart = Stopwatch.GetTimestamp();
     private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    private long _processAllocatedAtStart = GC.GetTotalAllocatedBytes();
     private int _updates;
     private int _draws;
     private double _updateSeconds;
@@ -55,6 +57,7 @@ internal sealed class FrameStats
         if (elapsed < Period)
             return false;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long processAllocated = GC.GetTotalAllocatedBytes();
         var (awake, total) = runtime.Physics.DynamicBodies();
         Line = Format(new Figures(
             _draws / elapsed,
@@ -64,11 +67,14 @@ internal sealed class FrameStats
             awake,
             total,
             runtime.Particles.LiveParticles,
-            _updates > 0 ? (allocated - _allocatedAtStart) / _updates : 0));
+            _updates > 0 ? (allocated - _allocatedAtStart) / _updates : 0,
+            _updates > 0 ? (processAllocated - _processAllocatedAtStart) / _updates : 0,
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
         Version++;
         _printTo?.WriteLine("stats: " + Line);
         // What making and printing the line cost is the statistics' own, not the game's.
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _processAllocatedAtStart = GC.GetTotalAllocatedBytes();
         _periodStart = Stopwatch.GetTimestamp();
         _updates = _draws = 0;
         _updateSeconds = _drawSeconds = 0;
@@ -77,8 +83,10 @@ internal sealed class FrameStats
 
     public static string Format(Figures f) => string.Create(CultureInfo.InvariantCulture,
         $"frames {f.FramesPerSecond:0}/s, updates {f.UpdatesPerSecond:0}/s, update {f.UpdateMs:0.00} ms, draw {f.DrawMs:0.00} ms, "
-        + $"bodies awake {f.BodiesAwake}/{f.Bodies}, particles {f.Particles}, allocated {f.BytesPerUpdate} B/frame");
+        + $"bodies awake {f.BodiesAwake}/{f.Bodies}, particles {f.Particles}, allocated {f.BytesPerUpdate} B/frame, "
+        + $"process {f.ProcessBytesPerUpdate} B/frame, collections {f.Gen0Collections}/{f.Gen1Collections}/{f.Gen2Collections} since start");
 
     public readonly record struct Figures(double FramesPerSecond, double UpdatesPerSecond, double UpdateMs, double DrawMs,
-        int BodiesAwake, int Bodies, int Particles, long BytesPerUpdate);
+        int BodiesAwake, int Bodies, int Particles, long BytesPerUpdate, long ProcessBytesPerUpdate,
+        int Gen0Collections, int Gen1Collections, int Gen2Collections);
 }

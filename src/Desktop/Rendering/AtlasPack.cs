@@ -32,6 +32,13 @@ internal sealed class AtlasPack
     /// </summary>
     public int[] UsedRows { get; }
 
+    /// <summary>Lets go of the fresh pages' pixels once they are on the GPU: whoever keeps the pack (the window keeps the task that made it) no longer keeps 8 MiB a page.</summary>
+    public void ReleasePages()
+    {
+        for (int i = 0; i < FreshPages.Length; i++)
+            FreshPages[i] = [];
+    }
+
     /// <summary>New sprites placed in free room on pages that were already uploaded: each is uploaded alone.</summary>
     public IReadOnlyList<(Sprite Sprite, AtlasSlot Slot)> OnOldPages { get; }
 

@@ -57,6 +57,7 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
     {
         var atlas = new SpriteAtlas(device, packed.Layout);
         atlas.Upload(packed.Pack);
+        packed.Pack.ReleasePages();
         return atlas;
     }
 

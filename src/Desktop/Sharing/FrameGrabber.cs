@@ -6,6 +6,8 @@ namespace RagdollRelief.Desktop.Sharing;
 /// <summary>
 /// Copies the game view off the GPU at clip size: drawn into a half-size target with linear
 /// filtering (each clip pixel the mean of four view pixels), then read back into a pooled buffer.
+/// The buffer holds one element a pixel: MonoGame reads a whole texture straight into such an array,
+/// while a byte array goes through a temporary copy of the whole frame on every call.
 /// </summary>
 internal sealed class FrameGrabber(GraphicsDevice device) : IDisposable
 {
@@ -22,7 +24,7 @@ internal sealed class FrameGrabber(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>The view's pixels at clip size, RGBA, in a buffer the clip's frames lend.</summary>
-    public (byte[] Rgba, int Width, int Height) Grab(SpriteBatch batch, RenderTarget2D view, ClipFrames frames)
+    public (uint[] Rgba, int Width, int Height) Grab(SpriteBatch batch, RenderTarget2D view, ClipFrames frames)
     {
         var (width, height) = ClipSize(view.Width, view.Height);
         if (_small is null || _small.Width != width || _small.Height != height)
@@ -35,7 +37,7 @@ internal sealed class FrameGrabber(GraphicsDevice device) : IDisposable
         batch.Draw(view, new Rectangle(0, 0, width, height), Color.White);
         batch.End();
         device.SetRenderTarget(null);
-        var rgba = frames.RentFrame(width * height * 4);
+        var rgba = frames.RentFrame(width * height);
         _small.GetData(rgba);
         return (rgba, width, height);
     }

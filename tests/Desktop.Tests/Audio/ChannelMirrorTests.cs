@@ -39,7 +39,7 @@ public class ChannelMirrorTests
     [Fact]
     public void A_music_loop_still_in_the_making_is_heard_from_the_first_frame_it_is_ready()
     {
-        var making = new TaskCompletionSource<float[]>();
+        var making = new TaskCompletionSource<short[]>();
         var music = _runtime.Scene.CreateObject("music").AddComponent<SoundChannel>(c =>
         {
             c.Clip = new SoundClip("music-loop", making.Task);
@@ -52,7 +52,7 @@ public class ChannelMirrorTests
         Assert.True(music.IsPlaying);
         Assert.Empty(_card.Created);
 
-        making.SetResult(new float[SoundClip.SampleRate]);
+        making.SetResult(new short[SoundClip.SampleRate]);
         Step();
         Assert.Single(_card.Playing);
         Assert.Equal(1f, music.Clip!.Length);

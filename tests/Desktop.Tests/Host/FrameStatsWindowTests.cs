@@ -8,7 +8,7 @@ namespace RagdollRelief.Desktop.Tests.Host;
 /// <summary>The window's frame statistics, read from --stats and seen on the F3 overlay.</summary>
 public partial class FrameStatsWindowTests
 {
-    [GeneratedRegex(@"^stats: frames (\d+)/s, updates (\d+)/s, update [\d.]+ ms, draw [\d.]+ ms, bodies awake (\d+)/(\d+), particles (\d+), allocated (\d+) B/frame$")]
+    [GeneratedRegex(@"^stats: frames (\d+)/s, updates (\d+)/s, update [\d.]+ ms, draw [\d.]+ ms, bodies awake (\d+)/(\d+), particles (\d+), allocated (\d+) B/frame, process (\d+) B/frame, collections (\d+)/(\d+)/(\d+) since start$")]
     private static partial Regex StatsLine();
 
     private static readonly Dictionary<string, string?> Environment = new() { ["ALSOFT_DRIVERS"] = "null" };

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RagdollRelief.Desktop.Sharing;
 using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.PixelFormats;
@@ -8,13 +9,13 @@ public class ClipTests
 {
     private const int Width = 16, Height = 12;
 
-    // A frame whose one lit pixel walks along the top row, on a flat background.
-    private static byte[] Frame(int lit)
+    // A frame whose one lit pixel walks along the top row, on a flat background, one element a pixel as read off the GPU.
+    private static uint[] Frame(int lit)
     {
         var rgba = new byte[Width * Height * 4];
         for (int p = 0; p < Width * Height; p++)
             (rgba[4 * p], rgba[4 * p + 1], rgba[4 * p + 2], rgba[4 * p + 3]) = p == lit ? ((byte)255, (byte)255, (byte)0, (byte)255) : ((byte)40, (byte)120, (byte)200, (byte)255);
-        return rgba;
+        return MemoryMarshal.Cast<byte, uint>(rgba).ToArray();
     }
 
     [Fact]
@@ -32,7 +33,7 @@ public class ClipTests
         ClipFrames.Unpack(kept[0], rgba);
         Assert.Equal(255, rgba[4 * 2 + 1]); // frame 2 is the oldest left: its lit pixel is the third
 
-        frames.Add(frames.RentFrame(8 * 6 * 4), 8, 6);
+        frames.Add(frames.RentFrame(8 * 6), 8, 6);
         Assert.Single(frames.Snapshot());
         Assert.Equal((8, 6), (frames.Width, frames.Height));
     }
@@ -41,11 +42,39 @@ public class ClipTests
     public void A_packed_frame_s_buffer_is_lent_again_so_the_game_thread_allocates_none()
     {
         using var frames = new ClipFrames(capacity: 4);
-        var buffer = frames.RentFrame(Width * Height * 4);
+        var buffer = frames.RentFrame(Width * Height);
         frames.Add(buffer, Width, Height);
         frames.Snapshot();
-        Assert.Same(buffer, frames.RentFrame(Width * Height * 4));
-        Assert.NotSame(buffer, frames.RentFrame(Width * Height * 4));
+        Assert.Same(buffer, frames.RentFrame(Width * Height));
+        Assert.NotSame(buffer, frames.RentFrame(Width * Height));
+    }
+
+    [Fact]
+    public void A_full_ring_reuses_the_packed_buffers_of_the_frames_it_drops_without_spoiling_the_frames_it_keeps()
+    {
+        using var frames = new ClipFrames(capacity: 5);
+        // Still frames counted again share a buffer with the frame before; the ring turns several times.
+        var shown = new List<int>();
+        for (int i = 0; i < 23; i++)
+        {
+            if (i % 3 == 2)
+            {
+                frames.Repeat();
+                shown.Add(shown[^1]);
+                continue;
+            }
+            var buffer = frames.RentFrame(Width * Height);
+            Frame(i).CopyTo(buffer, 0);
+            frames.Add(buffer, Width, Height);
+            shown.Add(i);
+        }
+        var kept = frames.Snapshot();
+        var rgba = new byte[Width * Height * 4];
+        Assert.Equal(shown.TakeLast(5), kept.Select(packed =>
+        {
+            ClipFrames.Unpack(packed, rgba);
+            return Enumerable.Range(0, Width * Height).Single(p => rgba[4 * p + 1] == 255);
+        }));
     }
 
     [Fact]
@@ -101,5 +130,9 @@ public class ClipTests
         File.WriteAllText(first, "");
         Assert.EndsWith("ragdoll-relief-20261225-154903.png", first);
         Assert.EndsWith("ragdoll-relief-20261225-154903-2.png", PicturesFolder.NewFile(dir, now, ".png"));
+        // A FIFO and a link that leads nowhere keep their names too: F12 and F9 write only new regular files.
+        RagdollRelief.Testing.SpecialFiles.MakeFifo(Path.Combine(dir, "ragdoll-relief-20261225-154903-2.png"));
+        File.CreateSymbolicLink(Path.Combine(dir, "ragdoll-relief-20261225-154903-3.png"), Path.Combine(dir, "nowhere"));
+        Assert.EndsWith("ragdoll-relief-20261225-154903-4.png", PicturesFolder.NewFile(dir, now, ".png"));
     }
 }
