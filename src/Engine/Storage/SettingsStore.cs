@@ -33,6 +33,9 @@ public sealed class SettingsStore : IDisposable
     private const int SavesPerCheckpoint = 100;
     // Closing is the last chance to save: there the game may wait for a lock a little.
     private const int LockWaitAtCloseMs = 1000;
+    // A purchase reads the coins and lowers them in one transaction on the file: it waits this long
+    // for another game's transaction (a millisecond) rather than check them against memory.
+    private const int LockWaitAtBatchMs = 100;
     // A purchase waits for the frame's commit under way (it is over in well under a millisecond but
     // on a stalled disk); closing waits longer for it.
     private static readonly TimeSpan CommitWaitAtBatch = TimeSpan.FromMilliseconds(200);
@@ -125,7 +128,7 @@ public sealed class SettingsStore : IDisposable
         {
             // The batch needs the connection, and reads the file as the last save left it.
             _committer?.Wait(CommitWaitAtBatch);
-            if (Settled() && Writable() && Transact(writes, lockWaitMs: 0, mayReplace: true, commitHere: true))
+            if (Settled() && Writable() && Transact(writes, LockWaitAtBatchMs, mayReplace: true, commitHere: true))
                 return;
             var batch = _batch.Restart(null);
             writes(batch);
