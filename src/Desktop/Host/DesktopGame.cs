@@ -409,7 +409,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e, path)}");
             OutputFailed = true;
         }
     }
@@ -423,7 +423,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e, path)}");
             OutputFailed = true;
         }
     }
