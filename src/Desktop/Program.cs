@@ -92,6 +92,10 @@ internal static class Program
                 Dump = dump,
                 Verbose = result.GetValue(options.Verbose),
                 ExportClipPath = clip,
+                // A size asked for, or one a replay needs, is not overridden by where the player left the window.
+                PlacementPath = result.GetValue(options.Size) is null && script is null && LogFile.StateDirectory() is { } state
+                    ? Path.Combine(state, WindowPlacement.FileName)
+                    : null,
             });
         // A dump or a recording that stopped being written (its line is on standard error already) fails the run.
         return exit == 0 && (dump?.Failure ?? recording?.Failure) is not null ? HeadlessRun.ExitFault : exit;
