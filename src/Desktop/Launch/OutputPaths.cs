@@ -38,8 +38,10 @@ internal static class OutputPaths
         try
         {
             System.IO.Directory.CreateDirectory(directory);
-            string probe = Path.Combine(directory, $".ragdoll-relief-probe-{Environment.ProcessId}");
-            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            // A new name, made new: whatever else is in the directory is never opened.
+            string probe = Path.Combine(directory, $".ragdoll-relief-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (FileKinds.OpenRegular(probe, FileMode.CreateNew, FileAccess.Write, followLinks: false)) { }
+            File.Delete(probe);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
