@@ -73,7 +73,7 @@ internal static class OutputPaths
     public static string? AppendProblem(string path) => FileKinds.Of(path) switch
     {
         FileKind.Directory => "is a directory",
-        FileKind.BlockDevice or FileKind.Socket => $"is {FileKinds.Describe(FileKinds.Of(path))}, not a file, a FIFO or a character device",
+        var kind when kind is FileKind.BlockDevice or FileKind.Socket => $"is {FileKinds.Describe(kind)}, not a file, a FIFO or a character device",
         FileKind.Fifo or FileKind.CharacterDevice => null,
         _ => ParentProblem(path, makesDirectory: false),
     };

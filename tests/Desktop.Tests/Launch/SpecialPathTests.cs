@@ -83,6 +83,24 @@ public class SpecialPathTests
         Assert.Equal(FileKind.Fifo, FileKinds.Of(fifo));
     }
 
+    [SkippableFact]
+    public void A_dump_into_a_block_device_is_refused_before_it_is_opened()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-special-").FullName;
+        string script = Path.Combine(dir, "ok.txt");
+        File.WriteAllText(script, "0.1 end\n");
+        // A loop device's number, made here; nothing ever opens it.
+        string disk = Path.Combine(dir, "disk");
+        string? why = SpecialFiles.TryMakeDevice(disk, 7, 200, block: true);
+        Skip.If(why is not null, why);
+
+        var result = GameProcess.Run(["--headless", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--dump", disk]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"--dump \"{disk}\": is a block device, not a file, a FIFO or a character device", result.Stderr.Trim());
+        Assert.Equal(FileKind.BlockDevice, FileKinds.Of(disk));
+    }
+
     [Fact]
     public void A_dump_fifo_that_nobody_reads_is_refused_after_a_short_wait()
     {
