@@ -21,6 +21,9 @@ internal static class Program
         var root = options.CreateCommand();
         root.SetAction(result => Start(options, result));
         var parsed = root.Parse(args);
+        // An unknown word is an error wherever it stands: beside --help or --version the parser itself lets it pass.
+        if (parsed.UnmatchedTokens.Count > 0)
+            return BadUsage($"unknown option or argument {Engine.Diagnostics.QuotedText.Of(parsed.UnmatchedTokens[0])} (--help lists the options)");
         // A value the parser cannot read gets its one line, not the whole help text.
         if (parsed.Errors.Count > 0)
             return BadUsage(parsed.Errors[0].Message);
@@ -89,6 +92,10 @@ internal static class Program
                 Dump = dump,
                 Verbose = result.GetValue(options.Verbose),
                 ExportClipPath = clip,
+                // A size asked for, or one a replay needs, is not overridden by where the player left the window.
+                PlacementPath = result.GetValue(options.Size) is null && script is null && LogFile.StateDirectory() is { } state
+                    ? Path.Combine(state, WindowPlacement.FileName)
+                    : null,
             });
         // A dump or a recording that stopped being written (its line is on standard error already) fails the run.
         return exit == 0 && (dump?.Failure ?? recording?.Failure) is not null ? HeadlessRun.ExitFault : exit;

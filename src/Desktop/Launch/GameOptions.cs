@@ -19,7 +19,7 @@ internal sealed class GameOptions
     {
         Headless = Add(OptionKinds.Flag("--headless", "Run without a window, on a simulated clock, printing the game's log (needs --script)."));
         Script = Add(OptionKinds.InputFile("--script", "Scenario script a headless run plays (see docs/scenarios.md)."));
-        Dump = Add(OptionKinds.OutputFile("--dump", "Append each `dump` of the --script or --replay script to this file as one JSON line."));
+        Dump = Add(OptionKinds.AppendFile("--dump", "Append each `dump` of the --script or --replay script to this file as one JSON line."));
         Seed = Add(OptionKinds.WholeNumber("--seed", "Seed of the game's random source (default: the script's, else a fresh one)."));
         DataDir = Add(OptionKinds.Directory("--data-dir", "Directory of the settings file (default: the user's data directory)."));
         Set = Add(new Option<string[]>("--set")

@@ -127,12 +127,12 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
     // A 429 or 503 that says when to come back holds the whole server back until then.
     private void NoteRetryAfter(Uri uri, HttpResponseMessage response)
     {
+        // Read as sent: .NET's own parse drops a number of seconds too large for it, which would mean no wait at all.
         if (response.StatusCode is not (HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
-            || response.Headers.RetryAfter is not { } retryAfter)
+            || !response.Headers.NonValidated.TryGetValues("Retry-After", out var values))
             return;
-        var wait = retryAfter.Delta ?? (retryAfter.Date is { } date ? date - now() : null);
-        if (wait is { } w)
-            retries.ServerAskedToWait(uri, w, Status(response));
+        if (RetryPolicy.WaitAsked(values.FirstOrDefault() ?? "", now()) is { } wait)
+            retries.ServerAskedToWait(uri, wait, Status(response));
     }
 
     /// <summary>How long a picture may be used without asking: max-age, or zero for no-cache; null when the server said nothing.</summary>
