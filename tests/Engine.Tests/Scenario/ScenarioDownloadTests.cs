@@ -32,14 +32,15 @@ public sealed class ScenarioDownloadTests : IDisposable
     [Fact]
     public void Downloads_slow_and_fast_are_published_in_the_next_frame_and_a_time_out_too()
     {
-        _runtime.Web.Timeout = TimeSpan.FromMilliseconds(300);
+        // Ten times what the slow answer takes, so only the stalled one runs out of it, however busy the machine.
+        _runtime.Web.Timeout = TimeSpan.FromSeconds(2);
         _server.Serve("/slow", new LocalHttpServer.Route(200, "text/plain", "slow"u8.ToArray(), Delay: TimeSpan.FromMilliseconds(200)));
         _server.Serve("/fast", "text/plain", "fast"u8.ToArray());
-        _server.Serve("/stalled", new LocalHttpServer.Route(200, "text/plain", "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(5)));
+        _server.Serve("/stalled", new LocalHttpServer.Route(200, "text/plain", "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(30)));
 
         Run("0.5 end\n", (10, _server.Url("/slow")), (10, _server.Url("/fast")), (20, _server.Url("/stalled")));
 
-        Assert.Equal(["frame 11: /slow slow", "frame 11: /fast fast", "frame 21: /stalled timed out after 0.3 s"], _seen);
+        Assert.Equal(["frame 11: /slow slow", "frame 11: /fast fast", "frame 21: /stalled timed out after 2 s"], _seen);
     }
 
     [Fact]
