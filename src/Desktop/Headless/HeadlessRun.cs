@@ -8,8 +8,9 @@ namespace RagdollRelief.Desktop.Headless;
 /// <summary>
 /// Runs the real scenes with no window, GPU or sound card, on a simulated clock, as fast as it can.
 /// The debug log goes to standard output, one line per log line, exactly as written; component
-/// faults go to standard error and make the run fail. A game that cannot start (its first scene
-/// failing to build) is one line and the exception on standard error, and exit 1.
+/// faults go to standard error and make the run fail, as do settings that could not all be saved
+/// before closing. A game that cannot start (its first scene failing to build) is one line and the
+/// exception on standard error, and exit 1.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -23,10 +24,10 @@ internal static class HeadlessRun
     internal static int Run(LaunchOptions launch, ScenarioScript script, string scriptPath, TextWriter? dump, int framesPerSecond,
         TextWriter stdout, TextWriter stderr, GameFactory? create = null)
     {
-        GameRuntime started;
+        GameRuntime runtime;
         try
         {
-            started = GameStart.Create(launch, log => log.AddSink(stdout.WriteLine), create);
+            runtime = GameStart.Create(launch, log => log.AddSink(stdout.WriteLine), create);
         }
         catch (GameStartException e)
         {
@@ -34,7 +35,6 @@ internal static class HeadlessRun
             stderr.WriteLine(e.Report);
             return ExitFault;
         }
-        using var runtime = started;
         runtime.Log.AddExceptionSink(e => stderr.WriteLine($"error: {e}"));
 
         var runner = new ScenarioRunner(runtime, script, framesPerSecond);
@@ -49,7 +49,13 @@ internal static class HeadlessRun
             stderr.WriteLine($"{scriptPath}: {e.Message}");
             return ExitBadScript;
         }
-        stdout.Flush();
-        return runtime.Log.ExceptionCount > 0 ? ExitFault : 0;
+        finally
+        {
+            // Closing saves the settings, waiting a bounded while for another program's lock.
+            runtime.Dispose();
+            stdout.Flush();
+        }
+        // A run whose coins did not all reach the file did not finish well, whatever it played.
+        return runtime.Log.ExceptionCount > 0 || runtime.Settings.ClosedUnsaved ? ExitFault : 0;
     }
 }

@@ -22,8 +22,12 @@ public sealed class BuddyStage : IDisposable
     }
 
     /// <summary>Another run of the game on this stage's settings file, as a relaunch would see it; the caller disposes it.</summary>
-    public GameRuntime Launch(int seed = 1) =>
-        GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+    public GameRuntime Launch(int seed = 1)
+    {
+        // The window shows a frame only once its save is on disk, so a relaunch never starts before it.
+        Runtime?.Settings.WaitForSave(TimeSpan.FromSeconds(10));
+        return GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+    }
 
     public GameRuntime Runtime { get; }
     public SceneObject Root => Runtime.Scene.Find(BuddyTemplate.RootName)!;
