@@ -44,7 +44,7 @@ static bool Buy(GameRuntime runtime, string id, int price)
         u.itemPrice = price;
     });
     unlock.UNLOCKITEM();
-    return ItemLock.IsUnlocked(runtime.Settings, id);
+    return ItemLock.Of(runtime).IsUnlocked(id);
 }
 
 static int Trade(string directory, string name, int frames, int price)
