@@ -36,6 +36,8 @@ internal static class Program
             return AssetExport.Gallery(galleryPath);
         if (result.GetValue(options.ExportSounds) is { } soundDir)
             return AssetExport.Sounds(soundDir);
+        if (result.GetValue(options.CheckPack) is { } packDir)
+            return Content.Packs.PackCheck.Run(packDir, Console.Out);
 
         bool headless = result.GetValue(options.Headless);
         var (scriptOption, scriptPath) = headless ? (options.Script, result.GetValue(options.Script)) : (options.Replay, result.GetValue(options.Replay));
@@ -53,6 +55,8 @@ internal static class Program
             DataDirectory = result.GetValue(options.DataDir),
             CacheDirectory = Engine.Net.CacheLocation.Directory(),
             Settings = result.GetValue(options.Set) ?? [],
+            Packs = result.GetValue(options.Pack) ?? [],
+            InstalledPacks = true,
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
             Scene = scene,

@@ -9,6 +9,7 @@ namespace RagdollRelief.Testing;
 public static class SpecialFiles
 {
     private const uint CharacterDeviceType = 0x2000;
+    private const uint BlockDeviceType = 0x6000;
     private const uint ReadWrite = 0x1B6; // 0666
     private const int PermissionDenied = 1;
 
@@ -25,14 +26,14 @@ public static class SpecialFiles
     }
 
     /// <summary>
-    /// A character device node like /dev/zero (1, 5) or /dev/full (1, 7); null when made, else why not
-    /// (making device nodes takes root, and some containers refuse even root).
+    /// A character device node like /dev/zero (1, 5) or /dev/full (1, 7), or a block device; null when
+    /// made, else why not (making device nodes takes root, and some containers refuse even root).
     /// </summary>
-    public static string? TryMakeDevice(string path, uint major, uint minor)
+    public static string? TryMakeDevice(string path, uint major, uint minor, bool block = false)
     {
         if (!OperatingSystem.IsLinux())
             return "device nodes are made here only on Linux";
-        if (MkNod(path, CharacterDeviceType | ReadWrite, (major << 8) | minor) == 0)
+        if (MkNod(path, (block ? BlockDeviceType : CharacterDeviceType) | ReadWrite, (major << 8) | minor) == 0)
             return null;
         int error = Marshal.GetLastPInvokeError();
         return error == PermissionDenied

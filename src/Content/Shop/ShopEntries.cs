@@ -125,5 +125,5 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         return key;
     }
 
-    private bool IsUnlocked(string key) => ItemLock.IsUnlocked(Selection.Runtime.Settings, key);
+    private bool IsUnlocked(string key) => ItemLock.Of(Selection.Runtime).IsUnlocked(key);
 }

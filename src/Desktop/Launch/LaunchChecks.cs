@@ -39,6 +39,12 @@ internal static class LaunchChecks
         return AudioDriver.Problem(assignment[..eq], assignment[(eq + 1)..]) is { } problem ? $"--set {problem}" : null;
     }
 
+    /// <summary>A `--pack` that names no folder; what is inside it is the game's to check (a broken pack is left out, never fatal).</summary>
+    public static string? PackFolder(string path) =>
+        string.IsNullOrWhiteSpace(path) ? "--pack needs a folder, not an empty name"
+        : OutputPaths.DirectoryProblem(path) is { } problem ? $"--pack {QuotedText.Of(path)}: {problem}"
+        : !Directory.Exists(path) ? $"--pack {QuotedText.Of(path)}: no such folder" : null;
+
     /// <summary>Reads and parses a scenario script; the one line saying why not, or null.</summary>
     public static string? Script(string option, string path, out ScenarioScript? script)
     {

@@ -38,8 +38,10 @@ internal static class OutputPaths
         try
         {
             System.IO.Directory.CreateDirectory(directory);
-            string probe = Path.Combine(directory, $".ragdoll-relief-probe-{Environment.ProcessId}");
-            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            // A new name, made new: whatever else is in the directory is never opened.
+            string probe = Path.Combine(directory, $".ragdoll-relief-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (FileKinds.OpenRegular(probe, FileMode.CreateNew, FileAccess.Write, followLinks: false)) { }
+            File.Delete(probe);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,7 +73,7 @@ internal static class OutputPaths
     public static string? AppendProblem(string path) => FileKinds.Of(path) switch
     {
         FileKind.Directory => "is a directory",
-        FileKind.BlockDevice or FileKind.Socket => $"is {FileKinds.Describe(FileKinds.Of(path))}, not a file, a FIFO or a character device",
+        var kind when kind is FileKind.BlockDevice or FileKind.Socket => $"is {FileKinds.Describe(kind)}, not a file, a FIFO or a character device",
         FileKind.Fifo or FileKind.CharacterDevice => null,
         _ => ParentProblem(path, makesDirectory: false),
     };

@@ -45,5 +45,5 @@ public sealed class ChoiceMemory : Behaviour
                 card.Choose();
     }
 
-    private bool Owns(string name, Card card) => card.Free || ItemLock.IsUnlocked(Runtime.Settings, name);
+    private bool Owns(string name, Card card) => card.Free || ItemLock.Of(Runtime).IsUnlocked(name);
 }

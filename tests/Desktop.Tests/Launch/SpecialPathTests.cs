@@ -83,6 +83,24 @@ public class SpecialPathTests
         Assert.Equal(FileKind.Fifo, FileKinds.Of(fifo));
     }
 
+    [SkippableFact]
+    public void A_dump_into_a_block_device_is_refused_before_it_is_opened()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-special-").FullName;
+        string script = Path.Combine(dir, "ok.txt");
+        File.WriteAllText(script, "0.1 end\n");
+        // A loop device's number, made here; nothing ever opens it.
+        string disk = Path.Combine(dir, "disk");
+        string? why = SpecialFiles.TryMakeDevice(disk, 7, 200, block: true);
+        Skip.If(why is not null, why);
+
+        var result = GameProcess.Run(["--headless", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--dump", disk]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"--dump \"{disk}\": is a block device, not a file, a FIFO or a character device", result.Stderr.Trim());
+        Assert.Equal(FileKind.BlockDevice, FileKinds.Of(disk));
+    }
+
     [Fact]
     public void A_dump_fifo_that_nobody_reads_is_refused_after_a_short_wait()
     {
@@ -96,6 +114,29 @@ public class SpecialPathTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal($"--dump \"{fifo}\": is a FIFO that no program read from within 5 s", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_link_is_followed_to_the_file_it_leads_to_and_one_that_leads_nowhere_is_refused()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-special-").FullName;
+        string real = Path.Combine(dir, "real.png");
+        File.WriteAllText(real, "old");
+        string link = Path.Combine(dir, "link.png");
+        File.CreateSymbolicLink(link, real);
+        string dangling = Path.Combine(dir, "dangling.png");
+        File.CreateSymbolicLink(dangling, Path.Combine(dir, "nowhere"));
+
+        var through = GameProcess.Run(["--gallery", link]);
+        var nowhere = GameProcess.Run(["--gallery", dangling]);
+
+        Assert.True(through.ExitCode == 0, through.Stderr);
+        Assert.Equal(real, new FileInfo(link).LinkTarget);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(real)[..4]);
+        Assert.Equal(2, nowhere.ExitCode);
+        Assert.Equal($"--gallery \"{dangling}\": is a link that leads nowhere", nowhere.Stderr.Trim());
+        Assert.False(File.Exists(Path.Combine(dir, "nowhere")));
+        Assert.Equal(["dangling.png", "link.png", "real.png"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
     }
 
     // Like /dev/null (1, 3) for a device, so a fault that writes into it writes nothing anywhere.
