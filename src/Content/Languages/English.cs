@@ -32,7 +32,7 @@ public static class English
         [Words.Language] = "Language",
         [Words.PrivacyPolicy] = "Privacy policy",
         [Words.ResetProgress] = "Reset progress",
-        [Words.ResetQuestion] = "Clear all your coins\nand every unlock?\nThis cannot be undone.",
+        [Words.ResetQuestion] = "Clear all your coins\nand every unlock?\nYour own pictures stay.\nThis cannot be undone.",
         [Words.ResetClear] = "Clear",
         [Words.ResetKeep] = "Keep",
 
@@ -55,6 +55,12 @@ public static class English
         [Words.ShopFree] = "FREE",
         [Words.NoShirt] = "No shirt",
         [Words.NoCap] = "No cap",
+
+        [Words.PictureTitle] = "Use this picture as",
+        [Words.PictureFace] = "Buddy's face",
+        [Words.PictureStage] = "Stage",
+        [Words.PictureCancel] = "Cancel",
+        [Words.PictureRefused] = "That picture cannot be used: only a PNG\nor JPEG up to 4096 × 4096 pixels and 8 MB",
 
         [Words.RateTitle] = "Enjoying the buddy?",
         [Words.RateMessage] = "A few stars help a lot.\nRate us now?",

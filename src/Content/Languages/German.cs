@@ -29,7 +29,7 @@ public static class German
         [Words.Language] = "Sprache",
         [Words.PrivacyPolicy] = "Datenschutz",
         [Words.ResetProgress] = "Fortschritt löschen",
-        [Words.ResetQuestion] = "Alle Münzen und alles\nFreigeschaltete löschen?\nDas ist endgültig.",
+        [Words.ResetQuestion] = "Alle Münzen und alles\nFreigeschaltete löschen?\nDeine Bilder bleiben.\nDas ist endgültig.",
         [Words.ResetClear] = "Löschen",
         [Words.ResetKeep] = "Behalten",
 
@@ -56,6 +56,12 @@ public static class German
         [Words.ForPad(Words.Hint("ThrowablesController"))] = "Drücke A auf dem Spielfeld,\num ihm etwas an den\nKopf zu werfen",
         [Words.ForPad(Words.Hint("ColdWeaponsController"))] = "Drücke A auf dem Spielfeld\nzum Aufhängen, dann\nschwing los",
         [Words.ForPad(Words.Hint("BuzzSawController"))] = "Halte A auf der Säge\nund lenk sie auf\nden Kumpel",
+
+        [Words.PictureTitle] = "Dieses Bild verwenden als",
+        [Words.PictureFace] = "Kumpels Gesicht",
+        [Words.PictureStage] = "Schauplatz",
+        [Words.PictureCancel] = "Abbrechen",
+        [Words.PictureRefused] = "Das Bild geht nicht: nur PNG oder\nJPEG bis 4096 × 4096 Pixel und 8 MB",
 
         [Words.RateTitle] = "Macht's dir Spaß?",
         [Words.RateMessage] = "Ein paar Sterne helfen uns sehr.\nJetzt bewerten?",

@@ -29,7 +29,7 @@ public static class Spanish
         [Words.Language] = "Idioma",
         [Words.PrivacyPolicy] = "Privacidad",
         [Words.ResetProgress] = "Borrar progreso",
-        [Words.ResetQuestion] = "¿Borrar todas tus monedas\ny todo lo desbloqueado?\nNo se puede deshacer.",
+        [Words.ResetQuestion] = "¿Borrar todas tus monedas\ny todo lo desbloqueado?\nTus imágenes se quedan.\nNo se puede deshacer.",
         [Words.ResetClear] = "Borrar",
         [Words.ResetKeep] = "Conservar",
 
@@ -56,6 +56,12 @@ public static class Spanish
         [Words.ForPad(Words.Hint("ThrowablesController"))] = "Pulsa A en la pantalla\npara tirarle algo\na la cabeza",
         [Words.ForPad(Words.Hint("ColdWeaponsController"))] = "Pulsa A en la pantalla\npara colgar el arma y\nluego hazla balancear",
         [Words.ForPad(Words.Hint("BuzzSawController"))] = "Mantén pulsado A sobre\nla sierra y llévala\nhasta el muñeco",
+
+        [Words.PictureTitle] = "Usar esta imagen como",
+        [Words.PictureFace] = "Cara del muñeco",
+        [Words.PictureStage] = "Escenario",
+        [Words.PictureCancel] = "Cancelar",
+        [Words.PictureRefused] = "Esa imagen no sirve: solo PNG o\nJPEG de hasta 4096 × 4096 píxeles y 8 MB",
 
         [Words.RateTitle] = "¿Te está gustando?",
         [Words.RateMessage] = "Unas estrellas nos ayudan mucho.\n¿Nos valoras ahora?",

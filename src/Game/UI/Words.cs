@@ -37,6 +37,12 @@ public static class Words
     public const string NoShirt = "shop.no-shirt";
     public const string NoCap = "shop.no-cap";
 
+    public const string PictureTitle = "picture.title";
+    public const string PictureFace = "picture.face";
+    public const string PictureStage = "picture.stage";
+    public const string PictureCancel = "picture.cancel";
+    public const string PictureRefused = "notice.picture-refused";
+
     public const string RateTitle = "rate.title";
     public const string RateMessage = "rate.message";
     public const string RateNow = "rate.rate";
