@@ -43,7 +43,15 @@ public static class English
         [Words.Tab("Dresses")] = "Dresses",
         [Words.Tab("Caps")] = "Caps",
         [Words.Tab("Stages")] = "Stages",
-        [Words.ShopHint] = "Tap a card to buy it or to use it",
+
+        // The hints' mouse wording comes from the catalogue; these name the pad's button instead.
+        [Words.ForPad(Words.Hint("GunsController"))] = "Hold A on the stage to\nplace the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
+        [Words.ForPad(Words.Hint("ExplosivesController"))] = "Press A on the stage to\ndrop an explosive",
+        [Words.ForPad(Words.Hint("ThrowablesController"))] = "Press A on the stage to\nthrow at the buddy's head",
+        [Words.ForPad(Words.Hint("ColdWeaponsController"))] = "Press A on the stage to\nhang it, then swing it",
+        [Words.ForPad(Words.Hint("BuzzSawController"))] = "Hold A on the saw and\nsteer it onto the buddy",
+        [Words.ShopHint] = "Click a card to buy it or to use it",
+        [Words.ForPad(Words.ShopHint)] = "Press A on a card to buy it or to use it",
         [Words.ShopFree] = "FREE",
         [Words.NoShirt] = "No shirt",
         [Words.NoCap] = "No cap",
@@ -66,7 +74,8 @@ public static class English
 
         [Words.AdBanner] = "Ragdoll Relief · more games from the studio",
         [Words.AdPanelTitle] = "More fun from the studio",
-        [Words.AdPanelHint] = "Tap anywhere to close",
+        [Words.AdPanelHint] = "Click anywhere to close",
+        [Words.ForPad(Words.AdPanelHint)] = "Press A or B to close",
 
         [Words.ScreenshotSaved] = "Screenshot saved to {0}",
         [Words.ClipSaved] = "Clip saved to {0}",
@@ -74,6 +83,7 @@ public static class English
         [Words.ClipFailed] = "Clip not saved: {0}",
         [Words.ClipSaving] = "Saving the clip…",
         [Words.ClipProgress] = "Saving the clip… {0}%",
+        [Words.Percent] = "{0}%",
         [Words.ClipStillSaving] = "Still saving the last clip…",
         [Words.ClipNothing] = "Nothing to save yet",
     });
