@@ -1,5 +1,8 @@
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
+using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Rendering;
 
 namespace RagdollRelief.Content;
 
@@ -24,6 +27,15 @@ public sealed class GameAssets
     public SpriteLibrary Sprites { get; }
     public SoundLibrary Sounds { get; }
     public GameTemplates Templates { get; }
+
+    /// <summary>An item's picture: the one drawn at start-up for the game's own items, else its own art drawn now (an item added to one game's catalogue).</summary>
+    public Sprite PictureOf(ShopItem item) =>
+        Sprites.TryGet(item.Key, out var sprite) ? sprite
+        : item.Art?.Invoke(item.Key) ?? throw new KeyNotFoundException($"the item \"{item.Key}\" has no picture");
+
+    /// <summary>A sound an item brings: the one made at start-up for the game's own items, else made now.</summary>
+    public SoundClip SoundOf(SoundRecipe recipe) =>
+        Sounds.TryGet(recipe.Name, out var clip) ? clip! : new SoundClip(recipe.Name, recipe.Render());
 
     // The first frame shows sprites but plays no sound: the sounds are made in the background while
     // the sprites are drawn, and each is heard once it is ready (the music loop alone takes a quarter

@@ -20,17 +20,13 @@ public static class ExplosiveArt
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.Bomb, Bomb),
-        new(SpriteNames.Mine, Mine),
-        new(SpriteNames.Missile, Missile),
-        new(SpriteNames.GasCylinder, GasCylinder),
         new(SpriteNames.BlastFlash, Flash),
         new(SpriteNames.Debris, Debris),
         new(SpriteNames.FireBall, FireBall),
     ];
 
     /// <summary>A round iron bomb with a collar and a curling fuse; the flame at its tip is a particle effect.</summary>
-    private static Sprite Bomb()
+    internal static Sprite Bomb(string name)
     {
         const float R = BombRadius;
         using var art = new SpriteCanvas(2f * R + 0.5f, 2f * R + 0.7f, Ppu, new System.Numerics.Vector2(0.5f, (R + 0.25f) / (2f * R + 0.7f)));
@@ -43,11 +39,11 @@ public static class ExplosiveArt
         art.Cartoon(ball, Palette.BombIron);
         using var shine = Shapes.Turned(Shapes.Ellipse(-0.17f, 0.17f, 0.1f, 0.05f), 40f, -0.17f, 0.17f);
         art.Fill(shine, Palette.White.WithOpacity(0.7f));
-        return art.ToSprite(SpriteNames.Bomb);
+        return art.ToSprite(name);
     }
 
     /// <summary>A flat olive landmine with a steel pressure plate and a red light.</summary>
-    private static Sprite Mine()
+    internal static Sprite Mine(string name)
     {
         const float W = MineWidth, H = MineHeight;
         using var art = new SpriteCanvas(W + 0.12f, H + 0.3f, Ppu, new System.Numerics.Vector2(0.5f, 0.06f / (H + 0.3f) + H / 2f / (H + 0.3f)));
@@ -74,11 +70,11 @@ public static class ExplosiveArt
             using var bolt = Shapes.Circle(x, 0f, 0.03f);
             art.Fill(bolt, Tones.Shade(Palette.Steel));
         }
-        return art.ToSprite(SpriteNames.Mine);
+        return art.ToSprite(name);
     }
 
     /// <summary>A white missile nose down with red fins at its tail (up): it comes down on the stage.</summary>
-    private static Sprite Missile()
+    internal static Sprite Missile(string name)
     {
         const float W = MissileWidth, L = MissileLength;
         using var art = new SpriteCanvas(W + 0.5f, L + 0.12f, Ppu);
@@ -104,11 +100,11 @@ public static class ExplosiveArt
         using var nozzle = Shapes.RoundRect(0f, tail + 0.005f, W * 0.7f, 0.1f, 0.02f);
         art.Cartoon(nozzle, Tones.Shade(Palette.Steel), Style.ThinOutline, highlight: false);
         art.Outline(body);
-        return art.ToSprite(SpriteNames.Missile);
+        return art.ToSprite(name);
     }
 
     /// <summary>A red gas bottle with a domed shoulder, a white band with a flame mark and a brass valve.</summary>
-    private static Sprite GasCylinder()
+    internal static Sprite GasCylinder(string name)
     {
         const float W = CylinderWidth, H = CylinderHeight;
         using var art = new SpriteCanvas(W + 0.12f, H + 0.36f, Ppu, new System.Numerics.Vector2(0.5f, (H / 2f + 0.06f) / (H + 0.36f)));
@@ -135,7 +131,7 @@ public static class ExplosiveArt
         using var bandLines = Shapes.Union(Shapes.Rect(0f, 0.13f, W, 0.02f), Shapes.Rect(0f, -0.17f, W, 0.02f));
         art.Clipped(body, () => art.Fill(bandLines, Palette.Outline));
         art.Outline(body);
-        return art.ToSprite(SpriteNames.GasCylinder);
+        return art.ToSprite(name);
     }
 
     /// <summary>A soft white disc with a hot core: the flash at the heart of a blast, tinted by the effect.</summary>

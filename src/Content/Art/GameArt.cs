@@ -1,3 +1,5 @@
+using RagdollRelief.Content.Catalogue;
+
 namespace RagdollRelief.Content.Art;
 
 /// <summary>Every recipe of the game's own art, in the order the gallery shows them.</summary>
@@ -8,7 +10,6 @@ public static class GameArt
         .. BuddyArt.Recipes(),
         .. FaceArt.Recipes(),
         .. PatchArt.Recipes(),
-        .. WardrobeArt.Recipes(),
         .. StageArt.Recipes(),
         .. ItemArt.Recipes(),
         .. ParticleArt.Recipes(),
@@ -23,8 +24,9 @@ public static class GameArt
         .. GunArt.Recipes(),
         // The dust bin
         .. BinArt.Recipes(),
-        // The selection screen and the stages it sells.
-        .. StagesArt.Recipes(),
+        // The selection screen.
         .. ShopArt.Recipes(),
+        // Everything the shop sells draws its own picture, named by its item key.
+        .. GameCatalogue.Standard().Items.Where(item => item.Art is not null).Select(item => new SpriteRecipe(item.Key, () => item.Art!(item.Key))),
     ];
 }

@@ -22,17 +22,13 @@ public static class GunArt
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.Pistol, Pistol),
-        new(SpriteNames.BurstGun, BurstGun),
-        new(SpriteNames.Shotgun, Shotgun),
-        new(SpriteNames.HeavyGun, HeavyGun),
         new(SpriteNames.MuzzleFlash, () => Flash(SpriteNames.MuzzleFlash, 0.62f, 0.3f)),
         new(SpriteNames.MuzzleFlashBig, () => Flash(SpriteNames.MuzzleFlashBig, 0.95f, 0.52f)),
         new(SpriteNames.Bullet, () => Bullet(SpriteNames.Bullet, 0.28f, 0.12f, 0.9f)),
         new(SpriteNames.HeavyBullet, () => Bullet(SpriteNames.HeavyBullet, 0.4f, 0.18f, 1.1f)),
     ];
 
-    private static Sprite Pistol()
+    internal static Sprite Pistol(string name)
     {
         using var art = Canvas(-0.55f, 0.95f, -0.62f, 0.42f);
         // The grip, raked back, with a chequered panel.
@@ -50,10 +46,10 @@ public static class GunArt
         art.Cartoon(sight, Palette.GunDark, Line, highlight: false);
         using var bore = Shapes.RoundRect(PistolMuzzle.X - 0.03f, PistolMuzzle.Y, 0.08f, 0.12f, 0.03f);
         art.Fill(bore, Palette.Ink);
-        return art.ToSprite(SpriteNames.Pistol);
+        return art.ToSprite(name);
     }
 
-    private static Sprite BurstGun()
+    internal static Sprite BurstGun(string name)
     {
         using var art = Canvas(-1.0f, 1.45f, -0.62f, 0.5f);
         using var stock = Shapes.Polygon(new(-0.38f, 0.2f), new(-0.92f, 0.12f), new(-0.92f, -0.22f), new(-0.8f, -0.22f), new(-0.38f, -0.04f));
@@ -76,10 +72,10 @@ public static class GunArt
         using var lens = Shapes.Ellipse(0.44f, 0.34f, 0.03f, 0.055f);
         art.Fill(lens, Palette.Gem);
         Serrations(art, 0.55f, 0.1f, 3, 0.06f, 0.18f);
-        return art.ToSprite(SpriteNames.BurstGun);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Shotgun()
+    internal static Sprite Shotgun(string name)
     {
         using var art = Canvas(-1.15f, 1.35f, -0.45f, 0.4f);
         using var stock = Shapes.Polygon(new(-0.32f, 0.2f), new(-1.06f, 0.02f), new(-1.08f, -0.3f), new(-0.98f, -0.33f), new(-0.3f, -0.08f));
@@ -102,10 +98,10 @@ public static class GunArt
         art.Cartoon(receiver, Palette.GunDark, Line);
         using var engraving = Shapes.Curve(new(-0.3f, 0.02f), new(-0.16f, 0.16f), new(-0.02f, 0.02f));
         art.Stroke(engraving, Palette.Gold, Style.ThinOutline * 0.6f);
-        return art.ToSprite(SpriteNames.Shotgun);
+        return art.ToSprite(name);
     }
 
-    private static Sprite HeavyGun()
+    internal static Sprite HeavyGun(string name)
     {
         using var art = Canvas(-0.85f, 1.7f, -0.62f, 0.62f);
         using var grip = Shapes.Polygon(new(-0.36f, -0.1f), new(-0.1f, -0.1f), new(-0.16f, -0.55f), new(-0.42f, -0.52f));
@@ -138,7 +134,7 @@ public static class GunArt
         art.Stroke(handle, Palette.GunDark, 0.07f);
         using var bolt = Shapes.Circle(0.38f, 0.22f, 0.05f);
         art.Cartoon(bolt, Palette.GunSteel, Style.ThinOutline, highlight: false);
-        return art.ToSprite(SpriteNames.HeavyGun);
+        return art.ToSprite(name);
     }
 
     /// <summary>A spiky burst from the muzzle (x = 0) outward: orange flame round a bright core.</summary>

@@ -15,19 +15,12 @@ public static class HandWeaponArt
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.Tomato, Tomato),
-        new(SpriteNames.Brick, Brick),
-        new(SpriteNames.Shoe, Shoe),
-        new(SpriteNames.Knife, Knife),
-        new(SpriteNames.ChainHammer, Hammer),
-        new(SpriteNames.Flail, SpikedBall),
-        new(SpriteNames.Axe, Axe),
         new(SpriteNames.ChainLink, ChainLink),
         new(SpriteNames.ChainHook, Hook),
         new(SpriteNames.BuzzSaw, SawBlade),
     ];
 
-    private static Sprite Tomato()
+    internal static Sprite Tomato(string name)
     {
         using var art = new SpriteCanvas(0.7f, 0.7f, Ppu);
         using var fruit = Shapes.Ellipse(0f, -0.02f, 0.29f, 0.26f);
@@ -36,10 +29,10 @@ public static class HandWeaponArt
         art.Cartoon(calyx, Palette.Leaf, Style.ThinOutline, highlight: false);
         using var stem = Shapes.Capsule(new SKPoint(0f, 0.22f), new SKPoint(0.03f, 0.3f), 0.025f);
         art.Cartoon(stem, Tones.Shade(Palette.Leaf), Style.ThinOutline, highlight: false);
-        return art.ToSprite(SpriteNames.Tomato);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Brick()
+    internal static Sprite Brick(string name)
     {
         using var art = new SpriteCanvas(0.72f, 0.4f, Ppu);
         using var brick = Shapes.RoundRect(0f, 0f, 0.62f, 0.3f, 0.04f);
@@ -51,10 +44,10 @@ public static class HandWeaponArt
         }
         using var chip = Shapes.Polygon(new SKPoint(0.31f, 0.15f), new SKPoint(0.22f, 0.15f), new SKPoint(0.31f, 0.07f));
         art.Fill(chip, Palette.Mortar);
-        return art.ToSprite(SpriteNames.Brick);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Shoe()
+    internal static Sprite Shoe(string name)
     {
         using var art = new SpriteCanvas(0.74f, 0.48f, Ppu);
         using var upper = Shapes.Union(
@@ -71,10 +64,10 @@ public static class HandWeaponArt
             art.Stroke(one, Palette.Lace, 0.025f);
             art.Stroke(other, Palette.Lace, 0.025f);
         }
-        return art.ToSprite(SpriteNames.Shoe);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Knife()
+    internal static Sprite Knife(string name)
     {
         using var art = new SpriteCanvas(0.9f, 0.26f, Ppu);
         using var blade = Shapes.Polygon(new SKPoint(-0.08f, 0.06f), new SKPoint(0.3f, 0.06f), new SKPoint(0.41f, 0.0f), new SKPoint(0.3f, -0.06f), new SKPoint(-0.08f, -0.06f));
@@ -88,10 +81,10 @@ public static class HandWeaponArt
             using var rivet = Shapes.Circle(x, 0f, 0.018f);
             art.Fill(rivet, Palette.BladeSteel);
         }
-        return art.ToSprite(SpriteNames.Knife);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Hammer()
+    internal static Sprite Hammer(string name)
     {
         using var art = new SpriteCanvas(1.1f, 1.0f, Ppu);
         using var ring = Shapes.Circle(0f, 0.36f, 0.09f);
@@ -107,10 +100,10 @@ public static class HandWeaponArt
             using var face = Shapes.RoundRect(side * 0.43f, -0.2f, 0.1f, 0.56f, 0.04f);
             art.Cartoon(face, Palette.BladeSteel, Style.ThinOutline, highlight: false);
         }
-        return art.ToSprite(SpriteNames.ChainHammer);
+        return art.ToSprite(name);
     }
 
-    private static Sprite SpikedBall()
+    internal static Sprite SpikedBall(string name)
     {
         using var art = new SpriteCanvas(1.1f, 1.1f, Ppu);
         using var spikes = Shapes.Star(0f, 0f, 10, 0.5f, 0.3f, roundness: 0.02f);
@@ -119,11 +112,11 @@ public static class HandWeaponArt
         art.Cartoon(ball, Palette.SteelDark, Line);
         using var ring = Shapes.Circle(0f, 0.36f, 0.07f);
         art.Stroke(ring, Palette.Outline, 0.05f);
-        return art.ToSprite(SpriteNames.Flail);
+        return art.ToSprite(name);
     }
 
     // Pivot at the top of the handle: the axe hangs and swings from there.
-    private static Sprite Axe()
+    internal static Sprite Axe(string name)
     {
         using var art = new SpriteCanvas(1.7f, 2.5f, Ppu, new System.Numerics.Vector2(0.5f, 0.96f));
         using var handle = Shapes.RoundRect(0f, -1.05f, 0.16f, 2.1f, 0.07f);
@@ -143,7 +136,7 @@ public static class HandWeaponArt
         art.Stroke(edge, Palette.White, 0.035f);
         using var back = Shapes.RoundRect(-0.1f, -1.8f, 0.16f, 0.34f, 0.04f);
         art.Cartoon(back, Palette.SteelDark, Line, highlight: false);
-        return art.ToSprite(SpriteNames.Axe);
+        return art.ToSprite(name);
     }
 
     private static Sprite ChainLink()

@@ -18,11 +18,10 @@ public static class StageArt
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.Stage1, Backyard),
         new(SpriteNames.Floor, Floor),
     ];
 
-    private static Sprite Backyard()
+    internal static Sprite Backyard(string name)
     {
         using var art = new SpriteCanvas(StageLayout.ArtWidth, StageLayout.Height, Ppu);
         Sky(art);
@@ -38,7 +37,7 @@ public static class StageArt
         Fence(art);
         Bushes(art);
         Lawn(art);
-        return art.ToSprite(SpriteNames.Stage1);
+        return art.ToSprite(name);
     }
 
     private static void Sky(SpriteCanvas art)

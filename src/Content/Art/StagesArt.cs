@@ -16,13 +16,6 @@ public static class StagesArt
     private const float Line = Style.BackdropOutline;
     private const float Ground = StageLayout.FenceFootY;
 
-    public static IEnumerable<SpriteRecipe> Recipes() =>
-    [
-        new(SpriteNames.Stages[1], Beach),
-        new(SpriteNames.Stages[2], Night),
-        new(SpriteNames.Stages[3], Snow),
-    ];
-
     private static SpriteCanvas Canvas() => new(StageLayout.Width, StageLayout.Height, Ppu);
 
     private static void Sky(SpriteCanvas art, SKColor top, SKColor low)
@@ -41,7 +34,7 @@ public static class StagesArt
         art.Stroke(edge, Tones.Shade(far), Line);
     }
 
-    private static Sprite Beach()
+    internal static Sprite Beach(string name)
     {
         using var art = Canvas();
         Sky(art, Palette.DuskTop, Palette.DuskLow);
@@ -63,7 +56,7 @@ public static class StagesArt
             using var shell = Shapes.Star(x, y, 5, 0.2f, 0.11f, roundness: 0.05f);
             art.Cartoon(shell, Palette.FlowerPink, Line, highlight: false);
         }
-        return art.ToSprite(SpriteNames.Stages[1]);
+        return art.ToSprite(name);
     }
 
     private static void Palm(SpriteCanvas art, float x)
@@ -88,7 +81,7 @@ public static class StagesArt
         }
     }
 
-    private static Sprite Night()
+    internal static Sprite Night(string name)
     {
         using var art = Canvas();
         Sky(art, Palette.NightTop, Palette.NightLow);
@@ -109,7 +102,7 @@ public static class StagesArt
             using var dash = Shapes.RoundRect(x, -7f, 0.9f, 0.14f, 0.07f);
             art.Fill(dash, Palette.Window.WithOpacity(0.8f));
         }
-        return art.ToSprite(SpriteNames.Stages[2]);
+        return art.ToSprite(name);
     }
 
     private static void Building(SpriteCanvas art, float x, float width, float height, Random random)
@@ -125,7 +118,7 @@ public static class StagesArt
             }
     }
 
-    private static Sprite Snow()
+    internal static Sprite Snow(string name)
     {
         using var art = Canvas();
         Sky(art, Palette.SnowSkyTop, Palette.SnowSkyLow);
@@ -150,7 +143,7 @@ public static class StagesArt
             using var flake = Shapes.Circle(x, y, 0.05f + (float)random.NextDouble() * 0.05f);
             art.Fill(flake, Palette.Snow.WithOpacity(0.9f));
         }
-        return art.ToSprite(SpriteNames.Stages[3]);
+        return art.ToSprite(name);
     }
 
     private static void Pine(SpriteCanvas art, float x, float bottom, float size)

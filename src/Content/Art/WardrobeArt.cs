@@ -23,19 +23,11 @@ public static class WardrobeArt
     private const float CapBottom = -0.22f;
     private const float CapTop = 0.86f;
 
-    public static IEnumerable<SpriteRecipe> Recipes() =>
-    [
-        new(SpriteNames.Dresses[0], () => Dress(SpriteNames.Dresses[0], Palette.Shirt, pattern: null)),
-        new(SpriteNames.Dresses[1], () => Dress(SpriteNames.Dresses[1], Palette.White, Stripes)),
-        new(SpriteNames.Dresses[2], () => Dress(SpriteNames.Dresses[2], Palette.Hero, Emblem)),
-        new(SpriteNames.Dresses[3], () => Dress(SpriteNames.Dresses[3], Palette.Tuxedo, ShirtFront)),
-        new(SpriteNames.Dresses[4], () => Dress(SpriteNames.Dresses[4], Palette.Hawaii, Flowers)),
-        new(SpriteNames.Caps[0], BaseballCap),
-        new(SpriteNames.Caps[1], Beanie),
-        new(SpriteNames.Caps[2], PartyHat),
-        new(SpriteNames.Caps[3], CowboyHat),
-        new(SpriteNames.Caps[4], Crown),
-    ];
+    internal static Sprite TShirt(string name) => Dress(name, Palette.Shirt, pattern: null);
+    internal static Sprite StripedShirt(string name) => Dress(name, Palette.White, Stripes);
+    internal static Sprite HeroSuit(string name) => Dress(name, Palette.Hero, Emblem);
+    internal static Sprite Tuxedo(string name) => Dress(name, Palette.Tuxedo, ShirtFront);
+    internal static Sprite HawaiiShirt(string name) => Dress(name, Palette.Hawaii, Flowers);
 
     private static Sprite Dress(string name, SKColor color, Action<SpriteCanvas, SKPath>? pattern)
     {
@@ -137,7 +129,7 @@ public static class WardrobeArt
         return Shapes.Intersect(skull, above);
     }
 
-    private static Sprite BaseballCap()
+    internal static Sprite BaseballCap(string name)
     {
         using var art = CapCanvas();
         using var brim = Shapes.Ellipse(0f, -0.04f, 0.74f, 0.11f);
@@ -156,10 +148,10 @@ public static class WardrobeArt
         art.Fill(star, Palette.Shirt);
         using var button = Shapes.Circle(0f, top, 0.06f);
         art.Cartoon(button, Tones.Shade(Palette.Cap), Style.ThinOutline, highlight: false);
-        return art.ToSprite(SpriteNames.Caps[0]);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Beanie()
+    internal static Sprite Beanie(string name)
     {
         using var art = CapCanvas();
         using var dome = Dome(0.07f, -0.02f);
@@ -179,10 +171,10 @@ public static class WardrobeArt
             }
         });
         art.Outline(cuff);
-        return art.ToSprite(SpriteNames.Caps[1]);
+        return art.ToSprite(name);
     }
 
-    private static Sprite Crown()
+    internal static Sprite Crown(string name)
     {
         using var art = CapCanvas();
         const float Base = 0.22f, Half = 0.45f;
@@ -204,10 +196,10 @@ public static class WardrobeArt
             using var gem = Shapes.Turned(Shapes.Ellipse(x, Base + 0.06f, 0.05f, 0.045f), -8f, 0f, Base);
             art.Cartoon(gem, color, Style.ThinOutline * 0.8f);
         }
-        return art.ToSprite(SpriteNames.Caps[4]);
+        return art.ToSprite(name);
     }
 
-    private static Sprite PartyHat()
+    internal static Sprite PartyHat(string name)
     {
         using var art = CapCanvas();
         using var cone = Shapes.Polygon(new SKPoint(-0.46f, 0.02f), new SKPoint(0.46f, 0.02f), new SKPoint(0.08f, 0.74f));
@@ -226,10 +218,10 @@ public static class WardrobeArt
         art.Cartoon(pom, Palette.Gem, Style.ThinOutline);
         using var band = Shapes.RoundRect(0f, 0.03f, 1.0f, 0.1f, 0.05f);
         art.Cartoon(band, Palette.White, Style.ThinOutline, highlight: false);
-        return art.ToSprite(SpriteNames.Caps[2]);
+        return art.ToSprite(name);
     }
 
-    private static Sprite CowboyHat()
+    internal static Sprite CowboyHat(string name)
     {
         using var art = CapCanvas();
         using var brim = Shapes.Union(
@@ -247,6 +239,6 @@ public static class WardrobeArt
         art.Clipped(dented, () => art.Fill(band, Palette.Outline));
         using var star = Shapes.Star(0f, 0.13f, 5, 0.08f, 0.035f);
         art.Fill(star, Palette.Gold);
-        return art.ToSprite(SpriteNames.Caps[3]);
+        return art.ToSprite(name);
     }
 }

@@ -1,4 +1,5 @@
 using RagdollRelief.Content.Audio.Sounds;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Audio;
 
 namespace RagdollRelief.Content.Audio;
@@ -30,15 +31,13 @@ public sealed class SoundLibrary
             .Concat(KnockOutSound.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
-            // Explosives
-            .Concat(ExplosiveSounds.Recipes())
-            // The guns
-            .Concat(GunSounds.Recipes())
             // The selection screen.
             .Concat(ShopSounds.Recipes())
             // Hand weapons
             .Concat(HandWeaponSounds.Recipes())
             .Concat(SawLoops.Recipes())
+            // Every weapon the shop sells brings its own sounds.
+            .Concat(GameCatalogue.Standard().Items.SelectMany(item => item.Sounds))
             .ToList();
 
     public static SoundLibrary Render() => Render(Recipes());

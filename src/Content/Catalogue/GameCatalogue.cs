@@ -1,9 +1,9 @@
-using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Explosives;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Content.Shop;
 using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Scene;
 using RagdollRelief.Game.Explosives;
 using RagdollRelief.Game.Weapons;
 
@@ -12,15 +12,15 @@ namespace RagdollRelief.Content.Catalogue;
 /// <summary>
 /// Everything the game sells and every kind of weapon, in one place: the rig makes a controller per
 /// kind (in this order, which is the selection's controller index: 0 guns, 1 explosives), the shop a
-/// card per item on its kind's tab, the controls hint a line per kind, and every price comes from
-/// here. A new variant of a kind is one item (for a throwable, one line of
-/// <see cref="ThrowableTemplates.All"/>); a new kind is its components and one <see cref="WeaponKind"/>.
+/// card per item on its kind's tab, the controls hint a line per kind, and every item is its record
+/// here (<see cref="ShopItem"/>: key, caption, price, art, sounds, numbers). A new variant of a kind is
+/// one record; a new kind is its components and one <see cref="WeaponKind"/>.
 /// A runtime builds its game scene from its own copy (<see cref="Of"/>), so a test may add a kind
 /// before the scene is built without touching any other game. Reasons for the prices: docs/tuning.md.
 /// </summary>
 public sealed class GameCatalogue
 {
-    private GameCatalogue(List<WeaponKind> kinds, IReadOnlyList<ShopItem> dresses, IReadOnlyList<ShopItem> caps, IReadOnlyList<ShopItem> stages)
+    private GameCatalogue(List<WeaponKind> kinds, List<ShopItem> dresses, List<ShopItem> caps, List<ShopItem> stages)
     {
         Kinds = kinds;
         Dresses = dresses;
@@ -30,9 +30,10 @@ public sealed class GameCatalogue
 
     /// <summary>The weapon kinds in controller order.</summary>
     public List<WeaponKind> Kinds { get; }
-    public IReadOnlyList<ShopItem> Dresses { get; }
-    public IReadOnlyList<ShopItem> Caps { get; }
-    public IReadOnlyList<ShopItem> Stages { get; }
+    /// <summary>The looks, the free one first; a game may add more before its scene is built.</summary>
+    public List<ShopItem> Dresses { get; }
+    public List<ShopItem> Caps { get; }
+    public List<ShopItem> Stages { get; }
 
     /// <summary>The catalogue a runtime's game scene is built from: the standard one unless one was set first.</summary>
     public static GameCatalogue Of(GameRuntime runtime)
@@ -50,36 +51,60 @@ public sealed class GameCatalogue
     /// <summary>Every item the game sells, weapons then looks.</summary>
     public IEnumerable<ShopItem> Items => Kinds.SelectMany(k => k.Items).Concat(Dresses).Concat(Caps).Concat(Stages);
 
-    public static GameCatalogue Standard() => new(
-        [Guns, Explosives, Throwables, ColdWeapons, BuzzSaw],
-        Looks(SpriteNames.Dresses, 0, 150, 400, 900, 1500),
-        Looks(SpriteNames.Caps, 0, 120, 300, 700, 2500),
-        Looks(SpriteNames.Stages, 0, 500, 1200, 2000));
+    /// <summary>
+    /// Puts one more item after the others of its tab, before the game's scene is built: a look onto
+    /// its list, a weapon into the first kind on that tab (its record type must be that kind's).
+    /// </summary>
+    public void Add(ShopTab tab, ShopItem item)
+    {
+        if (LooksOn(tab) is { } looks)
+        {
+            looks.Add(item);
+            return;
+        }
+        int at = Kinds.FindIndex(k => k.Tab == tab);
+        if (at < 0)
+            throw new ArgumentException($"no kind of weapon is sold on the {tab} tab", nameof(tab));
+        Kinds[at] = Kinds[at] with { Items = [.. Kinds[at].Items, item] };
+    }
 
-    private static WeaponKind Guns => new()
+    /// <summary>The list of looks a tab sells, or null for a weapon tab.</summary>
+    public List<ShopItem>? LooksOn(ShopTab tab) => tab switch
+    {
+        ShopTab.Dresses => Dresses,
+        ShopTab.Caps => Caps,
+        ShopTab.Stages => Stages,
+        _ => null,
+    };
+
+    public static GameCatalogue Standard() => new(
+        [GunKind, ExplosiveKind, ThrowableKind, ColdWeaponKind, BuzzSaw],
+        [.. StandardLooks.Dresses],
+        [.. StandardLooks.Caps],
+        [.. StandardLooks.Stages]);
+
+    private static WeaponKind GunKind => new()
     {
         ControllerName = "GunsController",
         Tab = ShopTab.Guns,
         // The stage's first hint, so it also says how coins come: players read a second punch that
         // pays nothing as punching having stopped paying.
         Hint = "Press and hold the stage\nto place the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
-        Items =
-        [
-            new(SpriteNames.Pistol, GunTuning.Pistol.Price), new(SpriteNames.BurstGun, GunTuning.BurstGun.Price),
-            new(SpriteNames.Shotgun, GunTuning.Shotgun.Price), new(SpriteNames.HeavyGun, GunTuning.HeavyGun.Price),
-        ],
+        Items = StandardGuns.All,
+        TemplateOf = (templates, item) => Registered(templates, item) ?? GunTemplates.Build(templates, (GunItem)item),
         AddController = (obj, guns, _) => obj.AddComponent<GunsController>(c => c.activeGun = guns[0]),
         Shelf = s => s.guns,
         Choose = (s, i, _) => s.gunSelections(i),
         ChoiceMakesLive = true,
     };
 
-    private static WeaponKind Explosives => new()
+    private static WeaponKind ExplosiveKind => new()
     {
         ControllerName = "ExplosivesController",
         Tab = ShopTab.Explosives,
         Hint = "Tap the stage to drop\nan explosive",
-        Items = [new(ExplosiveTemplates.BombName, 0), new(ExplosiveTemplates.MineName, 300), new(ExplosiveTemplates.MissileName, 600), new(ExplosiveTemplates.CylinderName, 900)],
+        Items = StandardExplosives.All,
+        TemplateOf = (templates, item) => Registered(templates, item) ?? ExplosiveTemplates.Build(templates, (ExplosiveItem)item),
         AddController = (obj, explosives, _) =>
         {
             obj.AddComponent<InitBombs>(d => d.explosivesPrefab = explosives[0]);
@@ -90,12 +115,13 @@ public sealed class GameCatalogue
         ChoiceMakesLive = true,
     };
 
-    private static WeaponKind Throwables => new()
+    private static WeaponKind ThrowableKind => new()
     {
         ControllerName = "ThrowablesController",
         Tab = ShopTab.Throwables,
         Hint = "Tap the stage to throw\nat the buddy's head",
-        Items = ThrowableTemplates.All.Select(t => new ShopItem(t.Name, t.Price)).ToList(),
+        Items = StandardThrowables.All,
+        TemplateOf = (templates, item) => Registered(templates, item) ?? ThrowableTemplates.Build(templates, (ThrowableItem)item),
         AddController = (obj, throwables, _) => obj.AddComponent<ProjectileObjects>(p =>
         {
             p.throwablePrefab = throwables[0];
@@ -105,12 +131,13 @@ public sealed class GameCatalogue
         Choose = (s, i, _) => s.ThrowableSelection(i),
     };
 
-    private static WeaponKind ColdWeapons => new()
+    private static WeaponKind ColdWeaponKind => new()
     {
         ControllerName = "ColdWeaponsController",
         Tab = ShopTab.ColdWeapons,
         Hint = "Tap the stage to hang it,\nthen swing it",
-        Items = [new(SpriteNames.ChainHammer, 0), new(SpriteNames.Flail, 400), new(SpriteNames.Axe, 800)],
+        Items = StandardColdWeapons.All,
+        TemplateOf = (templates, item) => Registered(templates, item) ?? ColdWeaponTemplates.Build(templates, (ColdWeaponItem)item),
         AddController = (obj, cold, _) => obj.AddComponent<ColdWeaponsController>(c => c.coldWeapon = cold[0]),
         Shelf = s => s.coldWeapons,
         Choose = (s, i, _) => s.coldWeaponSelection(i),
@@ -123,9 +150,11 @@ public sealed class GameCatalogue
         Tab = ShopTab.ColdWeapons,
         Hint = "Press and drag the saw\nonto the buddy",
         AddController = (obj, _, templates) => obj.AddComponent<BuzzSawController>(c => c.buzzsaw = templates.Get(BuzzSawTemplates.Name)),
-        Free = new FreeCard(ShopEntries.BuzzSawButtonName, "Buzz saw", BuzzSawTemplates.Name),
+        Free = new FreeCard(ShopEntries.BuzzSawButtonName, Caption.Of("Buzz saw", de: "Kreissäge", es: "Sierra"), BuzzSawTemplates.Name),
     };
 
-    private static List<ShopItem> Looks(IReadOnlyList<string> keys, params int[] prices) =>
-        keys.Select((key, i) => new ShopItem(key, prices[i])).ToList();
+    // The game's own items have their templates made once for every game; an item added to one
+    // game's catalogue gets its own from its record.
+    private static Template? Registered(GameTemplates templates, ShopItem item) =>
+        templates.Contains(item.Key) ? templates.Get(item.Key) : null;
 }

@@ -20,11 +20,11 @@ public sealed record WeaponKind
     /// <summary>What the weapon wants from the player: lines of about 26 characters at most, broken with "\n" (the strip grows with them).</summary>
     public required string Hint { get; init; }
 
-    /// <summary>Its items; each key is the name of the template a press uses.</summary>
+    /// <summary>Its items' records; each key is the name of the template a press uses.</summary>
     public IReadOnlyList<ShopItem> Items { get; init; } = [];
 
-    /// <summary>The template of an item key: by default the one of that name the template families registered.</summary>
-    public Func<GameTemplates, string, Template> TemplateOf { get; init; } = (templates, key) => templates.Get(key);
+    /// <summary>The template of an item: by default the one of its key's name the template families registered.</summary>
+    public Func<GameTemplates, ShopItem, Template> TemplateOf { get; init; } = (templates, item) => templates.Get(item.Key);
 
     /// <summary>
     /// Puts the controller component on its object, holding the first item's template (its items'

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
-using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Physics;
@@ -12,7 +12,7 @@ using static RagdollRelief.Content.Explosives.ExplosiveTuning;
 namespace RagdollRelief.Content.Explosives;
 
 /// <summary>
-/// The four explosives the dropper drops, each named like its sprite and its shop item: a body on the
+/// The explosives' template code, each built from its record (<see cref="StandardExplosives"/>): a body on the
 /// explosives layer, a sprite in front of the buddy, its component with every editor value, and for
 /// the bomb a burning fuse and for the missile its motor and exhaust.
 /// </summary>
@@ -27,27 +27,26 @@ public static class ExplosiveTemplates
     // In front of the buddy, which draws up to 190; the blast draws above this.
     public const int SortingOrder = 200;
 
-    /// <summary>In the order the shop shows them.</summary>
-    public static IReadOnlyList<string> Names { get; } = [BombName, MineName, MissileName, CylinderName];
-
     internal static void Register(GameTemplates templates)
     {
-        templates.Add(new Template(BombName, root => Bomb(root, templates)));
-        templates.Add(new Template(MineName, root => Mine(root, templates)));
-        templates.Add(new Template(MissileName, root => Missile(root, templates)));
-        templates.Add(new Template(CylinderName, root => Cylinder(root, templates)));
+        foreach (var explosive in StandardExplosives.All)
+            templates.Add(Build(templates, explosive));
     }
 
-    private static void Bomb(SceneObject root, GameTemplates templates)
+    /// <summary>An explosive's template: its record's own template code, with the record's numbers.</summary>
+    public static Template Build(GameTemplates templates, ExplosiveItem explosive) =>
+        new(explosive.Key, root => explosive.Build(root, templates, explosive));
+
+    internal static void Bomb(SceneObject root, GameTemplates templates, ExplosiveItem item)
     {
-        var (sprites, sounds) = (templates.Assets.Sprites, templates.Assets.Sounds);
-        Shell(root, sprites.Get(SpriteNames.Bomb), BombMass);
+        var (sprites, assets) = (templates.Assets.Sprites, templates.Assets);
+        Shell(root, assets.PictureOf(item), item.Mass);
         root.AddComponent<CircleCollider>(c => { c.Radius = ExplosiveArt.BombRadius; c.Friction = 0.5f; c.Restitution = 0.25f; });
         root.AddComponent<BombController>(b =>
         {
-            Arm(b, templates, BombRadius, BombForce, BombDamage, BombCoins);
-            b.bombDrop = sounds.Get(SoundNames.BombClunk);
-            b.bombBlast = sounds.Get(SoundNames.BombBlast);
+            Arm(b, templates, item);
+            b.bombDrop = assets.SoundOf(item.Drop!);
+            b.bombBlast = assets.SoundOf(item.Blast);
         });
         var fuse = root.Runtime.Scene.CreateObject(FuseName, root);
         fuse.LocalPosition = new Vector3(0.28f, ExplosiveArt.BombRadius + 0.36f, 0f);
@@ -55,37 +54,37 @@ public static class ExplosiveTemplates
         root.Runtime.Scene.CreateObject("Flame", fuse).AddComponent(ParticlePresets.FuseGlow(sprites.Get));
     }
 
-    private static void Mine(SceneObject root, GameTemplates templates)
+    internal static void Mine(SceneObject root, GameTemplates templates, ExplosiveItem item)
     {
-        var (sprites, sounds) = (templates.Assets.Sprites, templates.Assets.Sounds);
-        Shell(root, sprites.Get(SpriteNames.Mine), MineMass);
+        var (sprites, assets) = (templates.Assets.Sprites, templates.Assets);
+        Shell(root, assets.PictureOf(item), item.Mass);
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(ExplosiveArt.MineWidth, ExplosiveArt.MineHeight); c.Friction = 0.8f; });
         root.AddComponent<MineController>(m =>
         {
-            Arm(m, templates, MineRadius, MineForce, MineDamage, MineCoins);
-            m.bombDrop = sounds.Get(SoundNames.MineClunk);
-            m.bombBlast = sounds.Get(SoundNames.MineBlast);
+            Arm(m, templates, item);
+            m.bombDrop = assets.SoundOf(item.Drop!);
+            m.bombBlast = assets.SoundOf(item.Blast);
         });
     }
 
-    private static void Missile(SceneObject root, GameTemplates templates)
+    internal static void Missile(SceneObject root, GameTemplates templates, ExplosiveItem item)
     {
-        var (sprites, sounds) = (templates.Assets.Sprites, templates.Assets.Sounds);
-        var body = Shell(root, sprites.Get(SpriteNames.Missile), MissileMass);
+        var (sprites, assets) = (templates.Assets.Sprites, templates.Assets);
+        var body = Shell(root, assets.PictureOf(item), item.Mass);
         // Nose down all the way: a missile that tumbled would read as a dropped pipe.
         body.FixedRotation = true;
         body.IsBullet = true;
         root.AddComponent<CapsuleCollider>(c => c.Size = new Vector2(ExplosiveArt.MissileWidth, ExplosiveArt.MissileLength));
         root.AddComponent<MissileHit>(m =>
         {
-            Arm(m, templates, MissileRadius, MissileForce, MissileDamage, MissileCoins);
-            m.bombblast = sounds.Get(SoundNames.MissileBlast);
+            Arm(m, templates, item);
+            m.bombblast = assets.SoundOf(item.Blast);
         });
         root.AddComponent<MissileThrust>(t =>
         {
             t.thrust = MissileThrustForce;
             t.ignitionDelay = MissileIgnitionSeconds;
-            t.launchSound = sounds.Get(SoundNames.MissileLaunch);
+            t.launchSound = assets.SoundOf(item.Launch!);
             t.approachSpeed = MissileApproachSpeed;
             t.approachDegrees = MissileApproachDegrees;
             t.edgeInset = MissileEdgeInset;
@@ -96,28 +95,28 @@ public static class ExplosiveTemplates
         root.Runtime.Scene.CreateObject("Smoke", exhaust).AddComponent(ParticlePresets.MissileSmoke(sprites.Get));
     }
 
-    private static void Cylinder(SceneObject root, GameTemplates templates)
+    internal static void Cylinder(SceneObject root, GameTemplates templates, ExplosiveItem item)
     {
-        var (sprites, sounds) = (templates.Assets.Sprites, templates.Assets.Sounds);
-        Shell(root, sprites.Get(SpriteNames.GasCylinder), CylinderMass);
+        var (sprites, assets) = (templates.Assets.Sprites, templates.Assets);
+        Shell(root, assets.PictureOf(item), item.Mass);
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(ExplosiveArt.CylinderWidth, ExplosiveArt.CylinderHeight); c.Friction = 0.5f; c.Restitution = 0.15f; });
         root.AddComponent<CylinderController>(g =>
         {
-            Arm(g, templates, CylinderRadius, CylinderForce, CylinderDamage, CylinderCoins);
-            g.bombDrop = sounds.Get(SoundNames.CylinderClunk);
-            g.bombBlast = sounds.Get(SoundNames.CylinderBlast);
+            Arm(g, templates, item);
+            g.bombDrop = assets.SoundOf(item.Drop!);
+            g.bombBlast = assets.SoundOf(item.Blast);
         });
     }
 
     // The blast values every explosive's component takes: its reach, push, damage and coins.
-    private static void Arm(Explosive explosive, GameTemplates templates, float radius, float force, float damage, int coins)
+    private static void Arm(Explosive explosive, GameTemplates templates, ExplosiveItem item)
     {
-        explosive.fieldofImpact = radius;
-        explosive.force = force;
+        explosive.fieldofImpact = item.Radius;
+        explosive.force = item.Force;
         explosive.layerToHit = GameLayers.BlastReach;
         explosive.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
-        explosive.damage = damage;
-        explosive.coinValue = coins;
+        explosive.damage = item.Damage;
+        explosive.coinValue = item.Coins;
     }
 
     private static Body Shell(SceneObject root, Sprite sprite, float mass)

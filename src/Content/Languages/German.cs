@@ -1,4 +1,3 @@
-using RagdollRelief.Content.Art;
 using RagdollRelief.Engine.Text;
 using RagdollRelief.Game.UI;
 
@@ -45,37 +44,6 @@ public static class German
         [Words.ShopFree] = "GRATIS",
         [Words.NoShirt] = "Ohne Shirt",
         [Words.NoCap] = "Ohne Mütze",
-
-        [Words.Item(SpriteNames.Pistol)] = "Pistole",
-        [Words.Item(SpriteNames.BurstGun)] = "Salvengewehr",
-        [Words.Item(SpriteNames.Shotgun)] = "Schrotflinte",
-        [Words.Item(SpriteNames.HeavyGun)] = "Schweres MG",
-        [Words.Item(SpriteNames.Bomb)] = "Bombe",
-        [Words.Item(SpriteNames.Mine)] = "Mine",
-        [Words.Item(SpriteNames.Missile)] = "Rakete",
-        [Words.Item(SpriteNames.GasCylinder)] = "Gasflasche",
-        [Words.Item(SpriteNames.Tomato)] = "Tomate",
-        [Words.Item(SpriteNames.Shoe)] = "Schuh",
-        [Words.Item(SpriteNames.Brick)] = "Ziegelstein",
-        [Words.Item(SpriteNames.Knife)] = "Messer",
-        [Words.Item(SpriteNames.ChainHammer)] = "Kettenhammer",
-        [Words.Item(SpriteNames.Flail)] = "Morgenstern",
-        [Words.Item(SpriteNames.Axe)] = "Axt",
-        [Words.Item(SpriteNames.BuzzSaw)] = "Kreissäge",
-        [Words.Item("dress-tshirt")] = "T-Shirt",
-        [Words.Item("dress-stripes")] = "Streifen",
-        [Words.Item("dress-hero")] = "Held",
-        [Words.Item("dress-tuxedo")] = "Smoking",
-        [Words.Item("dress-hawaii")] = "Hawaii",
-        [Words.Item("cap-baseball")] = "Basecap",
-        [Words.Item("cap-beanie")] = "Beanie",
-        [Words.Item("cap-party")] = "Partyhut",
-        [Words.Item("cap-cowboy")] = "Cowboyhut",
-        [Words.Item("cap-crown")] = "Krone",
-        [Words.Item("stage-1")] = "Garten",
-        [Words.Item("stage-beach")] = "Strand",
-        [Words.Item("stage-night")] = "Nacht",
-        [Words.Item("stage-snow")] = "Schnee",
 
         [Words.Hint("GunsController")] = "Halte die Bühne gedrückt,\num die Waffe aufzustellen.\nEin Schlag bringt einmal pro\nKumpel Münzen, eine Waffe\nbei jedem Treffer. Die Tonne\nbringt einen neuen Kumpel.",
         [Words.Hint("ExplosivesController")] = "Tippe auf die Bühne,\num Sprengstoff abzuwerfen",

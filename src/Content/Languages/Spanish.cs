@@ -1,4 +1,3 @@
-using RagdollRelief.Content.Art;
 using RagdollRelief.Engine.Text;
 using RagdollRelief.Game.UI;
 
@@ -45,37 +44,6 @@ public static class Spanish
         [Words.ShopFree] = "GRATIS",
         [Words.NoShirt] = "Sin camiseta",
         [Words.NoCap] = "Sin gorro",
-
-        [Words.Item(SpriteNames.Pistol)] = "Pistola",
-        [Words.Item(SpriteNames.BurstGun)] = "Subfusil",
-        [Words.Item(SpriteNames.Shotgun)] = "Escopeta",
-        [Words.Item(SpriteNames.HeavyGun)] = "Ametralladora",
-        [Words.Item(SpriteNames.Bomb)] = "Bomba",
-        [Words.Item(SpriteNames.Mine)] = "Mina",
-        [Words.Item(SpriteNames.Missile)] = "Misil",
-        [Words.Item(SpriteNames.GasCylinder)] = "Bombona",
-        [Words.Item(SpriteNames.Tomato)] = "Tomate",
-        [Words.Item(SpriteNames.Shoe)] = "Zapato",
-        [Words.Item(SpriteNames.Brick)] = "Ladrillo",
-        [Words.Item(SpriteNames.Knife)] = "Cuchillo",
-        [Words.Item(SpriteNames.ChainHammer)] = "Martillo",
-        [Words.Item(SpriteNames.Flail)] = "Mangual",
-        [Words.Item(SpriteNames.Axe)] = "Hacha",
-        [Words.Item(SpriteNames.BuzzSaw)] = "Sierra",
-        [Words.Item("dress-tshirt")] = "Camiseta",
-        [Words.Item("dress-stripes")] = "Rayas",
-        [Words.Item("dress-hero")] = "Héroe",
-        [Words.Item("dress-tuxedo")] = "Esmoquin",
-        [Words.Item("dress-hawaii")] = "Hawaiana",
-        [Words.Item("cap-baseball")] = "Gorra",
-        [Words.Item("cap-beanie")] = "Gorro",
-        [Words.Item("cap-party")] = "Fiesta",
-        [Words.Item("cap-cowboy")] = "Vaquero",
-        [Words.Item("cap-crown")] = "Corona",
-        [Words.Item("stage-1")] = "Patio",
-        [Words.Item("stage-beach")] = "Playa",
-        [Words.Item("stage-night")] = "Noche",
-        [Words.Item("stage-snow")] = "Nieve",
 
         [Words.Hint("GunsController")] = "Mantén pulsado el\nescenario para poner el\narma. Un puñetazo paga\nuna vez por muñeco; un\narma, en cada golpe. La\npapelera trae otro muñeco.",
         [Words.Hint("ExplosivesController")] = "Toca el escenario para\nsoltar un explosivo",

@@ -1,3 +1,4 @@
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Game.Weapons;
@@ -16,5 +17,5 @@ public static class HandWeaponRig
     public const float ThrowSpeed = 24f;
 
     public static void Swipe(GameRuntime runtime, GameAssets assets) =>
-        runtime.Scene.CreateObject(SwipeName).AddComponent<SwipeForce>(s => s.weapon = assets.Templates.Get(ThrowableTemplates.All[0].Name));
+        runtime.Scene.CreateObject(SwipeName).AddComponent<SwipeForce>(s => s.weapon = assets.Templates.Get(StandardThrowables.All[0].Key));
 }

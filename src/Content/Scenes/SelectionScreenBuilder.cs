@@ -45,7 +45,7 @@ public static class SelectionScreenBuilder
     {
         var selection = weapons.Selection;
         var sprites = assets.Sprites;
-        FillWardrobe(runtime, selection, sprites, catalogue);
+        FillWardrobe(runtime, selection, assets, catalogue);
 
         var canvas = UiFactory.Canvas(runtime, CanvasName, SortOrder, matchWidthOrHeight: 0f);
         var panel = UiFactory.Fill(canvas, PanelName);
@@ -110,12 +110,12 @@ public static class SelectionScreenBuilder
         sheet.AddComponent<SelectionCoins>(c => c.label = label);
     }
 
-    /// <summary>The looks the catalogue sells, each its sprite of the same name.</summary>
-    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, SpriteLibrary sprites, GameCatalogue catalogue)
+    /// <summary>The looks the catalogue sells, each its record's picture.</summary>
+    private static void FillWardrobe(GameRuntime runtime, SelectionManager selection, GameAssets assets, GameCatalogue catalogue)
     {
-        selection.buddyDresses = catalogue.Dresses.Select(item => sprites.Get(item.Key)).ToList();
-        selection.buddyCaps = catalogue.Caps.Select(item => sprites.Get(item.Key)).ToList();
-        selection.bgImages = catalogue.Stages.Select(item => sprites.Get(item.Key)).ToList();
+        selection.buddyDresses = catalogue.Dresses.Select(assets.PictureOf).ToList();
+        selection.buddyCaps = catalogue.Caps.Select(assets.PictureOf).ToList();
+        selection.bgImages = catalogue.Stages.Select(assets.PictureOf).ToList();
         selection.BGImagePanel = runtime.Scene.Find(StageBuilder.BackdropName)?.GetComponent<SpriteRenderer>();
     }
 

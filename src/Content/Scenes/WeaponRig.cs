@@ -46,7 +46,7 @@ public sealed class WeaponRig
     /// </summary>
     public SceneObject AddKind(WeaponKind kind, GameTemplates templates)
     {
-        var items = kind.Items.Select(item => kind.TemplateOf(templates, item.Key)).ToList();
+        var items = kind.Items.Select(item => kind.TemplateOf(templates, item)).ToList();
         var obj = Controllers.Runtime.Scene.CreateObject(kind.ControllerName, Controllers);
         obj.SetActive(Selection.controller.Count == 0);
         Selection.controller.Add(obj);

@@ -2,7 +2,6 @@ using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Languages;
 using RagdollRelief.Content.Scenes;
-using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Content.Shop;
@@ -10,7 +9,7 @@ namespace RagdollRelief.Content.Shop;
 /// <summary>
 /// What each tab of the selection screen sells and what a press on each card does, derived from the
 /// catalogue as the scene is built: every item of every kind shows up on its kind's tab, at its
-/// price. A press first tries the purchase (the card does that), then makes the choice below, then
+/// record's price, with its record's caption and picture. A press first tries the purchase (the card does that), then makes the choice below, then
 /// highlights the card.
 /// </summary>
 public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, GameAssets assets)
@@ -35,21 +34,21 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
 
     /// <summary>"No dress" first (entry 0 of the dress buttons, which the reset whitens), then dress i as button i + 1.</summary>
     private List<ShopEntry> Dresses() =>
-        Wardrobe(NoDressName, Words.NoShirt, Selection.ResetDresses, catalogue.Dresses, ShopTab.Dresses, i =>
+        Wardrobe(NoDressName, Words.NoShirt, Selection.ResetDresses, catalogue.Dresses, i =>
         {
             Selection.dressChanger(i);
             Selection.DressBtnsHighlighter(i + 1);
         });
 
     private List<ShopEntry> Caps() =>
-        Wardrobe(NoCapName, Words.NoCap, Selection.ResetCap, catalogue.Caps, ShopTab.Caps, i =>
+        Wardrobe(NoCapName, Words.NoCap, Selection.ResetCap, catalogue.Caps, i =>
         {
             Selection.capChanger(i);
             Selection.CapBtnsHighlighter(i + 1);
         });
 
     private List<ShopEntry> Stages() =>
-        catalogue.Stages.Select((item, i) => Item(item, assets.Sprites.Get(item.Key), ShopTab.Stages, i, () =>
+        catalogue.Stages.Select((item, i) => Item(item, () =>
         {
             Selection.BGChanger(i);
             Selection.StageBtnsHighlighter(i);
@@ -65,9 +64,8 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         {
             int index = i, card = _weaponCards++;
             var item = kind.Items[i];
-            var template = templates?[i] ?? kind.TemplateOf(assets.Templates, item.Key);
-            var picture = assets.Sprites.TryGet(item.Key, out var sprite) ? sprite : null;
-            entries.Add(Item(item, picture, kind.Tab, i, () =>
+            var template = templates?[i] ?? kind.TemplateOf(assets.Templates, item);
+            entries.Add(Item(item, () =>
             {
                 if (!kind.ChoiceMakesLive && IsUnlocked(item.Key))
                     Selection.controllerActivator(Selection.controller.IndexOf(controller));
@@ -79,7 +77,7 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         {
             int card = _weaponCards++;
             var picture = assets.Sprites.TryGet(free.Picture, out var own) ? own : assets.Sprites.Get(SpriteNames.ShopSaw);
-            entries.Add(new ShopEntry(free.Name, free.Caption, Words.Item(free.Picture), picture, null, () =>
+            entries.Add(new ShopEntry(free.Name, free.Title.English, Say(free.Picture, free.Title), picture, null, () =>
             {
                 Selection.controllerActivator(Selection.controller.IndexOf(controller));
                 Selection.emptyWeaponContainer();
@@ -89,19 +87,30 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         return entries;
     }
 
-    private List<ShopEntry> Wardrobe(string noneName, string noneKey, Action reset, IReadOnlyList<ShopItem> items, ShopTab tab, Action<int> choose)
+    private List<ShopEntry> Wardrobe(string noneName, string noneKey, Action reset, IReadOnlyList<ShopItem> items, Action<int> choose)
     {
         var entries = new List<ShopEntry> { new(noneName, English.Table.Texts[noneKey], noneKey, assets.Sprites.Get(SpriteNames.ShopNone), null, reset) };
         for (int i = 0; i < items.Count; i++)
         {
             int index = i;
-            entries.Add(Item(items[i], assets.Sprites.Get(items[i].Key), tab, i, () => choose(index)));
+            entries.Add(Item(items[i], () => choose(index)));
         }
         return entries;
     }
 
-    private static ShopEntry Item(ShopItem item, Sprite? picture, ShopTab tab, int position, Action choose) =>
-        new(item.Key, ShopCaption.Of(item.Key), Words.Item(item.Key), picture, item.Price ?? ShopCatalogue.DefaultPrice(tab, position), choose);
+    private ShopEntry Item(ShopItem item, Action choose)
+    {
+        var picture = item.Art is null && !assets.Sprites.Contains(item.Key) ? null : assets.PictureOf(item);
+        return new(item.Key, item.Title.English, Say(item.Key, item.Title), picture, item.Price, choose);
+    }
+
+    // The card's caption key, which reads the record's caption in the language in use.
+    private string Say(string itemKey, Caption title)
+    {
+        var key = Words.Item(itemKey);
+        Selection.Runtime.Texts.Define(key, title.ByLanguage);
+        return key;
+    }
 
     private bool IsUnlocked(string key) => ItemLock.IsUnlocked(Selection.Runtime.Settings, key);
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Effects;
-using RagdollRelief.Engine.Audio;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Engine.Scene;
@@ -11,7 +11,7 @@ using RagdollRelief.Game.Weapons;
 namespace RagdollRelief.Content.Weapons;
 
 /// <summary>
-/// The cold weapons, as the shop lists them. Each hangs from a hook at the press point: the hammer
+/// The cold weapons' template code, each built from its record (<see cref="StandardColdWeapons"/>). Each hangs from a hook at the press point: the hammer
 /// and the flail on a chain of links, the axe on its own handle, raised to one side so it falls and
 /// swings through at once. The heavy striking part carries the strike and can be grabbed and dragged
 /// like the buddy, so the player swings it in. The weapon is one ragdoll: its pieces never collide
@@ -39,52 +39,55 @@ public static class ColdWeaponTemplates
 
     // The struck part's flinch, newton seconds per point of damage: a hammer to the head snaps it back.
     private const float FlinchPerDamage = 2.5f;
-    private const int HammerDamage = 8, HammerCoins = 4, HammerLinks = 4;
-    private const int FlailDamage = 10, FlailCoins = 5, FlailLinks = 7;
-    private const int AxeDamage = 12, AxeCoins = 6;
-    private const float HammerMass = 6f, FlailMass = 4.5f, AxeMass = 6f;
-
-    public static IReadOnlyList<string> Names { get; } = [SpriteNames.ChainHammer, SpriteNames.Flail, SpriteNames.Axe];
-
     internal static void Register(GameTemplates templates)
     {
-        var sprites = templates.Assets.Sprites;
-        var sounds = templates.Assets.Sounds;
-        var blood = templates.Get(EffectTemplates.BloodName);
-        var hook = sprites.Get(SpriteNames.ChainHook);
-        var link = sprites.Get(SpriteNames.ChainLink);
-        var rattle = sounds.Get(SoundNames.ChainRattle);
+        foreach (var weapon in StandardColdWeapons.All)
+            templates.Add(Build(templates, weapon));
+    }
 
-        templates.Add(new Template(SpriteNames.ChainHammer, root =>
-        {
-            var (first, last) = Chain(root, hook, link, HammerLinks);
-            var striker = Striker(root, sprites.Get(SpriteNames.ChainHammer), new Vector2(0f, -HammerLinks * LinkLength - RingHeight), HammerMass, last, new Vector2(0f, RingHeight));
-            Rope(striker, first);
-            striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.96f, 0.5f); c.Offset = new Vector2(0f, -0.2f); });
-            striker.AddComponent(Strike(blood, HammerDamage, HammerCoins, sounds.Get(SoundNames.HammerImpact)));
-            striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
-        }));
-        templates.Add(new Template(SpriteNames.Flail, root =>
-        {
-            var (first, last) = Chain(root, hook, link, FlailLinks);
-            var striker = Striker(root, sprites.Get(SpriteNames.Flail), new Vector2(0f, -FlailLinks * LinkLength - RingHeight), FlailMass, last, new Vector2(0f, RingHeight));
-            Rope(striker, first);
-            striker.AddComponent<CircleCollider>(c => c.Radius = 0.42f);
-            striker.AddComponent(Strike(blood, FlailDamage, FlailCoins, sounds.Get(SoundNames.FlailImpact)));
-            striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
-        }));
-        templates.Add(new Template(SpriteNames.Axe, root =>
-        {
-            Hook(root, hook, AxeScale);
-            root.AddComponent<HangOverBuddy>(h => { h.reach = AxeReach * AxeScale; h.aboveTorso = AxeSwingAboveTorso; });
-            var striker = Striker(root, sprites.Get(SpriteNames.Axe), Vector2.Zero, AxeMass, null, Vector2.Zero);
-            striker.LocalRotation = -AxeRaisedDegrees;
-            // The blade strikes; the handle only pushes.
-            striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.65f, 0.7f); c.Offset = new Vector2(0.35f, -1.75f); });
-            striker.AddComponent(Strike(blood, AxeDamage, AxeCoins, sounds.Get(SoundNames.AxeChop)));
-            var handle = root.Runtime.Scene.CreateObject("Handle", striker);
-            handle.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.16f, 1.5f); c.Offset = new Vector2(0f, -0.8f); });
-        }));
+    /// <summary>A cold weapon's template: its record's own template code, with the record's numbers.</summary>
+    public static Template Build(GameTemplates templates, ColdWeaponItem weapon) =>
+        new(weapon.Key, root => weapon.Build(root, templates, weapon));
+
+    /// <summary>A hammer's head on a chain, struck with its flat face.</summary>
+    internal static void Hammer(SceneObject root, GameTemplates templates, ColdWeaponItem item)
+    {
+        var striker = OnChain(root, templates, item);
+        striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.96f, 0.5f); c.Offset = new Vector2(0f, -0.2f); });
+        striker.AddComponent(Strike(templates, item));
+    }
+
+    /// <summary>A spiked ball on a long chain.</summary>
+    internal static void Flail(SceneObject root, GameTemplates templates, ColdWeaponItem item)
+    {
+        var striker = OnChain(root, templates, item);
+        striker.AddComponent<CircleCollider>(c => c.Radius = 0.42f);
+        striker.AddComponent(Strike(templates, item));
+    }
+
+    internal static void Axe(SceneObject root, GameTemplates templates, ColdWeaponItem item)
+    {
+        Hook(root, templates.Assets.Sprites.Get(SpriteNames.ChainHook), AxeScale);
+        root.AddComponent<HangOverBuddy>(h => { h.reach = AxeReach * AxeScale; h.aboveTorso = AxeSwingAboveTorso; });
+        var striker = Striker(root, templates.Assets.PictureOf(item), Vector2.Zero, item.Mass, null, Vector2.Zero);
+        striker.LocalRotation = -AxeRaisedDegrees;
+        // The blade strikes; the handle only pushes.
+        striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.65f, 0.7f); c.Offset = new Vector2(0.35f, -1.75f); });
+        striker.AddComponent(Strike(templates, item));
+        var handle = root.Runtime.Scene.CreateObject("Handle", striker);
+        handle.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.16f, 1.5f); c.Offset = new Vector2(0f, -0.8f); });
+    }
+
+    // The striker hung by its ring from the last of the record's links, roped to the first; the chain rattles.
+    private static SceneObject OnChain(SceneObject root, GameTemplates templates, ColdWeaponItem item)
+    {
+        var sprites = templates.Assets.Sprites;
+        var (first, last) = Chain(root, sprites.Get(SpriteNames.ChainHook), sprites.Get(SpriteNames.ChainLink), item.Links);
+        var striker = Striker(root, templates.Assets.PictureOf(item), new Vector2(0f, -item.Links * LinkLength - RingHeight), item.Mass, last, new Vector2(0f, RingHeight));
+        Rope(striker, first);
+        var rattle = templates.Assets.Sounds.Get(SoundNames.ChainRattle);
+        striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
+        return striker;
     }
 
     private static void Hook(SceneObject root, Sprite sprite, float scale)
@@ -145,12 +148,17 @@ public static class ColdWeaponTemplates
         return striker;
     }
 
-    private static Action<ColdWeaponContactPoint> Strike(Template blood, int damage, int coins, SoundClip sound) => s =>
+    private static Action<ColdWeaponContactPoint> Strike(GameTemplates templates, ColdWeaponItem item)
     {
-        s.bloodParticlePrefab = blood;
-        s.damage = damage;
-        s.coinValue = coins;
-        s.chainHitSound = sound;
-        s.flinch = damage * FlinchPerDamage;
-    };
+        var blood = templates.Get(EffectTemplates.BloodName);
+        var sound = templates.Assets.SoundOf(item.Impact);
+        return s =>
+        {
+            s.bloodParticlePrefab = blood;
+            s.damage = item.Damage;
+            s.coinValue = item.Coins;
+            s.chainHitSound = sound;
+            s.flinch = item.Damage * FlinchPerDamage;
+        };
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
-using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Engine.Rendering;
@@ -20,9 +20,6 @@ public static class GunTemplates
     public const string HeavyBulletName = "HeavyBullet";
     public const string FlashName = "MuzzleFlash";
 
-    /// <summary>The guns in the order the shop shows them; each name is its item key and its shop picture.</summary>
-    public static IReadOnlyList<string> Guns { get; } = [SpriteNames.Pistol, SpriteNames.BurstGun, SpriteNames.Shotgun, SpriteNames.HeavyGun];
-
     // Above the buddy, its hit effects and the dust bin: the gun in the player's hand is always seen.
     public const int GunOrder = 350;
     // The guns are drawn at the size of a hand gun beside a 4.2-unit buddy and shown half as big again,
@@ -40,59 +37,52 @@ public static class GunTemplates
         templates.Add(BulletTemplate(templates, HeavyBulletName, SpriteNames.HeavyBullet, GunTuning.HeavyBulletMass, GunTuning.HeavyBulletRadius,
             GunTuning.HeavyBulletPushRadius, GunTuning.HeavyBulletPushForce));
 
-        templates.Add(GunTemplate(templates, SpriteNames.Pistol, GunTuning.Pistol, BulletName, SpriteNames.MuzzleFlash,
-            SoundNames.PistolReload, SoundNames.PistolShot, (GunArt.PistolMuzzle, 0f)));
-        templates.Add(GunTemplate(templates, SpriteNames.BurstGun, GunTuning.BurstGun, BulletName, SpriteNames.MuzzleFlash,
-            SoundNames.BurstReload, SoundNames.BurstShot, (GunArt.BurstMuzzle, 0f)));
-        templates.Add(GunTemplate(templates, SpriteNames.Shotgun, GunTuning.Shotgun, BulletName, SpriteNames.MuzzleFlashBig,
-            SoundNames.ShotgunReload, SoundNames.ShotgunShot,
-            (GunArt.ShotgunUpperMuzzle, GunTuning.ShotgunSpreadDegrees), (GunArt.ShotgunLowerMuzzle, -GunTuning.ShotgunSpreadDegrees)));
-        templates.Add(GunTemplate(templates, SpriteNames.HeavyGun, GunTuning.HeavyGun, HeavyBulletName, SpriteNames.MuzzleFlashBig,
-            SoundNames.HeavyReload, SoundNames.HeavyShot, (GunArt.HeavyMuzzle, 0f)));
+        foreach (var gun in StandardGuns.All)
+            templates.Add(Build(templates, gun));
     }
 
-    private static Template GunTemplate(GameTemplates templates, string name, GunTuning.Gun tuning, string bullet, string flash,
-        string reloadSound, string shootSound, params (Vector2 at, float turn)[] muzzles) => new(name, root =>
+    /// <summary>A gun's template from its record: its picture, its muzzles, its one flash and its firing cycle.</summary>
+    public static Template Build(GameTemplates templates, GunItem gun) => new(gun.Key, root =>
     {
         var scene = root.Runtime.Scene;
-        var sprites = templates.Assets.Sprites;
-        var sounds = templates.Assets.Sounds;
+        var assets = templates.Assets;
+        var muzzles = gun.Muzzles;
         root.LocalScale = new Vector3(GunScale, GunScale, 1f);
-        root.AddComponent<SpriteRenderer>(r => { r.Sprite = sprites.Get(name); r.SortingOrder = GunOrder; });
+        root.AddComponent<SpriteRenderer>(r => { r.Sprite = assets.PictureOf(gun); r.SortingOrder = GunOrder; });
 
         var muzzleObjects = new List<SceneObject>();
-        for (int i = 0; i < muzzles.Length; i++)
+        for (int i = 0; i < muzzles.Count; i++)
         {
             var muzzle = scene.CreateObject("Muzzle" + (i + 1), root);
-            muzzle.LocalPosition = new Vector3(muzzles[i].at, 0f);
-            muzzle.LocalRotation = muzzles[i].turn;
+            muzzle.LocalPosition = new Vector3(muzzles[i].At, 0f);
+            muzzle.LocalRotation = muzzles[i].Turn;
             muzzleObjects.Add(muzzle);
         }
         // One flash for every muzzle at once, centred between them.
         var flashObject = scene.CreateObject(FlashName, root);
-        var centre = muzzles.Aggregate(Vector2.Zero, (sum, m) => sum + m.at) / muzzles.Length;
+        var centre = muzzles.Aggregate(Vector2.Zero, (sum, m) => sum + m.At) / muzzles.Count;
         flashObject.LocalPosition = new Vector3(centre, 0f);
         var flashRenderer = flashObject.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = sprites.Get(flash);
+            r.Sprite = assets.Sprites.Get(gun.Flash);
             r.SortingOrder = GunOrder + 1;
             r.Color = new Color(1f, 1f, 1f, 0f);
         });
 
         root.AddComponent<GunShotController>(g =>
         {
-            g.bulletPrefab = templates.Get(bullet);
-            g.bulletSpeed = tuning.BulletSpeed;
-            g.gunReloadWait = tuning.ReloadWait;
-            g.bulletShootRate = tuning.ShootRate;
-            g.bulletQuantity = tuning.Quantity;
+            g.bulletPrefab = templates.Get(gun.Bullet);
+            g.bulletSpeed = gun.BulletSpeed;
+            g.gunReloadWait = gun.ReloadWait;
+            g.bulletShootRate = gun.ShootRate;
+            g.bulletQuantity = gun.Quantity;
             g.bulletInitPos = muzzleObjects;
             g.bulletFlash = flashRenderer;
-            g.isBurst = tuning.IsBurst;
-            g.damage = tuning.Damage;
-            g.coinValue = tuning.CoinValue;
-            g.gunReloadSound = sounds.Get(reloadSound);
-            g.gunShootSound = sounds.Get(shootSound);
+            g.isBurst = gun.IsBurst;
+            g.damage = gun.Damage;
+            g.coinValue = gun.CoinValue;
+            g.gunReloadSound = assets.SoundOf(gun.Reload);
+            g.gunShootSound = assets.SoundOf(gun.Shot);
         });
     });
 

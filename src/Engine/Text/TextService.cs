@@ -11,6 +11,7 @@ namespace RagdollRelief.Engine.Text;
 public sealed class TextService
 {
     private readonly List<TextTable> _tables = [];
+    private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _defined = new(StringComparer.Ordinal);
 
     public IReadOnlyList<TextTable> Tables => _tables;
 
@@ -19,13 +20,22 @@ public sealed class TextService
 
     public event Action? Changed;
 
-    public string this[string key] => Current?.Get(key) ?? Fallback(key) ?? key;
+    public string this[string key] => Lookup(key) ?? key;
 
     /// <summary>The text of <paramref name="key"/> with its "{0}" filled in.</summary>
     public string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[key], values);
 
     /// <summary>A text whose English is named elsewhere (an item's caption comes from its key): other languages translate it under <paramref name="key"/>.</summary>
-    public string Get(string key, string english) => Current?.Get(key) ?? Fallback(key) ?? english;
+    public string Get(string key, string english) => Lookup(key) ?? english;
+
+    /// <summary>
+    /// A text that data brings with it in the languages it has, by two-letter code (an item's caption):
+    /// read like a table's line, and in the first table's language where the one in use is missing.
+    /// </summary>
+    public void Define(string key, IReadOnlyDictionary<string, string> byLanguage) => _defined[key] = byLanguage;
+
+    /// <summary>The text of <paramref name="key"/> in one language, its table's line or data's, with no fallback: null when that language lacks it.</summary>
+    public string? In(string code, string key) => Find(code) is { } table ? table.Get(key) ?? Defined(table, key) : null;
 
     public void Add(TextTable table)
     {
@@ -52,5 +62,9 @@ public sealed class TextService
     public TextTable? Next() =>
         _tables.Count == 0 ? null : _tables[(_tables.IndexOf(Current!) + 1) % _tables.Count];
 
-    private string? Fallback(string key) => _tables.Count > 0 ? _tables[0].Get(key) : null;
+    private string? Lookup(string key) =>
+        Current?.Get(key) ?? Defined(Current, key) ?? (_tables.Count > 0 ? _tables[0].Get(key) ?? Defined(_tables[0], key) : null);
+
+    private string? Defined(TextTable? table, string key) =>
+        table is not null && _defined.TryGetValue(key, out var texts) && texts.TryGetValue(table.Code, out var text) ? text : null;
 }

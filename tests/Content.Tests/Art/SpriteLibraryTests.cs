@@ -1,4 +1,5 @@
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Engine.Rendering;
 
 namespace RagdollRelief.Content.Tests.Art;
@@ -46,16 +47,11 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
             "particle-dot", "particle-star", "particle-spark", "particle-drop", "particle-puff", "particle-ring",
         };
         expected.AddRange(Enumerable.Range(0, 11).Select(i => $"patch-{i}"));
-        expected.AddRange(SpriteNames.Dresses);
-        expected.AddRange(SpriteNames.Caps);
-        expected.AddRange(SpriteNames.Stages);
+        expected.AddRange(GameCatalogue.Standard().Items.Select(item => item.Key));
         expected.AddRange(SpriteNames.ShopTabs.SelectMany(t => new[] { SpriteNames.TabDark(t), SpriteNames.TabGreen(t) }));
 
         var missing = expected.Where(n => !_library.Contains(n)).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
-        Assert.Equal(5, SpriteNames.Dresses.Count);
-        Assert.Equal(5, SpriteNames.Caps.Count);
-        Assert.Equal(4, SpriteNames.Stages.Count);
         Assert.Equal(_library.All.Count, _library.All.Select(s => s.Name).Distinct().Count());
     }
 

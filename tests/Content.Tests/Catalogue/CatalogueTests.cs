@@ -58,11 +58,16 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_throwable_is_one_line_its_template_and_its_card_follow_from_it()
+    public void Every_item_of_the_game_has_its_template_its_picture_its_sounds_and_a_caption_in_every_language()
     {
-        var throwables = Content.Weapons.ThrowableTemplates.All;
-        var kind = Catalogue.On(ShopTab.Throwables).Single();
-        Assert.Equal(throwables.Select(t => (t.Name, (int?)t.Price)), kind.Items.Select(i => (i.Key, i.Price)));
-        Assert.All(throwables, t => Assert.True(GameAssets.Shared.Templates.Contains(t.Name)));
+        var assets = GameAssets.Shared;
+        foreach (var kind in Catalogue.Kinds)
+            Assert.All(kind.Items, item => Assert.True(assets.Templates.Contains(item.Key), item.Key));
+        foreach (var item in Catalogue.Items)
+        {
+            Assert.True(assets.Sprites.Contains(item.Key), item.Key);
+            Assert.All(item.Sounds, sound => Assert.True(assets.Sounds.TryGet(sound.Name, out _), sound.Name));
+            Assert.All(Languages.GameLanguages.All, language => Assert.True(item.Title.ByLanguage.ContainsKey(language.Code), $"{item.Key} in {language.Name}"));
+        }
     }
 }

@@ -33,8 +33,8 @@ public class NewKindTests : IDisposable
             ControllerName = ControllerName,
             Tab = ShopTab.Throwables,
             Hint = HintLine,
-            Items = [new ShopItem(PeaKey, 40)],
-            TemplateOf = (_, key) => new Template(key, root =>
+            Items = [new ShopItem(PeaKey, Caption.Of("Pea"), 40)],
+            TemplateOf = (_, item) => new Template(item.Key, root =>
             {
                 root.AddComponent<Body>(b => b.Mass = 0.2f);
                 root.AddComponent<CircleCollider>(c => c.Radius = 0.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Explosives;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Physics;
@@ -34,7 +35,7 @@ public sealed class BombTests : IDisposable
         Assert.Equal(0, _stage.Count<BombController>());
         Assert.True(shaking);
         Assert.True(_stage.Game.Reactions.totalHealth < 110f);
-        Assert.Equal(ExplosiveTuning.BombCoins, _stage.Game.Coins);
+        Assert.Equal(StandardExplosives.Bomb.Coins, _stage.Game.Coins);
         Assert.Equal(1, _stage.Blasts);
         _stage.Game.Run(1f);
         Assert.Equal(rest, camera.Position);

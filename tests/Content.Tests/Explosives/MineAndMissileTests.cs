@@ -1,8 +1,9 @@
-using RagdollRelief.Content.Tests.Buddy;
 using System.Numerics;
 using RagdollRelief.Content.Audio;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Content.Explosives;
+using RagdollRelief.Content.Tests.Buddy;
 using RagdollRelief.Engine.Physics;
 using RagdollRelief.Game.Explosives;
 using RagdollRelief.Game.Sound;
@@ -45,7 +46,7 @@ public sealed class MineAndMissileTests : IDisposable
 
             Assert.Equal(0, _stage.Count<MineController>());
             Assert.True(_stage.Game.Reactions.totalHealth < before);
-            Assert.Equal(mines * ExplosiveTuning.MineCoins, _stage.Game.Coins);
+            Assert.Equal(mines * StandardExplosives.Mine.Coins, _stage.Game.Coins);
             _stage.Game.Run(1.5f);
         }
     }
@@ -57,7 +58,7 @@ public sealed class MineAndMissileTests : IDisposable
         _stage.Game.Run(0.8f);
 
         Assert.Equal(0, _stage.Count<MissileHit>());
-        Assert.Equal(ExplosiveTuning.MissileCoins, _stage.Game.Coins);
+        Assert.Equal(StandardExplosives.Missile.Coins, _stage.Game.Coins);
         var effect = _stage.Scene.Find(EffectTemplates.BlastName)!;
         Assert.Null(effect.Parent);
         Assert.InRange(effect.Position.Y, -5f, -3.5f);

@@ -1,4 +1,5 @@
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Content.Shop;
 using RagdollRelief.Engine.Audio;
@@ -196,9 +197,10 @@ public sealed class SelectionScreenTests : IDisposable
     [Fact]
     public void Every_tab_lists_what_the_scene_sells_and_the_first_item_on_sale_in_each_is_free()
     {
-        Assert.Equal(SpriteNames.Dresses, Selection.buddyDresses.Select(s => s.Name));
-        Assert.Equal(SpriteNames.Caps, Selection.buddyCaps.Select(s => s.Name));
-        Assert.Equal(SpriteNames.Stages, Selection.bgImages.Select(s => s.Name));
+        var catalogue = GameCatalogue.Of(_stage.Runtime);
+        Assert.Equal(catalogue.Dresses.Select(i => i.Key), Selection.buddyDresses.Select(s => s.Name));
+        Assert.Equal(catalogue.Caps.Select(i => i.Key), Selection.buddyCaps.Select(s => s.Name));
+        Assert.Equal(catalogue.Stages.Select(i => i.Key), Selection.bgImages.Select(s => s.Name));
         Assert.Equal(7, Selection.lowerPanels.Count);
         foreach (var panel in Selection.lowerPanels)
             if (panel.SelfAndDescendants().Select(o => o.GetComponent<UnlockItem>()).OfType<UnlockItem>().FirstOrDefault() is { } first)

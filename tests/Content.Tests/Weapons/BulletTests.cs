@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Effects;
 using RagdollRelief.Content.Weapons;
 using RagdollRelief.Engine.Physics;
@@ -155,8 +156,8 @@ public class BulletTests : IDisposable
         Fly();
 
         Assert.True(bullet.IsDestroyed);
-        Assert.Equal(100f - GunTuning.HeavyGun.Damage, Health);
-        Assert.Equal(GunTuning.HeavyGun.CoinValue, _guns.Stage.Coins);
+        Assert.Equal(100f - StandardGuns.HeavyGun.Damage, Health);
+        Assert.Equal(StandardGuns.HeavyGun.CoinValue, _guns.Stage.Coins);
     }
 
     private Body FreeBody(string name, Vector2 at)

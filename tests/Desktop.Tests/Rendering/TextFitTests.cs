@@ -72,7 +72,7 @@ public sealed class TextFitTests : IDisposable
         var keys = English.Table.Texts.Keys.Concat(hints).Concat(items).ToHashSet();
         foreach (var table in GameLanguages.All.Skip(1))
         {
-            Assert.Equal([], keys.Where(k => table.Get(k) is null).Order());
+            Assert.Equal([], keys.Where(k => game.Texts.In(table.Code, k) is null).Order());
             Assert.Equal([], table.Texts.Keys.Where(k => !keys.Contains(k)).Order());
         }
     }

@@ -27,6 +27,22 @@ public class TextServiceTests
     }
 
     [Fact]
+    public void A_text_data_brings_reads_in_the_language_in_use_else_in_the_first_tables_and_a_tables_line_wins()
+    {
+        var texts = new TextService();
+        texts.Add(English);
+        texts.Add(German);
+        texts.Define("item.egg", new Dictionary<string, string> { ["en"] = "Egg", ["de"] = "Ei" });
+        texts.Define("item.fez", new Dictionary<string, string> { ["en"] = "Fez" });
+        texts.Define("hi", new Dictionary<string, string> { ["en"] = "Hey", ["de"] = "Moin" });
+        Assert.Equal("Egg", texts.Get("item.egg", "?"));
+        texts.Use("de");
+        Assert.Equal("Ei", texts["item.egg"]);
+        Assert.Equal("Fez", texts.Get("item.fez", "?"));
+        Assert.Equal("Hallo", texts["hi"]);
+    }
+
+    [Fact]
     public void A_label_with_a_key_follows_a_change_of_language_at_once_and_only_a_real_change_is_announced()
     {
         var runtime = new GameRuntime();

@@ -13,38 +13,39 @@ public static class HandWeaponSounds
 
     public static IEnumerable<SoundRecipe> Recipes()
     {
-        yield return Hit(SoundNames.TomatoSplat, Splat);
-        yield return Hit(SoundNames.BrickClonk, () => WithRing(new Thump
-        {
-            Length = 0.4, BodyFromHz = 150, BodyToHz = 60, BodyDecay = 0.08, MeatLevel = 0.3,
-            SlapHz = 1400, SlapLevel = 0.9, SlapDecay = 0.02, Drive = 2.4,
-        }.Render(401), new Noise(402), [620, 1370, 2210], 0.05, 0.25));
-        yield return Hit(SoundNames.ShoeSlap, () => new Thump
-        {
-            Length = 0.3, BodyFromHz = 190, BodyToHz = 75, BodyDecay = 0.05, MeatLevel = 0.3,
-            SlapHz = 2600, SlapLevel = 0.95, SlapDecay = 0.015, FlamDelay = 0.02,
-        }.Render(403));
-        yield return Hit(SoundNames.KnifeThunk, () => WithRing(new Thump
-        {
-            Length = 0.5, BodyFromHz = 170, BodyToHz = 70, BodyDecay = 0.06, MeatLevel = 0.55, SlapHz = 3200, SlapLevel = 0.5,
-        }.Render(404), new Noise(405), [2630, 3910, 5370], 0.18, 0.35));
-        yield return Hit(SoundNames.HammerImpact, () => WithRing(new Thump
-        {
-            Length = 0.7, BodyFromHz = 110, BodyToHz = 36, BodyDropTau = 0.05, BodyDecay = 0.2,
-            MeatLevel = 0.9, MeatHz = 380, MeatDecay = 0.09, SlapHz = 1100, SlapLevel = 0.5, Drive = 2.8,
-        }.Render(406), new Noise(407), [410, 1130, 1790], 0.12, 0.3));
-        yield return Hit(SoundNames.FlailImpact, () => WithRing(new Thump
-        {
-            Length = 0.6, BodyFromHz = 130, BodyToHz = 45, BodyDecay = 0.15, MeatLevel = 0.8,
-            MeatHz = 500, SlapHz = 1800, SlapLevel = 0.6, FlamDelay = 0.012, Drive = 2.5,
-        }.Render(408), new Noise(409), [720, 1660, 2870], 0.09, 0.35));
-        yield return Hit(SoundNames.AxeChop, () => WithRing(new Thump
-        {
-            Length = 0.55, BodyFromHz = 160, BodyToHz = 50, BodyDecay = 0.11, MeatLevel = 0.85,
-            MeatHz = 900, MeatDecay = 0.05, SlapHz = 3600, SlapLevel = 0.8, SlapDecay = 0.01, Drive = 2.2,
-        }.Render(410), new Noise(411), [1870, 3020], 0.1, 0.25));
         yield return Hit(SoundNames.ChainRattle, Rattle);
     }
+
+    public static SoundRecipe TomatoSplat { get; } = Hit(SoundNames.TomatoSplat, Splat);
+    public static SoundRecipe BrickClonk { get; } = Hit(SoundNames.BrickClonk, () => WithRing(new Thump
+    {
+        Length = 0.4, BodyFromHz = 150, BodyToHz = 60, BodyDecay = 0.08, MeatLevel = 0.3,
+        SlapHz = 1400, SlapLevel = 0.9, SlapDecay = 0.02, Drive = 2.4,
+    }.Render(401), new Noise(402), [620, 1370, 2210], 0.05, 0.25));
+    public static SoundRecipe ShoeSlap { get; } = Hit(SoundNames.ShoeSlap, () => new Thump
+    {
+        Length = 0.3, BodyFromHz = 190, BodyToHz = 75, BodyDecay = 0.05, MeatLevel = 0.3,
+        SlapHz = 2600, SlapLevel = 0.95, SlapDecay = 0.015, FlamDelay = 0.02,
+    }.Render(403));
+    public static SoundRecipe KnifeThunk { get; } = Hit(SoundNames.KnifeThunk, () => WithRing(new Thump
+    {
+        Length = 0.5, BodyFromHz = 170, BodyToHz = 70, BodyDecay = 0.06, MeatLevel = 0.55, SlapHz = 3200, SlapLevel = 0.5,
+    }.Render(404), new Noise(405), [2630, 3910, 5370], 0.18, 0.35));
+    public static SoundRecipe HammerImpact { get; } = Hit(SoundNames.HammerImpact, () => WithRing(new Thump
+    {
+        Length = 0.7, BodyFromHz = 110, BodyToHz = 36, BodyDropTau = 0.05, BodyDecay = 0.2,
+        MeatLevel = 0.9, MeatHz = 380, MeatDecay = 0.09, SlapHz = 1100, SlapLevel = 0.5, Drive = 2.8,
+    }.Render(406), new Noise(407), [410, 1130, 1790], 0.12, 0.3));
+    public static SoundRecipe FlailImpact { get; } = Hit(SoundNames.FlailImpact, () => WithRing(new Thump
+    {
+        Length = 0.6, BodyFromHz = 130, BodyToHz = 45, BodyDecay = 0.15, MeatLevel = 0.8,
+        MeatHz = 500, SlapHz = 1800, SlapLevel = 0.6, FlamDelay = 0.012, Drive = 2.5,
+    }.Render(408), new Noise(409), [720, 1660, 2870], 0.09, 0.35));
+    public static SoundRecipe AxeChop { get; } = Hit(SoundNames.AxeChop, () => WithRing(new Thump
+    {
+        Length = 0.55, BodyFromHz = 160, BodyToHz = 50, BodyDecay = 0.11, MeatLevel = 0.85,
+        MeatHz = 900, MeatDecay = 0.05, SlapHz = 3600, SlapLevel = 0.8, SlapDecay = 0.01, Drive = 2.2,
+    }.Render(410), new Noise(411), [1870, 3020], 0.1, 0.25));
 
     private static SoundRecipe Hit(string name, Func<float[]> render) => new(name, SoundGroup.Impact, () =>
     {

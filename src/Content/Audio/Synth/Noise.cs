@@ -12,6 +12,16 @@ public sealed class Noise
 
     public Noise(int seed) => _random = new Random(seed);
 
+    /// <summary>Noise seeded from a sound's name, so a new sound needs no number picked by hand: the same on every run.</summary>
+    public static Noise For(string soundName)
+    {
+        // FNV-1a over the name: string.GetHashCode changes from run to run.
+        uint hash = 2166136261;
+        foreach (char c in soundName)
+            hash = (hash ^ c) * 16777619;
+        return new Noise((int)(hash & int.MaxValue));
+    }
+
     public float White() => (float)(_random.NextDouble() * 2 - 1);
 
     /// <summary>A float from [min, max]; handy for small random variations of a recipe.</summary>
