@@ -5,7 +5,7 @@ namespace RagdollRelief.Benchmarks;
 /// <summary>
 /// How every benchmark reports, for bench/goals.sh: a figure is the min / median / max of its repeats,
 /// named for what it measures; beside it, the baseline that did the same work without the game, and
-/// its goal. Lines: "figure: NAME MIN MEDIAN MAX", "baseline: NAME BASELINE MIN MEDIAN MAX",
+/// its goal. Lines: "figure: NAME MIN MEDIAN MAX REPEATS", "baseline: NAME BASELINE MIN MEDIAN MAX REPEATS",
 /// "goal: NAME BOUND STATISTIC" (an upper bound on the median, or on the max where the goal is about the
 /// worst of all repeats), "note: TEXT".
 /// </summary>
@@ -29,7 +29,7 @@ public static class FigureLines
     }
 
     private static string Spread(IReadOnlyCollection<double> repeats) =>
-        string.Create(CultureInfo.InvariantCulture, $"{repeats.Min():0.###} {Median(repeats):0.###} {repeats.Max():0.###}");
+        string.Create(CultureInfo.InvariantCulture, $"{repeats.Min():0.###} {Median(repeats):0.###} {repeats.Max():0.###} {repeats.Count}");
 
     /// <summary>--repeats N, else the default.</summary>
     public static int Repeats(string[] args, int fallback)
