@@ -21,7 +21,7 @@ cat "$out"/*.txt | awk '
     $1 == "goal:"     { goal[$2] = $3; stat[$2] = $4; next }
     $1 == "note:"     { sub(/^note: /, ""); notes[++k] = $0; next }
     END {
-        printf "%-58s %-26s %3s  %-10s %-4s  %s\n", "figure", "min / median / max", "n", "goal", "met", "baseline (min / median / max)"
+        printf "%-58s %-34s %3s  %-10s %-4s  %s\n", "figure", "min / median / max", "n", "goal", "met", "baseline (min / median / max)"
         for (i = 1; i <= n; i++) {
             f = order[i]
             g = "-"; met = ""
@@ -30,7 +30,7 @@ cat "$out"/*.txt | awk '
                 v = stat[f] == "max" ? max[f] : median[f]
                 met = (v + 0 <= goal[f] + 0) ? "yes" : "NO"
             }
-            printf "%-58s %-26s %3s  %-10s %-4s  %s\n", f, value[f], runs[f], g, met, base[f]
+            printf "%-58s %-34s %3s  %-10s %-4s  %s\n", f, value[f], runs[f], g, met, base[f]
         }
         for (j = 1; j <= k; j++)
             print "note: " notes[j]

@@ -17,6 +17,15 @@ if (bareAt >= 0)
     using var bare = BareWindow.FromArguments(args, bareAt);
     bare.Run();
     return 0;
+
+// The headless parts name their goals "goal_FIGURE".
+static void FigureOrGoal(string name, double value)
+{
+    if (name.StartsWith("goal_", StringComparison.Ordinal))
+        Goal(name["goal_".Length..], value);
+    else
+        Figure(name, [value]);
+}
 }
 
 bool quick = args.Contains("--quick");
@@ -33,7 +42,7 @@ try
 {
     // Headless first: the lookups of 200 components in the real game scene.
     foreach (var (name, value) in LookupScene.Measure(quick))
-        Figure(name, [value]);
+        FigureOrGoal(name, value);
 
     using var display = Display.Ensure(1280, 1024);
     using (var game = new BenchGame(options))
@@ -42,7 +51,7 @@ try
         Note($"renderer figures: each the median of {options.Rounds} rounds of ours and the bare SpriteBatch in turns");
         foreach (var (name, value) in game.Figures)
         {
-            Figure(name, [value]);
+            FigureOrGoal(name, value);
             if (name.StartsWith("ours_over_bare_", StringComparison.Ordinal))
                 Goal(name, RendererGoal);
         }
@@ -100,3 +109,12 @@ finally
     cache.Delete(recursive: true);
 }
 return 0;
+
+// The headless parts name their goals "goal_FIGURE".
+static void FigureOrGoal(string name, double value)
+{
+    if (name.StartsWith("goal_", StringComparison.Ordinal))
+        Goal(name["goal_".Length..], value);
+    else
+        Figure(name, [value]);
+}

@@ -14,6 +14,9 @@ internal static partial class WindowFigures
 {
     public const int BareSprites = 300;
     private const double StartSeconds = 5;
+    // The gun is measured in steady fire: by then the clip recorder's ten seconds of frames are all
+    // kept, and it reuses their buffers instead of adding to them (about 40 KB a frame until then).
+    private const double SteadySeconds = 15;
 
     public static string PublishedGame => Published("published-game", "ragdoll-relief");
 
@@ -33,11 +36,11 @@ internal static partial class WindowFigures
     /// <summary>One window's run: CPU % of one core, process bytes a frame, and collections (all, full) over the measured seconds.</summary>
     public readonly record struct Run(double CpuPercent, double BytesPerFrame, int Collections, int FullCollections);
 
-    /// <summary>The game with the pistol firing on the lawn, its --stats read over <paramref name="seconds"/> after a settling start.</summary>
+    /// <summary>The game with the pistol firing on the lawn from its first second, its --stats read over <paramref name="seconds"/> of steady fire.</summary>
     public static Run GunFiring(double seconds)
     {
         using var data = new TempData(Directory.CreateTempSubdirectory("ragdoll-cpu-"));
-        double end = StartSeconds + seconds;
+        double end = SteadySeconds + seconds;
         string script = Script(data.Path, "gun.txt", $"1 press 60 700\n{(end + 5).ToString(CultureInfo.InvariantCulture)} end\n");
         using var meter = new ProcessMeter(PublishedGame, "--replay", script, "--stats", "--scene", "1", "--data-dir", data.Path, "--set", "audio.driver=null");
         return Measure(meter, seconds);
@@ -46,16 +49,16 @@ internal static partial class WindowFigures
     /// <summary>The bare window for the same seconds, drawing <paramref name="sprites"/> moving sprites (0: clearing only).</summary>
     public static Run Bare(double seconds, int sprites)
     {
-        double end = StartSeconds + seconds;
+        double end = SteadySeconds + seconds;
         using var meter = new ProcessMeter(PublishedBare, BareWindow.Argument, (end + 5).ToString(CultureInfo.InvariantCulture), BareWindow.SpriteArgument, sprites.ToString(CultureInfo.InvariantCulture));
         return Measure(meter, seconds);
     }
 
     private static Run Measure(ProcessMeter meter, double seconds)
     {
-        double cpu = meter.CpuPercent(StartSeconds, StartSeconds + seconds);
+        double cpu = meter.CpuPercent(SteadySeconds, SteadySeconds + seconds);
         // The stats line of each second inside the window: its bytes a frame, and the collections between the first and the last.
-        var inside = meter.Lines.Where(l => l.At >= StartSeconds && l.At <= StartSeconds + seconds + 0.5)
+        var inside = meter.Lines.Where(l => l.At >= SteadySeconds && l.At <= SteadySeconds + seconds + 0.5)
             .Select(l => StatsLine().Match(l.Line)).Where(m => m.Success).ToList();
         if (inside.Count < 2)
             throw new InvalidOperationException($"the window printed {inside.Count} statistics lines in {seconds} s");
