@@ -1,8 +1,10 @@
 using RagdollRelief.Content.Languages;
+using RagdollRelief.Content.Packs;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Content;
 
@@ -28,6 +30,8 @@ public static class GameBootstrap
         GameLanguages.Install(runtime, options.Language, options.SystemLanguage);
         var assets = drawing.GetAwaiter().GetResult();
         runtime.Instances.Set(assets);
+        var installed = options.InstalledPacks ? GamePacks.FolderUnder(SettingsLocation.DataDirectory(options.DataDirectory)) : null;
+        GamePacks.Install(runtime, installed, options.Packs);
         GameScenes.Register(runtime, assets);
         int first = options.Scene ?? GameScenes.First;
         if (!runtime.Scenes.Has(first))

@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     /// <summary>The language the desktop's locale names; it decides when neither `--lang` nor the player did.</summary>
     public string? SystemLanguage { get; init; }
 
+    /// <summary>Content packs' folders for this run (`--pack`), after the installed ones.</summary>
+    public IReadOnlyList<string> Packs { get; init; } = [];
+
+    /// <summary>Whether the packs installed under the data directory's "packs" folder load (the game; tests read only what they ask for).</summary>
+    public bool InstalledPacks { get; init; }
+
     public int ScreenWidth { get; init; } = Engine.Host.GameScreen.DefaultWidth;
     public int ScreenHeight { get; init; } = Engine.Host.GameScreen.DefaultHeight;
 }

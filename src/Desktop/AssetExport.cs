@@ -2,6 +2,7 @@ using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Audio;
 using RagdollRelief.Desktop.Launch;
 using RagdollRelief.Engine.Diagnostics;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Desktop;
 
@@ -32,7 +33,7 @@ internal static class AssetExport
         });
     }
 
-    // The disk filling up halfway is one line too, not a stack trace.
+    // The disk filling up halfway is one line too, not a stack trace; a FIFO or a device in the way is refused, untouched.
     private static int Writing(string option, string path, Action write)
     {
         try
@@ -40,9 +41,13 @@ internal static class AssetExport
             write();
             return 0;
         }
+        catch (NotRegularFileException e)
+        {
+            return Refused($"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e, path)}");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e)}");
+            Console.Error.WriteLine($"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e, path)}");
             return Headless.HeadlessRun.ExitFault;
         }
     }

@@ -21,6 +21,9 @@ internal static class Program
         var root = options.CreateCommand();
         root.SetAction(result => Start(options, result));
         var parsed = root.Parse(args);
+        // An unknown word is an error wherever it stands: beside --help or --version the parser itself lets it pass.
+        if (parsed.UnmatchedTokens.Count > 0)
+            return BadUsage($"unknown option or argument {Engine.Diagnostics.QuotedText.Of(parsed.UnmatchedTokens[0])} (--help lists the options)");
         // A value the parser cannot read gets its one line, not the whole help text.
         if (parsed.Errors.Count > 0)
             return BadUsage(parsed.Errors[0].Message);
@@ -33,6 +36,8 @@ internal static class Program
             return AssetExport.Gallery(galleryPath);
         if (result.GetValue(options.ExportSounds) is { } soundDir)
             return AssetExport.Sounds(soundDir);
+        if (result.GetValue(options.CheckPack) is { } packDir)
+            return Content.Packs.PackCheck.Run(packDir, Console.Out);
 
         bool headless = result.GetValue(options.Headless);
         var (scriptOption, scriptPath) = headless ? (options.Script, result.GetValue(options.Script)) : (options.Replay, result.GetValue(options.Replay));
@@ -50,6 +55,8 @@ internal static class Program
             DataDirectory = result.GetValue(options.DataDir),
             CacheDirectory = Engine.Net.CacheLocation.Directory(),
             Settings = result.GetValue(options.Set) ?? [],
+            Packs = result.GetValue(options.Pack) ?? [],
+            InstalledPacks = true,
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
             Scene = scene,
@@ -89,6 +96,10 @@ internal static class Program
                 Dump = dump,
                 Verbose = result.GetValue(options.Verbose),
                 ExportClipPath = clip,
+                // A size asked for, or one a replay needs, is not overridden by where the player left the window.
+                PlacementPath = result.GetValue(options.Size) is null && script is null && LogFile.StateDirectory() is { } state
+                    ? Path.Combine(state, WindowPlacement.FileName)
+                    : null,
             });
         // A dump or a recording that stopped being written (its line is on standard error already) fails the run.
         return exit == 0 && (dump?.Failure ?? recording?.Failure) is not null ? HeadlessRun.ExitFault : exit;

@@ -18,7 +18,7 @@ if (args is ["--hold", var held])
     }.ToString());
     connection.Open();
     using var begin = connection.CreateCommand();
-    begin.CommandText = "BEGIN IMMEDIATE";
+    begin.CommandText = "BEGIN EXCLUSIVE";
     begin.ExecuteNonQuery();
     Console.Out.WriteLine("holding");
     Console.In.ReadLine();

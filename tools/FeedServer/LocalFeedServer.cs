@@ -54,8 +54,8 @@ public sealed class LocalFeedServer : IDisposable
     /// <summary>Pause between the bytes of a trickling body.</summary>
     public TimeSpan TrickleDelay { get; set; } = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>The Retry-After, in seconds, that a 503 or 429 fault sends.</summary>
-    public int RetryAfterSeconds { get; set; } = 30;
+    /// <summary>The Retry-After that a 503 or 429 fault sends, as sent: seconds, or an HTTP date.</summary>
+    public string RetryAfter { get; set; } = "30";
 
     public string Url(string path) => BaseUrl + path;
 
@@ -167,8 +167,8 @@ public sealed class LocalFeedServer : IDisposable
                 var (status, body, head) = fault switch
                 {
                     FeedFault.ServerError => (500, "server error"u8.ToArray(), "Content-Type: text/plain\r\n"),
-                    FeedFault.Unavailable => (503, "busy"u8.ToArray(), $"Content-Type: text/plain\r\nRetry-After: {RetryAfterSeconds}\r\n"),
-                    FeedFault.TooMany => (429, "slow down"u8.ToArray(), $"Content-Type: text/plain\r\nRetry-After: {RetryAfterSeconds}\r\n"),
+                    FeedFault.Unavailable => (503, "busy"u8.ToArray(), $"Content-Type: text/plain\r\nRetry-After: {RetryAfter}\r\n"),
+                    FeedFault.TooMany => (429, "slow down"u8.ToArray(), $"Content-Type: text/plain\r\nRetry-After: {RetryAfter}\r\n"),
                     _ => Answer(Resolve(path), headers),
                 };
                 _answered.Enqueue((path, status));

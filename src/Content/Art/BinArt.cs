@@ -17,11 +17,15 @@ public static class BinArt
     /// <summary>From the mouth to the can's foot, which lies below the bottom of the view.</summary>
     public const float BodyDepth = 3.9f;
     private const float LidRise = 2.9f;
-    private const float LidOpenDegrees = -100f;
+    /// <summary>The lid's hinge, right of the mouth's centre on the rim.</summary>
+    public const float HingeX = MouthWidth * 0.5f + 0.06f;
+    /// <summary>How far the open lid is turned from shut, about its hinge.</summary>
+    public const float LidOpenDegrees = -100f;
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
         new(SpriteNames.DustBin, Bin),
+        new(SpriteNames.DustBinLid, Lid),
         new(SpriteNames.DustBinIcon, Icon),
     ];
 
@@ -31,13 +35,24 @@ public static class BinArt
         float width = MouthWidth + 1.4f, height = BodyDepth + LidRise + Margin;
         using var art = new SpriteCanvas(width, height, Ppu, new Vector2((MouthWidth * 0.5f + 0.45f) / width, BodyDepth / height));
         Can(art, MouthWidth, BodyDepth, Style.Outline, ribs: 4);
-        // The lid, flipped open on its hinge at the right of the rim: it stands on its edge, dome to the right.
-        float hingeX = MouthWidth * 0.5f + 0.06f;
-        using var lid = Shapes.Turned(LidShape(hingeX - MouthWidth * 0.5f - 0.06f, MouthWidth + 0.2f), LidOpenDegrees, hingeX, 0f);
-        art.Cartoon(lid, Tones.Shade(Palette.BinMetal));
-        using var knob = Shapes.Turned(Shapes.RoundRect(hingeX - MouthWidth * 0.55f, 0.36f, 0.34f, 0.16f, 0.07f), LidOpenDegrees, hingeX, 0f);
-        art.Cartoon(knob, Palette.BinDark, Style.ThinOutline, highlight: false);
         return art.ToSprite(SpriteNames.DustBin);
+    }
+
+    /// <summary>
+    /// The lid, shut, drawn round its hinge at the right of the rim (the sprite's pivot): turned by
+    /// <see cref="LidOpenDegrees"/> it stands open on its edge, dome to the right.
+    /// </summary>
+    private static Sprite Lid()
+    {
+        const float Margin = 0.15f;
+        float width = MouthWidth + 0.2f + 2f * Margin, below = 0.1f + Margin, height = below + 0.4f + Margin;
+        using var art = new SpriteCanvas(width, height, Ppu, new Vector2((width - Margin) / width, below / height));
+        float centre = -HingeX;
+        using var lid = LidShape(centre, MouthWidth + 0.2f);
+        art.Cartoon(lid, Tones.Shade(Palette.BinMetal));
+        using var knob = Shapes.RoundRect(-MouthWidth * 0.55f, 0.36f, 0.34f, 0.16f, 0.07f);
+        art.Cartoon(knob, Palette.BinDark, Style.ThinOutline, highlight: false);
+        return art.ToSprite(SpriteNames.DustBinLid);
     }
 
     private static Sprite Icon()

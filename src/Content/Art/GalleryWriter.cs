@@ -1,5 +1,6 @@
 using RagdollRelief.Engine.Host;
 using RagdollRelief.Engine.Rendering;
+using RagdollRelief.Engine.Storage;
 using SkiaSharp;
 
 namespace RagdollRelief.Content.Art;
@@ -51,14 +52,10 @@ public static class GalleryWriter
             }
         }
 
-        var full = Path.GetFullPath(pngPath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);
         using (var image = SKImage.FromBitmap(bitmap))
         using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
-        using (var file = File.Create(temporary))
-            data.SaveTo(file);
-        File.Move(temporary, full, overwrite: true);
+            RegularFiles.Replace(pngPath, data.SaveTo);
         return new Result(sprites.Count, width, height, font is not null, font is null ? FontLocator.MissingFontMessage + " The gallery has no names." : null);
     }
 

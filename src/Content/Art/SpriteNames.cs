@@ -57,6 +57,7 @@ public static class SpriteNames
 
     // The dust bin on the stage and the icon of its button
     public const string DustBin = "dustbin";
+    public const string DustBinLid = "dustbin-lid";
     public const string DustBinIcon = "ui-dustbin-icon";
 
     // The guns (each sprite is named exactly like its template: the shop shows it), flashes and bullets

@@ -5,29 +5,30 @@ namespace RagdollRelief.Content.Art;
 
 /// <summary>
 /// The stages the shop sells beside the backyard: a beach at sunset, a city at night and a snowy
-/// slope. Each fills the portrait view exactly, like the backyard, with its ground from just above
-/// the floor line down to the bottom edge, so the buddy stands on it.
+/// slope. Each is as tall as the portrait view and, like the backyard, goes on to either side as far as
+/// the widest window shows, with its ground from just above the floor line down to the bottom edge, so
+/// the buddy stands on it.
 /// </summary>
 public static class StagesArt
 {
     private const float Ppu = StageLayout.BackgroundPixelsPerUnit;
-    private const float HalfWidth = StageLayout.Width / 2f;
+    private const float HalfWidth = StageLayout.ArtWidth / 2f;
     private const float HalfHeight = StageLayout.Height / 2f;
     private const float Line = Style.BackdropOutline;
     private const float Ground = StageLayout.FenceFootY;
 
-    private static SpriteCanvas Canvas() => new(StageLayout.Width, StageLayout.Height, Ppu);
+    private static SpriteCanvas Canvas() => new(StageLayout.ArtWidth, StageLayout.Height, Ppu);
 
     private static void Sky(SpriteCanvas art, SKColor top, SKColor low)
     {
-        using var sky = Shapes.Rect(0f, 0f, StageLayout.Width, StageLayout.Height);
+        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.Height);
         using var gradient = Shaders.Linear(new SKPoint(0f, HalfHeight), new SKPoint(0f, Ground), top, low);
         art.Fill(sky, gradient);
     }
 
     private static void GroundBand(SpriteCanvas art, SKColor near, SKColor far)
     {
-        using var ground = Shapes.Rect(0f, (Ground - HalfHeight) / 2f, StageLayout.Width, Ground + HalfHeight);
+        using var ground = Shapes.Rect(0f, (Ground - HalfHeight) / 2f, StageLayout.ArtWidth, Ground + HalfHeight);
         using var shade = Shaders.Linear(new SKPoint(0f, Ground), new SKPoint(0f, -HalfHeight), far, near);
         art.Fill(ground, shade);
         using var edge = Shapes.Polyline(new SKPoint(-HalfWidth - 0.1f, Ground), new SKPoint(HalfWidth + 0.1f, Ground));
@@ -40,7 +41,7 @@ public static class StagesArt
         Sky(art, Palette.DuskTop, Palette.DuskLow);
         using var sun = Shapes.Circle(1.4f, -1.2f, 1.6f);
         art.Cartoon(sun, Palette.Sun, Line, highlight: false);
-        using var sea = Shapes.Rect(0f, (-1.2f + Ground) / 2f, StageLayout.Width, -1.2f - Ground);
+        using var sea = Shapes.Rect(0f, (-1.2f + Ground) / 2f, StageLayout.ArtWidth, -1.2f - Ground);
         art.Cartoon(sea, Palette.Sea, Line, highlight: false);
         for (float y = -1.7f; y > Ground; y -= 0.6f)
         {
@@ -51,6 +52,9 @@ public static class StagesArt
         StageArt.Cloud(art, 3.1f, 3.8f, 0.7f);
         GroundBand(art, Tones.Shade(Palette.Sand), Palette.Sand);
         Palm(art, -3.3f);
+        // Beyond the portrait stage, for wide windows.
+        Palm(art, 5.6f);
+        StageArt.Cloud(art, -6.0f, 4.6f, 0.7f);
         foreach (var (x, y) in new[] { (2.9f, -6.4f), (-0.6f, -7.6f), (3.8f, -8.2f) })
         {
             using var shell = Shapes.Star(x, y, 5, 0.2f, 0.11f, roundness: 0.05f);
@@ -86,7 +90,7 @@ public static class StagesArt
         using var art = Canvas();
         Sky(art, Palette.NightTop, Palette.NightLow);
         var random = new Random(11);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 56; i++)
         {
             float x = (float)(random.NextDouble() * 2 - 1) * HalfWidth, y = 1f + (float)random.NextDouble() * (HalfHeight - 1f);
             using var star = Shapes.Star(x, y, 4, 0.08f + (float)random.NextDouble() * 0.06f, 0.03f);
@@ -94,7 +98,7 @@ public static class StagesArt
         }
         using var moon = Shapes.Subtract(Shapes.Circle(2.6f, 5.9f, 1.0f), Shapes.Circle(3.1f, 6.3f, 0.85f));
         art.Cartoon(moon, Palette.Moon, Line, highlight: false);
-        foreach (var (x, width, height) in new[] { (-4.2f, 1.6f, 6.2f), (-2.5f, 1.9f, 4.1f), (-0.6f, 1.5f, 7.4f), (1.2f, 2.0f, 5.0f), (3.3f, 1.7f, 6.6f), (4.9f, 1.4f, 3.8f) })
+        foreach (var (x, width, height) in new[] { (-4.2f, 1.6f, 6.2f), (-2.5f, 1.9f, 4.1f), (-0.6f, 1.5f, 7.4f), (1.2f, 2.0f, 5.0f), (3.3f, 1.7f, 6.6f), (4.9f, 1.4f, 3.8f), (-6.1f, 1.8f, 4.8f), (6.3f, 1.6f, 5.6f) })
             Building(art, x, width, height, random);
         GroundBand(art, Tones.Shade(Palette.Street), Palette.Street);
         for (float x = -HalfWidth + 0.5f; x < HalfWidth; x += 1.6f)
@@ -130,14 +134,15 @@ public static class StagesArt
             Shapes.Polygon(new SKPoint(-3.6f, 2.0f), new SKPoint(-2.6f, 3.6f), new SKPoint(-1.7f, 2.1f), new SKPoint(-2.6f, 2.5f)),
             Shapes.Polygon(new SKPoint(0.4f, 2.9f), new SKPoint(1.4f, 4.8f), new SKPoint(2.5f, 2.9f), new SKPoint(1.4f, 3.4f))));
         art.Fill(caps, Palette.Snow);
-        using var drift = Shapes.Union(Shapes.Ellipse(-2.5f, -3.2f, 5.0f, 1.5f), Shapes.Ellipse(3.5f, -3.4f, 4.0f, 1.3f));
+        using var drift = Shapes.Union(Shapes.Ellipse(-2.5f, -3.2f, 5.0f, 1.5f), Shapes.Ellipse(3.5f, -3.4f, 4.0f, 1.3f),
+            Shapes.Ellipse(-6.5f, -3.4f, 2.5f, 1.2f), Shapes.Ellipse(6.8f, -3.3f, 2.2f, 1.2f));
         art.Cartoon(drift, Tones.Mix(Palette.Snow, Palette.SnowSkyTop, 0.25f), Line, highlight: false);
-        foreach (var (x, size) in new[] { (-4.0f, 1.2f), (-2.9f, 0.9f), (3.2f, 1.3f), (4.4f, 0.9f) })
+        foreach (var (x, size) in new[] { (-4.0f, 1.2f), (-2.9f, 0.9f), (3.2f, 1.3f), (4.4f, 0.9f), (-6.1f, 1.1f), (6.0f, 1.0f) })
             Pine(art, x, Ground + 0.1f, size);
         GroundBand(art, Tones.Mix(Palette.Snow, Palette.SnowSkyTop, 0.35f), Palette.Snow);
         Snowman(art, -3.1f, -6.9f);
         var random = new Random(5);
-        for (int i = 0; i < 36; i++)
+        for (int i = 0; i < 50; i++)
         {
             float x = (float)(random.NextDouble() * 2 - 1) * HalfWidth, y = (float)(random.NextDouble() * 2 - 1) * HalfHeight;
             using var flake = Shapes.Circle(x, y, 0.05f + (float)random.NextDouble() * 0.05f);

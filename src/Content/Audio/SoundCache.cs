@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Content.Audio;
 
@@ -35,7 +36,10 @@ public sealed class SoundCache(string directory)
     {
         try
         {
-            var bytes = File.ReadAllBytes(PathOf(name));
+            // Never through a link, and never waiting on a FIFO: anything but a regular file is no sound.
+            using var file = FileKinds.OpenRegular(PathOf(name), FileMode.Open, FileAccess.Read, followLinks: false);
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
             if (bytes.Length == 0 || bytes.Length % 2 != 0)
                 return null;
             var pcm = new short[bytes.Length / 2];
@@ -60,6 +64,8 @@ public sealed class SoundCache(string directory)
             if (Interlocked.Exchange(ref _pruned, 1) == 0)
                 PruneOtherBuilds();
             string path = PathOf(name);
+            if (FileKinds.Of(path, followLinks: false) is not (FileKind.Missing or FileKind.Regular or FileKind.Link))
+                return;
             string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
             File.WriteAllBytes(temporary, Engine.Audio.Pcm16.Encode(pcm));
             File.Move(temporary, path, overwrite: true);

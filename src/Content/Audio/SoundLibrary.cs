@@ -29,6 +29,7 @@ public sealed class SoundLibrary
         PunchSounds.Recipes()
             .Concat(ReactionVoices.Recipes())
             .Concat(KnockOutSound.Recipes())
+            .Concat(DustBinSounds.Recipes())
             .Concat(Sounds.WeaponVoices.Recipes())
             .Concat(MusicLoop.Recipes())
             // The selection screen.

@@ -5,6 +5,10 @@ public static class SoundNames
 {
     public const string KnockOut = "knockout-bonk";
     public const string WallThud = "wall-thud";
+    // The dust bin: the old buddy lands inside, the lid shuts on it, the fresh buddy pops up.
+    public const string BinThud = "bin-thud";
+    public const string BinLidClang = "bin-lid-clang";
+    public const string BuddyPop = "buddy-pop";
     public const string Music = "music-sunny-loop";
 
     // Explosives

@@ -1,6 +1,7 @@
 using System.Text;
 using RagdollRelief.Content.Audio.Synth;
 using RagdollRelief.Engine.Audio;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Content.Audio;
 
@@ -32,11 +33,5 @@ public static class WavWriter
     }
 
     /// <summary>Writes to a temporary file first and renames it, so a reader never sees half a file.</summary>
-    public static void Write(string path, ReadOnlySpan<short> pcm)
-    {
-        string temporary = path + ".tmp";
-        using (var file = File.Create(temporary))
-            Write(file, pcm);
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void Write(string path, short[] pcm) => RegularFiles.Replace(path, file => Write(file, pcm));
 }

@@ -11,6 +11,10 @@ public sealed record ColdWeaponItem(string Key, Caption Title, int Price) : Shop
     public required float Mass { get; init; }
     /// <summary>The links of its chain; none for a weapon on a rigid handle.</summary>
     public int Links { get; init; }
+    /// <summary>How fast a blow must land to count, units a second; 0 for any touch.</summary>
+    public float StrikeSpeed { get; init; }
+    /// <summary>Seconds between two blows that count; 0 for none.</summary>
+    public float StrikeGap { get; init; }
     /// <summary>Builds the weapon on its template's root from this record.</summary>
     public required Action<SceneObject, GameTemplates, ColdWeaponItem> Build { get; init; }
     public required SoundRecipe Impact { get; init; }

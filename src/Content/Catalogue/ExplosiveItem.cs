@@ -11,6 +11,10 @@ public sealed record ExplosiveItem(string Key, Caption Title, int Price) : ShopI
 {
     public required float Radius { get; init; }
     public required float Force { get; init; }
+    /// <summary>The upward speed, units a second, the blast adds to every part of the buddy it reaches.</summary>
+    public float Lift { get; init; }
+    /// <summary>The turn, degrees a second, it adds to every part of the buddy, away from the blast.</summary>
+    public float Spin { get; init; }
     public required float Damage { get; init; }
     public required int Coins { get; init; }
     public required float Mass { get; init; }

@@ -22,7 +22,7 @@ public static class StandardColdWeapons
         },
         new(SpriteNames.Axe, Caption.Of("Axe", de: "Axt", es: "Hacha"), 800)
         {
-            Damage = 12, Coins = 6, Mass = 6f, Build = ColdWeaponTemplates.Axe, Art = HandWeaponArt.Axe, Impact = HandWeaponSounds.AxeChop,
+            Damage = 12, Coins = 6, Mass = 6f, StrikeSpeed = 5f, StrikeGap = 1f, Build = ColdWeaponTemplates.Axe, Art = HandWeaponArt.Axe, Impact = HandWeaponSounds.AxeChop,
         },
     ];
 }

@@ -108,11 +108,13 @@ public static class ExplosiveTemplates
         });
     }
 
-    // The blast values every explosive's component takes: its reach, push, damage and coins.
+    // The blast values every explosive's component takes: its reach, push, the kick it gives the buddy, damage and coins.
     private static void Arm(Explosive explosive, GameTemplates templates, ExplosiveItem item)
     {
         explosive.fieldofImpact = item.Radius;
         explosive.force = item.Force;
+        explosive.lift = item.Lift;
+        explosive.spin = item.Spin;
         explosive.layerToHit = GameLayers.BlastReach;
         explosive.bombBlastParticle = templates.Get(EffectTemplates.BlastName);
         explosive.damage = item.Damage;

@@ -56,6 +56,7 @@ public static class English
         [Words.StoreLinkFailed] = "No app store on this computer\ncan open that game's page.",
         [Words.PageFailed] = "This computer could not\nopen the page.",
         [Words.NoPrivacyPage] = "No privacy page is set up\nfor this copy of the game.",
+        [Words.PackSkipped] = "Pack left out, it has a problem:\n{0} (see the log)",
 
         [Words.AdBanner] = "Ragdoll Relief · more games from the studio",
         [Words.AdPanelTitle] = "More fun from the studio",

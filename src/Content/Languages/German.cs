@@ -58,6 +58,7 @@ public static class German
 
         [Words.StoreLinkFailed] = "Auf diesem Computer kann kein\nApp-Store die Spielseite öffnen.",
         [Words.PageFailed] = "Dieser Computer konnte\ndie Seite nicht öffnen.",
+        [Words.PackSkipped] = "Paket ausgelassen, es hat einen Fehler:\n{0} (siehe Protokoll)",
         [Words.NoPrivacyPage] = "Für diese Kopie des Spiels ist\nkeine Datenschutzseite eingerichtet.",
 
         [Words.AdBanner] = "Ragdoll Relief · mehr Spiele vom Studio",

@@ -58,6 +58,7 @@ public static class Spanish
 
         [Words.StoreLinkFailed] = "Ninguna tienda de apps de este\nordenador puede abrir esa página.",
         [Words.PageFailed] = "Este ordenador no ha podido\nabrir la página.",
+        [Words.PackSkipped] = "Paquete omitido, tiene un error:\n{0} (ver el registro)",
         [Words.NoPrivacyPage] = "Esta copia del juego no tiene\npágina de privacidad.",
 
         [Words.AdBanner] = "Ragdoll Relief · más juegos del estudio",

@@ -30,6 +30,7 @@ public static class NoticeRig
         {
             n.box = strip.Object;
             n.text = text;
+            n.sayAtStart = Packs.GamePacks.Of(runtime)?.TakeNotice(runtime);
         });
     }
 }

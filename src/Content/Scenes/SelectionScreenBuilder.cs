@@ -68,7 +68,7 @@ public static class SelectionScreenBuilder
         BuildWallet(sheet.Object, sprites);
         selection.selectionPanel = panel;
 
-        var entries = new ShopEntries(weapons, catalogue, assets);
+        var entries = new ShopEntries(weapons, catalogue, assets, selection.Object.AddComponent<ChoiceMemory>());
         foreach (var tab in Enum.GetValues<ShopTab>())
         {
             var (lower, cards) = ShopPanelBuilder.Build(sheet.Object, tab + "Panel", Words.Tab(tab.ToString()), entries.Tab(tab), assets, selection);

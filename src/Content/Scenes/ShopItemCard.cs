@@ -97,12 +97,12 @@ public static class ShopItemCard
     private static void Buy(UnlockItem unlock, UiRect cover, GameAssets assets)
     {
         var runtime = unlock.Runtime;
-        bool owned = ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID);
+        bool owned = ItemLock.Of(runtime).IsUnlocked(unlock.ItemID);
         unlock.UNLOCKITEM();
         if (owned)
             return;
         var sounds = SoundManager_Kest.instance(runtime);
-        if (ItemLock.IsUnlocked(runtime.Settings, unlock.ItemID))
+        if (ItemLock.Of(runtime).IsUnlocked(unlock.ItemID))
         {
             sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopBuy));
             return;
@@ -117,6 +117,9 @@ public static class ShopItemCard
 
     private static UnlockItem AddLock(SceneObject card, ShopEntry entry, int price, SpriteLibrary sprites)
     {
+        // Known before any card starts: a choice of the free item works before its tab was ever shown.
+        if (price == 0)
+            ItemLock.Of(card.Runtime).Free(entry.Name);
         var holder = UiFactory.Fill(card, UnlockName(entry.Name));
         var unlock = holder.AddComponent<UnlockItem>(u =>
         {

@@ -32,6 +32,7 @@ public static class StageBuilder
         float halfW = StageLayout.Width / 2f, halfH = StageLayout.Height / 2f;
         float floorHeight = StageLayout.FloorY + halfH + WallThickness;
         var floor = Wall(runtime, "Floor", new Vector2(0, StageLayout.FloorY - floorHeight / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, floorHeight));
+        floor.Layer = GameLayers.Ground;
         var ceiling = Wall(runtime, "Ceiling", new Vector2(0, halfH + WallThickness / 2f), new Vector2(StageLayout.Width + 2 * WallThickness, WallThickness));
         var left = Wall(runtime, "LeftWall", new Vector2(-halfW - WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));
         var right = Wall(runtime, "RightWall", new Vector2(halfW + WallThickness / 2f, 0), new Vector2(WallThickness, StageLayout.Height + 2 * WallThickness));

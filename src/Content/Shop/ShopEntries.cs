@@ -12,7 +12,7 @@ namespace RagdollRelief.Content.Shop;
 /// record's price, with its record's caption and picture. A press first tries the purchase (the card does that), then makes the choice below, then
 /// highlights the card.
 /// </summary>
-public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, GameAssets assets)
+public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, GameAssets assets, ChoiceMemory memory)
 {
     public const string BuzzSawButtonName = "BuzzSawButton";
     public const string NoDressName = "NoDress";
@@ -24,13 +24,26 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
     private SelectionManager Selection => weapons.Selection;
 
     /// <summary>The cards of a tab: the weapons of every kind on it, in catalogue order, or the looks.</summary>
-    public IReadOnlyList<ShopEntry> Tab(ShopTab tab) => tab switch
+    public IReadOnlyList<ShopEntry> Tab(ShopTab tab) => Remembered(tab, tab switch
     {
         ShopTab.Dresses => Dresses(),
         ShopTab.Caps => Caps(),
         ShopTab.Stages => Stages(),
         _ => catalogue.On(tab).SelectMany(Weapons).ToList(),
-    };
+    });
+
+    // Every card's choice is remembered across starts, one key per tab of looks and one for all weapons.
+    private List<ShopEntry> Remembered(ShopTab tab, List<ShopEntry> entries)
+    {
+        string key = tab switch
+        {
+            ShopTab.Dresses => ChoiceMemory.DressKey,
+            ShopTab.Caps => ChoiceMemory.CapKey,
+            ShopTab.Stages => ChoiceMemory.StageKey,
+            _ => ChoiceMemory.WeaponKey,
+        };
+        return entries.Select(e => e with { Choose = memory.Offer(key, e.Name, e.Choose, free: e.Price is null) }).ToList();
+    }
 
     /// <summary>"No dress" first (entry 0 of the dress buttons, which the reset whitens), then dress i as button i + 1.</summary>
     private List<ShopEntry> Dresses() =>
@@ -112,5 +125,5 @@ public sealed class ShopEntries(WeaponRig weapons, GameCatalogue catalogue, Game
         return key;
     }
 
-    private bool IsUnlocked(string key) => ItemLock.IsUnlocked(Selection.Runtime.Settings, key);
+    private bool IsUnlocked(string key) => ItemLock.Of(Selection.Runtime).IsUnlocked(key);
 }

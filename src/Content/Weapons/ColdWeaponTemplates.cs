@@ -33,6 +33,9 @@ public static class ColdWeaponTemplates
     // From the axe's pivot to its blade's centre as drawn, and where the blade passes at the bottom of
     // its swing: above the torso's centre, between the chest and the chin.
     private const float AxeReach = 1.78f, AxeSwingAboveTorso = 0.6f;
+    // Below the ring, the striker's centre as drawn; a chain's striker passes a little lower than the
+    // axe's blade, over the chest, where a swing from either side finds the torso or an arm.
+    private const float StrikerDepth = 0.2f, ChainSwingAboveTorso = 0.3f;
     // Drawn and built at a comfortable size, then made larger, colliders, anchors and all: a
     // cartoon weapon is bigger than life next to the buddy, and its reach from the hook grows with it.
     private const float ChainScale = 1.5f, AxeScale = 1.3f;
@@ -67,9 +70,9 @@ public static class ColdWeaponTemplates
 
     internal static void Axe(SceneObject root, GameTemplates templates, ColdWeaponItem item)
     {
-        Hook(root, templates.Assets.Sprites.Get(SpriteNames.ChainHook), AxeScale);
+        var hook = Hook(root, templates.Assets.Sprites.Get(SpriteNames.ChainHook), AxeScale);
         root.AddComponent<HangOverBuddy>(h => { h.reach = AxeReach * AxeScale; h.aboveTorso = AxeSwingAboveTorso; });
-        var striker = Striker(root, templates.Assets.PictureOf(item), Vector2.Zero, item.Mass, null, Vector2.Zero);
+        var striker = Striker(root, templates.Assets.PictureOf(item), Vector2.Zero, item.Mass, hook, Vector2.Zero);
         striker.LocalRotation = -AxeRaisedDegrees;
         // The blade strikes; the handle only pushes.
         striker.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.65f, 0.7f); c.Offset = new Vector2(0.35f, -1.75f); });
@@ -83,6 +86,10 @@ public static class ColdWeaponTemplates
     {
         var sprites = templates.Assets.Sprites;
         var (first, last) = Chain(root, sprites.Get(SpriteNames.ChainHook), sprites.Get(SpriteNames.ChainLink), item.Links);
+        // Hung high up, the chain's swing passed over the buddy's head: like the axe, it is lowered so
+        // the striker's bottom passes the chest.
+        float reach = (item.Links * LinkLength + RingHeight + StrikerDepth) * ChainScale;
+        root.AddComponent<HangOverBuddy>(h => { h.reach = reach; h.aboveTorso = ChainSwingAboveTorso; });
         var striker = Striker(root, templates.Assets.PictureOf(item), new Vector2(0f, -item.Links * LinkLength - RingHeight), item.Mass, last, new Vector2(0f, RingHeight));
         Rope(striker, first);
         var rattle = templates.Assets.Sounds.Get(SoundNames.ChainRattle);
@@ -90,22 +97,25 @@ public static class ColdWeaponTemplates
         return striker;
     }
 
-    private static void Hook(SceneObject root, Sprite sprite, float scale)
+    // The hook the player takes and carries: a kinematic body the chain or the handle is pinned to.
+    private static Body Hook(SceneObject root, Sprite sprite, float scale)
     {
         root.LocalScale = new Vector3(scale, scale, 1f);
         root.AddComponent<Ragdoll>();
         var hook = root.Runtime.Scene.CreateObject(HookName, root);
         hook.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = SortingOrder + 2; });
+        var body = hook.AddComponent<Body>(b => { b.Type = BodyType.Kinematic; b.GravityScale = 0f; });
+        hook.AddComponent<HookGrip>();
+        return body;
     }
 
     /// <summary>
-    /// Links hanging straight down from the hook, each pinned to the one above (the first to the world);
+    /// Links hanging straight down from the hook, each pinned to the one above (the first to the hook);
     /// returns the first and the last.
     /// </summary>
     private static (Body First, Body Last) Chain(SceneObject root, Sprite hookSprite, Sprite linkSprite, int links)
     {
-        Hook(root, hookSprite, ChainScale);
-        Body? above = null, first = null;
+        Body? above = Hook(root, hookSprite, ChainScale), first = null;
         for (int i = 0; i < links; i++)
         {
             var obj = root.Runtime.Scene.CreateObject("Link " + i, root);
@@ -159,6 +169,8 @@ public static class ColdWeaponTemplates
             s.coinValue = item.Coins;
             s.chainHitSound = sound;
             s.flinch = item.Damage * FlinchPerDamage;
+            s.strikeSpeed = item.StrikeSpeed;
+            s.strikeGap = item.StrikeGap;
         };
     }
 }

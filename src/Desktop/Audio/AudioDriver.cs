@@ -40,9 +40,12 @@ public sealed class AudioDriver
     {
         if (key == DriverKey && value.Trim().ToLowerInvariant() is not ("default" or "null" or "wave" or ""))
             return $"{DriverKey} is default, null or wave, not {Engine.Diagnostics.QuotedText.Of(value)}";
-        if (key == WaveFileKey && value.Length > 0 && Path.GetDirectoryName(Path.GetFullPath(value)) is { } directory && !Directory.Exists(directory))
+        if (key != WaveFileKey || value.Length == 0)
+            return null;
+        if (Path.GetDirectoryName(Path.GetFullPath(value)) is { } directory && !Directory.Exists(directory))
             return $"{WaveFileKey}: the directory {Engine.Diagnostics.QuotedText.Of(directory)} does not exist";
-        return null;
+        // The sound library writes the file in place, through links; so only a regular file may be there.
+        return Engine.Storage.RegularFiles.Problem(value) is { } problem ? $"{WaveFileKey} {Engine.Diagnostics.QuotedText.Of(value)}: {problem}" : null;
     }
 
     /// <summary>Where the wave driver writes; only used when <see cref="Choice"/> is Wave.</summary>
@@ -62,12 +65,12 @@ public sealed class AudioDriver
     /// <summary>Writes the configuration file if one is needed and sets the variables for this process.</summary>
     public void Apply()
     {
-        string configPath = Path.Combine(Path.GetTempPath(), $"ragdoll-relief-openal-{Environment.ProcessId}.conf");
+        // A name nobody can guess, made new: a link planted in the shared temp directory is never written through.
+        string configPath = Path.Combine(Path.GetTempPath(), $"ragdoll-relief-openal-{Environment.ProcessId}-{Guid.NewGuid():N}.conf");
         if (ConfigText is { } text)
         {
-            string temporary = configPath + ".tmp";
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, configPath, overwrite: true);
+            using var file = new FileStream(configPath, FileMode.CreateNew, FileAccess.Write);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(text));
         }
         foreach (var (name, value) in Variables(configPath))
             NativeEnvironment.Set(name, value);

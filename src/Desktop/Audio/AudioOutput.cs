@@ -8,11 +8,12 @@ namespace RagdollRelief.Desktop.Audio;
 /// <summary>
 /// The desktop's speakers. Create one before any other sound call (it picks the OpenAL driver first)
 /// and call <see cref="Sync"/> once a frame after the runtime has stepped. Without a sound card the
-/// game runs silent and says so once.
+/// game runs silent and says so once, on standard error and in the log, while ALSA's own lines about
+/// the missing card are kept quiet.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    public const string NoDeviceLine = "No audio device: the game runs silent.";
+    public const string NoDeviceLine = "no sound device; playing silently";
 
     private readonly MonoGameVoices _voices = new();
     private readonly ChannelMirror _mirror;
@@ -21,6 +22,7 @@ public sealed class AudioOutput : IDisposable
     {
         var driver = new AudioDriver(runtime.Config);
         driver.Apply();
+        AlsaMessages.Silence();
         Driver = driver;
         _mirror = new ChannelMirror(_voices);
         HasDevice = OpenDevice(runtime.Log);
@@ -36,6 +38,13 @@ public sealed class AudioOutput : IDisposable
     {
         if (HasDevice)
             _mirror.Sync(runtime.Audio);
+    }
+
+    /// <summary>Silences every sound while the window is away (it lost the focus), and gives it back.</summary>
+    public void Quiet(bool quiet)
+    {
+        if (HasDevice)
+            SoundEffect.MasterVolume = quiet ? 0f : 1f;
     }
 
     public void Dispose()
@@ -54,6 +63,7 @@ public sealed class AudioOutput : IDisposable
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
         {
+            Console.Error.WriteLine(NoDeviceLine);
             log.Write(NoDeviceLine);
             return false;
         }

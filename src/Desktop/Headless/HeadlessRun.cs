@@ -6,7 +6,8 @@ namespace RagdollRelief.Desktop.Headless;
 /// <summary>
 /// Runs the real scenes with no window, GPU or sound card, on a simulated clock, as fast as it can.
 /// The debug log goes to standard output, one line per log line, exactly as written; component
-/// faults go to standard error and make the run fail.
+/// faults go to standard error and make the run fail, as do settings that could not all be saved
+/// before closing.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -16,7 +17,7 @@ internal static class HeadlessRun
     public static int Run(LaunchOptions launch, ScenarioScript script, string scriptPath, TextWriter? dump, int framesPerSecond)
     {
         var stdout = Console.Out;
-        using var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
+        var runtime = GameBootstrap.Create(launch, log => log.AddSink(stdout.WriteLine));
         runtime.Log.AddExceptionSink(e => Console.Error.WriteLine($"error: {e}"));
 
         var runner = new ScenarioRunner(runtime, script, framesPerSecond);
@@ -31,7 +32,13 @@ internal static class HeadlessRun
             Console.Error.WriteLine($"{scriptPath}: {e.Message}");
             return ExitBadScript;
         }
-        stdout.Flush();
-        return runtime.Log.ExceptionCount > 0 ? ExitFault : 0;
+        finally
+        {
+            // Closing saves the settings, waiting a bounded while for another program's lock.
+            runtime.Dispose();
+            stdout.Flush();
+        }
+        // A run whose coins did not all reach the file did not finish well, whatever it played.
+        return runtime.Log.ExceptionCount > 0 || runtime.Settings.ClosedUnsaved ? ExitFault : 0;
     }
 }

@@ -58,8 +58,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _statsDrawn;
 
     private double _sinceDrawn = double.MaxValue;
-    private int _windowedWidth;
-    private int _windowedHeight;
+    private readonly WindowFrame _frame;
+    private readonly FocusPause _focusPause;
     private Engine.Scenario.ScenarioRecorder? _recorder;
     private Engine.Scenario.ScenarioPlayer? _replay;
     private MomentSharing? _sharing;
@@ -87,6 +87,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         _mouseEvents = new SdlMouseEvents(OnMouseButton, OnMouseMotion);
         _stats = new FrameStats(options.PrintStats ? Console.Out : null);
+        _frame = new WindowFrame(this, _graphics, options.PlacementPath, Refit, Console.Error.WriteLine);
+        // A replay owns the input and the clock: losing focus must not pause it.
+        _focusPause = new FocusPause(enabled: options.Replay is null);
+        Exiting += (_, _) => _frame.Close();
     }
 
     /// <summary>Asks the window to close at its next update, from any thread (a signal handler).</summary>
@@ -113,7 +117,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += OnKeyDown;
         _eventsWatched = _mouseEvents.TryStart();
         _audio = new AudioOutput(_runtime);
+        WindowIcon.Set(Window.Handle, GameAssets.Shared.Sprites);
         base.Initialize();
+        _frame.Restore();
     }
 
     protected override void LoadContent()
@@ -149,15 +155,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void Refit()
     {
+        if (_runtime is null || GraphicsDevice is null)
+            return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0)
             return;
-        if (_graphics.PreferredBackBufferWidth != bounds.Width || _graphics.PreferredBackBufferHeight != bounds.Height)
-        {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
-            _graphics.ApplyChanges();
-        }
+        // The framework has resized the back buffer with the window already; applying the size again
+        // would also move the window back to the middle of the screen, away from where the player put it.
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
         _fit = ViewFit.For(bounds.Width, bounds.Height);
         _runtime.Screen.Resize(_fit.Width, _fit.Height);
         if (_view is null || _view.Width != _fit.Width || _view.Height != _fit.Height)
@@ -177,32 +183,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.S)
             _runtime.Input.QueueKey(TimeKeys.SlowMotion);
         else if (e.Key == Keys.F11)
-            ToggleFullScreen();
+            _frame.ToggleFullScreen();
         else if (e.Key == Keys.F3)
             _statsShown = !_statsShown;
         else if (e.Key == Keys.F12)
             _sharing?.TakeScreenshot();
         else if (e.Key == Keys.F9)
             _sharing?.SaveClip();
-    }
-
-    // Leaving full screen gives back the window the player had before, not a window the size of the screen.
-    private void ToggleFullScreen()
-    {
-        if (!_graphics.IsFullScreen)
-        {
-            var bounds = Window.ClientBounds;
-            (_windowedWidth, _windowedHeight) = (bounds.Width, bounds.Height);
-            _graphics.IsFullScreen = true;
-        }
-        else
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth > 0 ? _windowedWidth : _options.Width;
-            _graphics.PreferredBackBufferHeight = _windowedHeight > 0 ? _windowedHeight : _options.Height;
-        }
-        _graphics.ApplyChanges();
-        Refit();
     }
 
     private void OnMouseButton(int button, bool down, int x, int y)
@@ -260,11 +247,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_replay is not null && !PlayDue())
             return;
         _pad.Poll(_runtime.Input);
+        _focusPause.Update(IsActive, _runtime, _audio);
         _runtime.Frame(delta);
         if (IsMouseVisible == _runtime.Input.Pad.CursorShown)
             IsMouseVisible = !_runtime.Input.Pad.CursorShown;
         _audio?.Sync(_runtime);
         ApplyDeviceRequests();
+        _frame.Update(delta);
         _stats.EndUpdate();
         _stats.Publish(_runtime);
         bool drawn = SkipUnchangedFrame(delta);
@@ -409,7 +398,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            Console.Error.WriteLine($"--screenshot {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e, path)}");
             OutputFailed = true;
         }
     }
@@ -423,7 +412,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e)}");
+            Console.Error.WriteLine($"--export-clip {Engine.Diagnostics.QuotedText.Of(path)}: {Launch.OutputPaths.Reason(e, path)}");
             OutputFailed = true;
         }
     }

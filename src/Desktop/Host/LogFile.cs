@@ -1,4 +1,5 @@
 using System.Text;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Desktop.Host;
 
@@ -100,15 +101,16 @@ internal sealed class LogFile : IDisposable
                 _writer?.Dispose();
                 _writer = null;
                 _off = true;
-                _complain($"log: cannot write {_path} ({Launch.OutputPaths.Reason(e)}); the game's log is not kept");
+                _complain($"log: cannot write {_path} ({Launch.OutputPaths.Reason(e, _path)}); the game's log is not kept");
             }
         }
     }
 
     private void OpenWriter()
     {
-        // Shared, so a second window on the same log appends too and a reader can follow it.
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Shared, so a second window on the same log appends too and a reader can follow it; a FIFO
+        // or a device in its place is refused at once instead of holding the window up.
+        var stream = FileKinds.OpenRegular(_path, FileMode.Append, FileAccess.Write);
         _bytes = stream.Length;
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
     }
@@ -122,10 +124,10 @@ internal sealed class LogFile : IDisposable
     private void Rotate()
     {
         _writer?.Dispose();
+        // Only regular files move: anything else among the old names stops the log instead.
         for (int i = OldFiles - 1; i >= 1; i--)
-            if (File.Exists($"{_path}.{i}"))
-                File.Move($"{_path}.{i}", $"{_path}.{i + 1}", overwrite: true);
-        File.Move(_path, _path + ".1", overwrite: true);
+            RegularFiles.MoveAside($"{_path}.{i}", $"{_path}.{i + 1}");
+        RegularFiles.MoveAside(_path, _path + ".1");
         OpenWriter();
     }
 }

@@ -1,9 +1,10 @@
 using Microsoft.Xna.Framework.Graphics;
+using RagdollRelief.Engine.Storage;
 using SkiaSharp;
 
 namespace RagdollRelief.Desktop.Host;
 
-/// <summary>Saves the game view as a PNG, written to a temporary file first and then renamed over the target.</summary>
+/// <summary>Saves the game view as a PNG, written to a temporary file first and then renamed over the target (only ever a regular file).</summary>
 internal static class Screenshot
 {
     public static void Save(RenderTarget2D view, string path) => Write(Capture(view), view.Width, view.Height, path);
@@ -21,11 +22,7 @@ internal static class Screenshot
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var image = SKImage.FromPixelCopy(info, rgba);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        using (var file = File.Create(temporary))
-            data.SaveTo(file);
-        File.Move(temporary, full, overwrite: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        RegularFiles.Replace(path, data.SaveTo);
     }
 }

@@ -19,7 +19,7 @@ internal sealed class GameOptions
     {
         Headless = Add(OptionKinds.Flag("--headless", "Run without a window, on a simulated clock, printing the game's log (needs --script)."));
         Script = Add(OptionKinds.InputFile("--script", "Scenario script a headless run plays (see docs/scenarios.md)."));
-        Dump = Add(OptionKinds.OutputFile("--dump", "Append each `dump` of the --script or --replay script to this file as one JSON line."));
+        Dump = Add(OptionKinds.AppendFile("--dump", "Append each `dump` of the --script or --replay script to this file as one JSON line."));
         Seed = Add(OptionKinds.WholeNumber("--seed", "Seed of the game's random source (default: the script's, else a fresh one)."));
         DataDir = Add(OptionKinds.Directory("--data-dir", "Directory of the settings file (default: the user's data directory)."));
         Set = Add(new Option<string[]>("--set")
@@ -46,6 +46,19 @@ internal sealed class GameOptions
         Gallery = Add(OptionKinds.OutputFile("--gallery", "Write a contact sheet PNG of every sprite with its name, then exit.", makesDirectory: true));
         ExportSounds = Add(OptionKinds.Directory("--export-sounds", "Write every sound of the game as a WAV file into this directory, then exit."));
         ExportClip = Add(OptionKinds.OutputFile("--export-clip", "With --replay: render the session (its last 20 s at most) into this animated GIF, then exit."));
+        Pack = Add(new Option<string[]>("--pack")
+        {
+            Description = "Load the content pack in this folder for this run, after the installed ones (repeatable; see docs/packs.md).",
+            HelpName = "DIR",
+            CustomParser = result =>
+            {
+                var values = result.Tokens.Select(t => t.Value).ToArray();
+                if (values.Select(LaunchChecks.PackFolder).FirstOrDefault(p => p is not null) is { } problem)
+                    result.AddError(problem);
+                return values;
+            },
+        });
+        CheckPack = Add(OptionKinds.Directory("--check-pack", "Check the content pack in this folder: print each item accepted and each problem, then exit (0: it loads, 2: it does not)."));
         Lang = Add(OptionKinds.OneOf("--lang", "The language to play in (default: the one chosen in the settings, else the desktop's LC_ALL, LC_MESSAGES or LANG).", LanguageCodes));
         Verbose = Add(OptionKinds.Flag("--verbose", "Print the game's log in the terminal too; the window always writes it to "
             + "$XDG_STATE_HOME/ragdoll-relief/ragdoll-relief.log (else ~/.local/state/ragdoll-relief/), a headless run to standard output."));
@@ -68,6 +81,8 @@ internal sealed class GameOptions
     public Option<string?> Gallery { get; }
     public Option<string?> ExportSounds { get; }
     public Option<string?> ExportClip { get; }
+    public Option<string[]> Pack { get; }
+    public Option<string?> CheckPack { get; }
     public Option<string?> Lang { get; }
     public Option<bool> Verbose { get; }
 

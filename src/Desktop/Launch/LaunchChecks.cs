@@ -2,6 +2,7 @@ using System.Globalization;
 using RagdollRelief.Desktop.Audio;
 using RagdollRelief.Engine.Diagnostics;
 using RagdollRelief.Engine.Scenario;
+using RagdollRelief.Engine.Storage;
 using RagdollRelief.Game.UI;
 
 namespace RagdollRelief.Desktop.Launch;
@@ -15,6 +16,8 @@ internal static class LaunchChecks
     // A simulated second split finer than this is a mistake, and would take hours of frames.
     public const int MaxFramesPerSecond = 1000;
     public const int MaxViewSide = 16384;
+    // Long enough for a reader started beside the game (`tail -f`, a test), short enough to say at once that none came.
+    public static readonly TimeSpan DumpReaderWait = TimeSpan.FromSeconds(5);
 
     public static ViewSize? ParseSize(string text)
     {
@@ -36,22 +39,29 @@ internal static class LaunchChecks
         return AudioDriver.Problem(assignment[..eq], assignment[(eq + 1)..]) is { } problem ? $"--set {problem}" : null;
     }
 
+    /// <summary>A `--pack` that names no folder; what is inside it is the game's to check (a broken pack is left out, never fatal).</summary>
+    public static string? PackFolder(string path) =>
+        string.IsNullOrWhiteSpace(path) ? "--pack needs a folder, not an empty name"
+        : OutputPaths.DirectoryProblem(path) is { } problem ? $"--pack {QuotedText.Of(path)}: {problem}"
+        : !Directory.Exists(path) ? $"--pack {QuotedText.Of(path)}: no such folder" : null;
+
     /// <summary>Reads and parses a scenario script; the one line saying why not, or null.</summary>
     public static string? Script(string option, string path, out ScenarioScript? script)
     {
         script = null;
-        if (Directory.Exists(path))
-            return $"{option} {QuotedText.Of(path)}: is a directory";
+        if (OutputPaths.InputProblem(path) is { } problem)
+            return $"{option} {QuotedText.Of(path)}: {problem}";
         try
         {
-            using (var reader = new StreamReader(path))
+            // Opened without waiting: a FIFO put there since the look above is refused, never waited on.
+            using (var reader = new StreamReader(FileKinds.OpenRegular(path, FileMode.Open, FileAccess.Read)))
                 script = ScenarioScript.Read(reader);
             return UnknownKey(script) is { } key ? $"{path}: {key}" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             script = null;
-            return $"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e)}";
+            return $"{option} {QuotedText.Of(path)}: {OutputPaths.Reason(e, path)}";
         }
         catch (FormatException e)
         {
@@ -79,22 +89,25 @@ internal static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"--record {QuotedText.Of(path)}: {OutputPaths.Reason(e)}";
+            error = $"--record {QuotedText.Of(path)}: {OutputPaths.Reason(e, path)}";
             return null;
         }
     }
 
-    /// <summary>Opens the dump file for appending, each line flushed as it is written; null and the reason when it cannot be.</summary>
+    /// <summary>
+    /// Opens the dump file for appending, or a FIFO or a character device to write into (a FIFO waits
+    /// for its reader at most <see cref="DumpReaderWait"/>), each line flushed as it is written; null and the reason when it cannot be.
+    /// </summary>
     public static GuardedWriter? OpenDump(string path, out string? error)
     {
         error = null;
         try
         {
-            return new GuardedWriter("--dump", path, new StreamWriter(path, append: true) { AutoFlush = true });
+            return new GuardedWriter("--dump", path, new StreamWriter(FileKinds.OpenToWriteInto(path, DumpReaderWait)) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"--dump {QuotedText.Of(path)}: {OutputPaths.Reason(e)}";
+            error = $"--dump {QuotedText.Of(path)}: {OutputPaths.Reason(e, path)}";
             return null;
         }
     }

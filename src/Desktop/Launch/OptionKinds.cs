@@ -81,16 +81,19 @@ internal static class OptionKinds
         },
     };
 
-    /// <summary>A file read by the game: its name must not be empty.</summary>
-    public static Option<string?> InputFile(string name, string description) => PathOption(name, description, "FILE", _ => null);
+    /// <summary>A file read by the game: its name must not be empty, and it must be a regular file.</summary>
+    public static Option<string?> InputFile(string name, string description) => PathOption(name, description, "FILE", OutputPaths.InputProblem);
 
-    /// <summary>A file the game writes. Without <paramref name="makesDirectory"/> its directory must exist already.</summary>
+    /// <summary>A file the game writes whole: a regular file or none. Without <paramref name="makesDirectory"/> its directory must exist already.</summary>
     public static Option<string?> OutputFile(string name, string description, bool makesDirectory = false) =>
         PathOption(name, description, "FILE", path => OutputPaths.FileProblem(path, makesDirectory));
 
+    /// <summary>A file the game appends lines to, or a FIFO or a character device it writes them into.</summary>
+    public static Option<string?> AppendFile(string name, string description) => PathOption(name, description, "FILE", OutputPaths.AppendProblem);
+
     /// <summary>A directory the game writes into or reads from: its name must not be empty, and it must not be a file.</summary>
     public static Option<string?> Directory(string name, string description) =>
-        PathOption(name, description, "DIR", path => File.Exists(path) ? "is a file, not a directory" : null);
+        PathOption(name, description, "DIR", OutputPaths.DirectoryProblem);
 
     private static Option<string?> PathOption(string name, string description, string helpName, Func<string, string?> problem) => new(name)
     {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using RagdollRelief.Engine.Storage;
 using SixLabors.ImageSharp;
 using SixLabors.ImageSharp.Formats.Gif;
 using SixLabors.ImageSharp.PixelFormats;
@@ -46,11 +47,7 @@ internal static class GifClip
             ColorTableMode = GifColorTableMode.Global,
             Quantizer = new PaletteQuantizer(Palette(frames, width, height), new QuantizerOptions { Dither = null }),
         };
-        var full = Path.GetFullPath(path);
-        var temporary = full + ".tmp";
-        using (var file = File.Create(temporary))
-            gif.SaveAsGif(file, encoder);
-        File.Move(temporary, full, overwrite: true);
+        RegularFiles.Replace(path, file => gif.SaveAsGif(file, encoder));
         progress?.Report(1.0);
     }
 

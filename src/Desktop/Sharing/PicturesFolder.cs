@@ -1,3 +1,5 @@
+using RagdollRelief.Engine.Storage;
+
 namespace RagdollRelief.Desktop.Sharing;
 
 /// <summary>
@@ -26,7 +28,8 @@ internal static class PicturesFolder
             return null;
         try
         {
-            foreach (var raw in File.ReadLines(file))
+            using var reader = new StreamReader(FileKinds.OpenRegular(file, FileMode.Open, FileAccess.Read));
+            while (reader.ReadLine() is { } raw)
             {
                 var line = raw.Trim();
                 if (!line.StartsWith(UserDirsKey, StringComparison.Ordinal))
@@ -36,7 +39,7 @@ internal static class PicturesFolder
                 return Path.IsPathRooted(value) ? value : null;
             }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
         return null;
@@ -47,7 +50,8 @@ internal static class PicturesFolder
     {
         string stem = $"ragdoll-relief-{now:yyyyMMdd-HHmmss}";
         string path = Path.Combine(folder, stem + extension);
-        for (int n = 2; File.Exists(path); n++)
+        // Whatever has the name, a link or a FIFO too, keeps it.
+        for (int n = 2; FileKinds.Of(path, followLinks: false) != FileKind.Missing; n++)
             path = Path.Combine(folder, $"{stem}-{n}{extension}");
         return path;
     }

@@ -73,6 +73,9 @@ public sealed class InputState
         Observer?.PointerUp(position);
     }
 
+    /// <summary>Where the pointer is once the events queued so far are seen: a release "where it is" lands on the press just queued.</summary>
+    public Vector2 QueuedPointerPosition => _pointerEvents.Count > 0 ? _pointerEvents[^1].position : PointerPosition;
+
     public void QueuePointerMove(Vector2 position)
     {
         _pointerEvents.Add((PointerEvent.Move, position));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Engine.Net;
 
@@ -11,7 +12,9 @@ namespace RagdollRelief.Engine.Net;
 /// length and a SHA-256 of its body; one that does not match (cut short, flipped bytes, another
 /// address) is deleted and counts as not cached. Entries are written to a temporary file and moved
 /// into place, so another copy of the game reading at the same time sees the old entry or the new
-/// one, never half of one. Safe to call from any thread; it never throws: a cache that cannot be
+/// one, never half of one. Only regular files in the folder are entries: one is opened without
+/// following links, a link in its place is removed like a damaged entry, and a FIFO or a device is
+/// neither read nor replaced. Safe to call from any thread; it never throws: a cache that cannot be
 /// read or written only costs a full download.
 /// </summary>
 public sealed class DownloadCache
@@ -47,16 +50,26 @@ public sealed class DownloadCache
         {
             try
             {
-                if (!File.Exists(path))
+                if (FileKinds.Of(path, followLinks: false) == FileKind.Missing)
                     return null;
                 CachedResponse? entry;
-                using (var file = File.OpenRead(path))
+                // Never through a link: an entry is a regular file in this folder, or not an entry.
+                using (var file = FileKinds.OpenRegular(path, FileMode.Open, FileAccess.Read, followLinks: false))
+                {
                     entry = Read(file, address);
+                    if (entry is not null)
+                        File.SetLastWriteTimeUtc(file.SafeFileHandle, DateTime.UtcNow);
+                }
                 if (entry is null)
                     File.Delete(path);
-                else
-                    File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
                 return entry;
+            }
+            catch (NotRegularFileException)
+            {
+                // A link is dropped like a damaged entry (the link, never what it leads to); a FIFO or a device is left as it is.
+                if (FileKinds.Of(path, followLinks: false) == FileKind.Link)
+                    TryDelete(path);
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -79,12 +92,16 @@ public sealed class DownloadCache
             {
                 // Made at the first entry, so a run that downloads nothing leaves no trace.
                 System.IO.Directory.CreateDirectory(Directory);
-                using (var file = File.Create(part))
+                using (var file = FileKinds.OpenRegular(part, FileMode.CreateNew, FileAccess.Write, followLinks: false))
                 {
                     file.Write(head);
                     file.Write(entry.Body);
                 }
-                File.Move(part, path, overwrite: true);
+                // The entry replaces a kept copy or a link; never a FIFO or a device someone put in its place.
+                if (FileKinds.Of(path, followLinks: false) is FileKind.Missing or FileKind.Regular or FileKind.Link)
+                    File.Move(part, path, overwrite: true);
+                else
+                    TryDelete(part);
                 Trim();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -104,7 +121,8 @@ public sealed class DownloadCache
         var files = new DirectoryInfo(Directory).EnumerateFiles().ToList();
         foreach (var stale in files.Where(f => f.Name.EndsWith(PartExtension, StringComparison.Ordinal) && now - f.LastWriteTimeUtc > StalePart))
             TryDelete(stale.FullName);
-        var entries = files.Where(f => f.Name.EndsWith(EntryExtension, StringComparison.Ordinal)).OrderBy(f => f.LastWriteTimeUtc).ToList();
+        var entries = files.Where(f => f.Name.EndsWith(EntryExtension, StringComparison.Ordinal) && FileKinds.Of(f.FullName, followLinks: false) == FileKind.Regular)
+            .OrderBy(f => f.LastWriteTimeUtc).ToList();
         long total = entries.Sum(f => f.Length);
         foreach (var oldest in entries)
         {

@@ -10,8 +10,9 @@ namespace RagdollRelief.Engine.Net;
 /// request and the 304 answered from the kept copy. It tells the retry policy how it went.
 /// </summary>
 /// <param name="keptFresh">Set when this run already found the picture fresh: a kept copy is used without asking.</param>
+/// <param name="now">The downloader's clock, which says how long a kept picture stays fresh.</param>
 internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy retries, int limit, TimeSpan timeout, bool picture,
-    KeptFreshness? keptFresh, CancellationToken shutdown)
+    KeptFreshness? keptFresh, Func<DateTimeOffset> now, CancellationToken shutdown)
 {
     private const int ReadChunkBytes = 64 * 1024;
 
@@ -39,8 +40,8 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
             {
                 var kept = cache?.Find(uri);
                 // Only a picture is taken without asking, and only while the server said it may be.
-                if (picture && kept is not null && kept.IsFresh(DateTimeOffset.UtcNow))
-                    return new FetchOutcome(kept.Body, kept.Charset, null, kept.FreshUntil - DateTimeOffset.UtcNow);
+                if (picture && kept is not null && kept.IsFresh(now()))
+                    return new FetchOutcome(kept.Body, kept.Charset, null, kept.FreshUntil - now());
                 if (picture && kept is not null && keptFresh is { } runFresh)
                     return new FetchOutcome(kept.Body, kept.Charset, null, runFresh.Left);
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
@@ -126,12 +127,12 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
     // A 429 or 503 that says when to come back holds the whole server back until then.
     private void NoteRetryAfter(Uri uri, HttpResponseMessage response)
     {
+        // Read as sent: .NET's own parse drops a number of seconds too large for it, which would mean no wait at all.
         if (response.StatusCode is not (HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
-            || response.Headers.RetryAfter is not { } retryAfter)
+            || !response.Headers.NonValidated.TryGetValues("Retry-After", out var values))
             return;
-        var wait = retryAfter.Delta ?? (retryAfter.Date is { } date ? date - DateTimeOffset.UtcNow : null);
-        if (wait is { } w)
-            retries.ServerAskedToWait(uri, w, Status(response));
+        if (RetryPolicy.WaitAsked(values.FirstOrDefault() ?? "", now()) is { } wait)
+            retries.ServerAskedToWait(uri, wait, Status(response));
     }
 
     /// <summary>How long a picture may be used without asking: max-age, or zero for no-cache; null when the server said nothing.</summary>
@@ -143,7 +144,7 @@ internal sealed class Fetch(HttpClient client, DownloadCache? cache, RetryPolicy
         return control.NoCache || control.NoStore ? TimeSpan.Zero : control.MaxAge;
     }
 
-    private static DateTimeOffset? FreshUntil(TimeSpan? maxAge) => maxAge is { } age && age > TimeSpan.Zero ? DateTimeOffset.UtcNow + age : null;
+    private DateTimeOffset? FreshUntil(TimeSpan? maxAge) => maxAge is { } age && age > TimeSpan.Zero ? now() + age : null;
 
     private static string? LastModified(HttpResponseMessage response) =>
         response.Content.Headers.LastModified?.ToString("r", CultureInfo.InvariantCulture);

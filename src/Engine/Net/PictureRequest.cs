@@ -13,12 +13,14 @@ public sealed class PictureRequest : DownloadRequest
     private readonly Sprite _missing;
     private readonly PictureMemory _memory;
     private readonly (int Width, int Height)? _fit;
+    private readonly Func<DateTimeOffset> _now;
 
-    internal PictureRequest(string url, Sprite missing, PictureMemory memory, (int Width, int Height)? fit) : base(url)
+    internal PictureRequest(string url, Sprite missing, PictureMemory memory, (int Width, int Height)? fit, Func<DateTimeOffset> now) : base(url)
     {
         _missing = missing;
         _memory = memory;
         _fit = fit;
+        _now = now;
     }
 
     /// <summary>Null while the request runs; never null once it is done.</summary>
@@ -30,7 +32,7 @@ public sealed class PictureRequest : DownloadRequest
     private protected override string? Decode(FetchOutcome fetched, out object? result)
     {
         var body = fetched.Body!;
-        var now = DateTimeOffset.UtcNow;
+        var now = _now();
         string hash = Convert.ToHexStringLower(SHA256.HashData(body));
         // The very bytes of a picture this run already holds (a 304, or the same picture again): that sprite.
         if (_memory.Same(Url, hash) is { } same)

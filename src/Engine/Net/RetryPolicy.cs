@@ -58,6 +58,20 @@ public sealed class RetryPolicy
         _servers[Server(address)] = new Hold(Now() + clamped, clamped, error);
     }
 
+    /// <summary>
+    /// The wait a Retry-After asks for: whole seconds (any number of digits: more than an hour is an
+    /// hour), or an HTTP date from now; null when it is neither.
+    /// </summary>
+    public static TimeSpan? WaitAsked(string header, DateTimeOffset now)
+    {
+        string value = header.Trim();
+        if (value.Length > 0 && value.All(char.IsAsciiDigit))
+            return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) && seconds < LongestRetryAfter.TotalSeconds
+                ? TimeSpan.FromSeconds(seconds)
+                : LongestRetryAfter;
+        return DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var date) ? date - now : null;
+    }
+
     private static string Server(Uri address) => address.GetLeftPart(UriPartial.Authority);
 
     private static string Seconds(TimeSpan left) => Math.Ceiling(left.TotalSeconds).ToString(CultureInfo.InvariantCulture);

@@ -25,11 +25,15 @@ public sealed class WebDownloader : IDisposable
     public const string RefusedRedirectError = "redirected to an address that is not http or https";
     public const int MaxRedirects = 5;
     private const string UserAgent = "ragdoll-relief/0.1";
+    // Beyond its own limit, the most a finished request may take to be handed over (a starved pool thread).
+    private static readonly TimeSpan HandOverGrace = TimeSpan.FromSeconds(10);
 
     private readonly MainThreadQueue _completions = new();
     private readonly CancellationTokenSource _shutdown = new();
     private readonly Lazy<Sprite> _missing = new(MissingPicture.CreateSprite);
     private readonly PictureMemory _pictures = new();
+    private readonly object _flight = new();
+    private int _inFlight;
     private HttpClient? _client;
     private bool _disposed;
 
@@ -46,6 +50,16 @@ public sealed class WebDownloader : IDisposable
     public RetryPolicy Retries { get; } = new();
 
     /// <summary>
+    /// The downloader's clock: when a picture stops being fresh and a held-back address may be asked
+    /// again. The wall clock; a headless run makes it follow its simulated clock.
+    /// </summary>
+    public Func<DateTimeOffset> Now
+    {
+        get => Retries.Now;
+        set => Retries.Now = value;
+    }
+
+    /// <summary>
     /// The largest size, in pixels, a downloaded picture is drawn at (the game view: the interstitial
     /// fills it); a larger picture is scaled down to it as it is decoded. Null keeps pictures whole.
     /// </summary>
@@ -60,8 +74,8 @@ public sealed class WebDownloader : IDisposable
 
     public PictureRequest GetPicture(string url)
     {
-        var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke());
-        bool fresh = _pictures.IsFresh(url, DateTimeOffset.UtcNow, out var alive, out var left);
+        var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke(), Now);
+        bool fresh = _pictures.IsFresh(url, Now(), out var alive, out var left);
         if (alive is not null)
         {
             // Like a download, it becomes visible at the next pump, never in the middle of the caller's step.
@@ -75,8 +89,29 @@ public sealed class WebDownloader : IDisposable
     /// <summary>Requests finished off the main thread and not yet published.</summary>
     internal int WaitingToPublish => _completions.Count;
 
-    /// <summary>Publishes every request that finished since the last call. Main thread only.</summary>
+    /// <summary>Publishes every request that finished since the last call, in the order they were started. Main thread only.</summary>
     public void Pump() => _completions.Drain();
+
+    /// <summary>
+    /// Blocks until every request started so far has finished and waits for the next <see cref="Pump"/>,
+    /// bounded by the requests' own time limit; false when that ran out first. A headless run calls it
+    /// before each frame, so each download is published in the frame after the one that started it,
+    /// however fast the machine and the server are.
+    /// </summary>
+    public bool WaitForRequests()
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        lock (_flight)
+        {
+            while (_inFlight > 0)
+            {
+                var left = Timeout + HandOverGrace - limit.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_flight, left))
+                    return _inFlight == 0;
+            }
+        }
+        return true;
+    }
 
     public void Dispose()
     {
@@ -109,7 +144,10 @@ public sealed class WebDownloader : IDisposable
             _completions.Post(() => request.Fail(heldBack));
             return;
         }
-        var fetch = new Fetch(_client ??= CreateClient(), Cache, Retries, limit, Timeout, picture, keptFresh, _shutdown.Token);
+        var fetch = new Fetch(_client ??= CreateClient(), Cache, Retries, limit, Timeout, picture, keptFresh, Now, _shutdown.Token);
+        long ticket = _completions.Reserve();
+        lock (_flight)
+            _inFlight++;
         _ = Task.Run(async () =>
         {
             DownloadRequest.Ending ending;
@@ -122,7 +160,12 @@ public sealed class WebDownloader : IDisposable
                 // The last net: whatever went wrong, the request ends and the game hears of it.
                 ending = new DownloadRequest.Ending(null, $"the request failed: {e.Message}");
             }
-            _completions.Post(() => request.Publish(ending));
+            _completions.Post(ticket, () => request.Publish(ending));
+            lock (_flight)
+            {
+                if (--_inFlight == 0)
+                    Monitor.PulseAll(_flight);
+            }
         });
     }
 

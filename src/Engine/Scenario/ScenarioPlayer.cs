@@ -50,7 +50,7 @@ public sealed class ScenarioPlayer(GameRuntime runtime, ScenarioScript script)
                 input.QueuePointerDown(Target(command));
                 break;
             case ScenarioVerb.Release:
-                input.QueuePointerUp(command.Pixel is null && command.ObjectName is null ? input.PointerPosition : Target(command));
+                input.QueuePointerUp(command.Pixel is null && command.ObjectName is null ? input.QueuedPointerPosition : Target(command));
                 break;
             case ScenarioVerb.Move:
                 input.QueuePointerMove(Target(command));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Runtime;
+using RagdollRelief.Engine.Storage;
 
 namespace RagdollRelief.Engine.Scenario;
 
@@ -40,15 +41,18 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
 
     /// <summary>
     /// Opens a recording file, every line flushed as it is written. A file already there is kept as
-    /// PATH.1 (an older PATH.1 goes), so a second recording never overwrites the first.
+    /// PATH.1 (an older PATH.1 goes), so a second recording never overwrites the first. Only regular
+    /// files are moved or written: a FIFO or a device at either name is refused and left as it is.
     /// </summary>
+    /// <exception cref="NotRegularFileException">PATH or PATH.1 is not a regular file.</exception>
     /// <exception cref="IOException">The file cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory may not be written.</exception>
     public static StreamWriter OpenFile(string path)
     {
-        if (File.Exists(path))
-            File.Move(path, KeptName(path), overwrite: true);
-        return new StreamWriter(path, append: false) { NewLine = "\n", AutoFlush = true };
+        string target = RegularFiles.Target(path);
+        RegularFiles.MoveAside(target, KeptName(target));
+        var file = FileKinds.OpenRegular(target, FileMode.CreateNew, FileAccess.Write, followLinks: false);
+        return new StreamWriter(file) { NewLine = "\n", AutoFlush = true };
     }
 
     /// <summary>Where <see cref="OpenFile"/> keeps an earlier recording of this name.</summary>

@@ -101,7 +101,8 @@ internal sealed class SettingsKeeper : IDisposable
         _stop.Dispose();
     }
 
-    private static Reopened? TryOpen(string directory, string path, Dictionary<string, SettingValue>? seed)
+    /// <summary>One try at the file, waiting at most <paramref name="lockWaitMs"/> for its lock; null when it does not answer.</summary>
+    public static Reopened? TryOpen(string directory, string path, Dictionary<string, SettingValue>? seed, int lockWaitMs = LockWaitMs)
     {
         try
         {
@@ -118,12 +119,12 @@ internal sealed class SettingsKeeper : IDisposable
                     foreach (var side in SettingsFile.SideFiles)
                         File.Delete(path + side);
             }
-            var file = SettingsFile.Open(path, LockWaitMs);
+            var file = SettingsFile.Open(path, lockWaitMs);
             try
             {
                 if (seed is not null)
                 {
-                    if (!file.TryBegin(LockWaitMs))
+                    if (!file.TryBegin(lockWaitMs))
                         throw new SqliteException("database is locked", SQLitePCL.raw.SQLITE_BUSY);
                     foreach (var (key, value) in seed)
                         file.Write(key, value);

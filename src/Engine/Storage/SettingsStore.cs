@@ -31,8 +31,13 @@ public sealed class SettingsStore : IDisposable
     private static readonly TimeSpan RemovedNoticeDelay = TimeSpan.FromSeconds(0.5);
     // The WAL is copied back into the file every this many saves (a save adds a page or two to it).
     private const int SavesPerCheckpoint = 100;
-    // Closing is the last chance to save: there the game may wait for a lock a little.
+    // Closing is the last chance to save: there the game waits for a lock a little, and for another
+    // program's lock (a headless run may end seconds after the lock came) up to the longer bound.
     private const int LockWaitAtCloseMs = 1000;
+    private static readonly TimeSpan LockBoundAtClose = TimeSpan.FromSeconds(10);
+    // A purchase reads the coins and lowers them in one transaction on the file: it waits this long
+    // for another game's transaction (a millisecond) rather than check them against memory.
+    private const int LockWaitAtBatchMs = 100;
     // A purchase waits for the frame's commit under way (it is over in well under a millisecond but
     // on a stalled disk); closing waits longer for it.
     private static readonly TimeSpan CommitWaitAtBatch = TimeSpan.FromMilliseconds(200);
@@ -57,6 +62,10 @@ public sealed class SettingsStore : IDisposable
     // and since when the file has refused the lock.
     private long? _troubleSince;
     private long? _lockedSince;
+    // Another program holds the lock (rather than the file refusing writes), and a new file made off
+    // the game thread is still to receive this run's settings.
+    private bool _lockedOut;
+    private bool _seeding;
     private string? _recoveredLine;
     private int _savesSinceCheckpoint;
     private bool _disposed;
@@ -81,6 +90,9 @@ public sealed class SettingsStore : IDisposable
     /// store was asked to keep a file and cannot write it. Memory keeps everything meanwhile.
     /// </summary>
     public bool ProgressUnsaved => _troubleSince is { } from && _time.GetTimestamp() >= from;
+
+    /// <summary>True once the store has closed with changes of this run that never reached the file.</summary>
+    public bool ClosedUnsaved { get; private set; }
 
     /// <summary>How long the game thread spent writing, for the benchmark.</summary>
     public SettingsWriteFigures Figures => _figures;
@@ -125,7 +137,7 @@ public sealed class SettingsStore : IDisposable
         {
             // The batch needs the connection, and reads the file as the last save left it.
             _committer?.Wait(CommitWaitAtBatch);
-            if (Settled() && Writable() && Transact(writes, lockWaitMs: 0, mayReplace: true, commitHere: true))
+            if (Settled() && Writable() && Transact(writes, LockWaitAtBatchMs, mayReplace: true, commitHere: true))
                 return;
             var batch = _batch.Restart(null);
             writes(batch);
@@ -209,11 +221,17 @@ public sealed class SettingsStore : IDisposable
             _values = File.Exists(path) ? SettingsFile.ReadWhatCanBeRead(path) : new(StringComparer.Ordinal);
             _log.Write($"settings: cannot write {path} ({Reason(e)}); started from the {_values.Count} settings read from it, and changes are kept in memory until it can be written");
             _troubleSince = _time.GetTimestamp();
-            _keeper.Reconnect(directory, path, File.Exists(path) ? null : new(_values, StringComparer.Ordinal));
+            _lockedOut = e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY };
+            _seeding = !File.Exists(path);
+            _keeper.Reconnect(directory, path, _seeding ? new(_values, StringComparer.Ordinal) : null);
         }
     }
 
-    /// <summary>Saves what is waiting (waiting a little for a lock, as the game is closing) and closes the file.</summary>
+    /// <summary>
+    /// Saves what is waiting and closes the file. A lock another program holds is waited for, at most
+    /// <see cref="LockBoundAtClose"/>, saying so: a headless run plays far faster than real time, so
+    /// its last frames may fall inside a lock that is let go seconds later.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -223,8 +241,13 @@ public sealed class SettingsStore : IDisposable
         _committer?.Wait(CommitWaitAtClose);
         if (_path is not null && Settled() && (_file is not null || Adopt()) && _pending.Count > 0)
             Transact(null, LockWaitAtCloseMs, mayReplace: false, commitHere: true);
-        if (_path is not null && _troubleSince is not null)
+        if (_path is not null && Unsaved && (_lockedOut || _file is not null))
+            WaitForLockAtClose();
+        if (_path is not null && Unsaved)
+        {
+            ClosedUnsaved = true;
             _log.Write($"settings: the changes of this run could not all be written to {_path} before closing");
+        }
         // A commit that outlasts the wait (a disk that stopped answering) keeps its file and thread.
         if (_committing is null)
         {
@@ -233,6 +256,28 @@ public sealed class SettingsStore : IDisposable
         }
         _file = null;
         _keeper.Dispose();
+    }
+
+    // Changes of this run that are not in the file yet.
+    private bool Unsaved => _pending.Count > 0 || _committing is not null || _seeding;
+
+    private void WaitForLockAtClose()
+    {
+        _log.Write($"settings: {_path} is locked by another program; waiting up to {LockBoundAtClose.TotalSeconds:0} s for it to let go before closing");
+        long started = Stopwatch.GetTimestamp();
+        int Remaining() => (int)Math.Max(0, (LockBoundAtClose - Stopwatch.GetElapsedTime(started)).TotalMilliseconds);
+        while (Unsaved && Remaining() > 0)
+        {
+            if (_file is null && SettingsKeeper.TryOpen(_directory!, _path!, seed: null, Remaining()) is { } reopened)
+                Adopt(reopened);
+            if (_file is null || _pending.Count == 0)
+                break;
+            // A write that fails for another reason drops the file: nothing more to wait for.
+            if (!Transact(null, Remaining(), mayReplace: false, commitHere: true) && _file is null)
+                break;
+        }
+        if (Unsaved)
+            _log.Write($"settings: {_path} was still locked by another program after {LockBoundAtClose.TotalSeconds:0} s");
     }
 
     internal SettingValue? InMemory(string key) => _values.TryGetValue(key, out var v) ? v : null;
@@ -299,6 +344,7 @@ public sealed class SettingsStore : IDisposable
     {
         _file?.Dispose();
         _file = null;
+        _seeding = true;
         _troubleSince ??= _time.GetTimestamp() + (long)(RemovedNoticeDelay.TotalSeconds * _time.TimestampFrequency);
         _recoveredLine = null;
         var seed = new Dictionary<string, SettingValue>(_values, StringComparer.Ordinal);
@@ -308,10 +354,10 @@ public sealed class SettingsStore : IDisposable
 
     // Takes a file the keeper reopened: memory becomes what the file holds now with this run's
     // unsaved changes on top, which the next transaction writes.
-    private bool Adopt()
+    private bool Adopt() => _keeper.TakeReady() is { } reopened && Adopt(reopened);
+
+    private bool Adopt(SettingsKeeper.Reopened reopened)
     {
-        if (_keeper.TakeReady() is not { } reopened)
-            return false;
         if (reopened.Missing)
         {
             Removed();
@@ -328,6 +374,8 @@ public sealed class SettingsStore : IDisposable
         _values = values;
         _file = reopened.File;
         _lockedSince = null;
+        _lockedOut = false;
+        _seeding = false;
         _recoveredLine = reopened.Seeded is { } seeded
             ? $"settings: {_path} had been removed; made it again and wrote the {seeded} settings of this run into it"
             : $"settings: {_path} can be written again; saved the changes kept in memory";
@@ -429,12 +477,16 @@ public sealed class SettingsStore : IDisposable
 
     private void Locked()
     {
+        // Closing waits for the lock on this connection instead.
+        if (_disposed)
+            return;
         long now = _time.GetTimestamp();
         _lockedSince ??= now;
         if (_time.GetElapsedTime(_lockedSince.Value) < LockPatience)
             return;
         _troubleSince ??= now;
         _lockedSince = null;
+        _lockedOut = true;
         _log.Write($"settings: {_path} is locked by another program; changes are kept in memory and written when it lets go");
         Reconnect();
     }

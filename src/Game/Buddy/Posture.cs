@@ -19,6 +19,7 @@ public sealed class Posture : Behaviour
     public const float GettingUpSeconds = 0.6f;
 
     private readonly List<GroundContact> _parts = new();
+    private float _offFeetUntil = float.NegativeInfinity;
     private DamageReactionController? _reactions;
     private Body? _torso;
 
@@ -33,11 +34,14 @@ public sealed class Posture : Behaviour
 
     public bool IsDead => _reactions is { isDead: true };
 
+    /// <summary>Knocks the buddy off its feet: for this long balance does nothing, whatever it touches, so a blast's tumble is not stood straight at once.</summary>
+    public void KnockOff(float seconds) => _offFeetUntil = MathF.Max(_offFeetUntil, Runtime.Clock.FixedTime + seconds);
+
     public bool MayStand
     {
         get
         {
-            if (IsDead)
+            if (IsDead || Runtime.Clock.FixedTime < _offFeetUntil)
                 return false;
             // Asleep, it lies or stands on something: a body does not fall asleep in the air.
             if (_torso is { IsAwake: false })

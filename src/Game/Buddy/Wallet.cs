@@ -70,8 +70,9 @@ public sealed class Wallet
             if (coins < price || batch.GetInt(itemKey, 0) != 0)
                 return;
             batch.SetInt(itemKey, ItemLock.Unlocked);
-            batch.SetInt(CoinKey, coins - price);
-            total = coins - price;
+            // Taken off, never written as a count: run on memory (the file locked), a count would
+            // overwrite whatever another game earns before it is saved.
+            total = batch.AddInt(CoinKey, -price);
         });
         if (total is not int left)
             return false;

@@ -14,6 +14,10 @@ public abstract class Explosive : Behaviour
 {
     public float fieldofImpact;
     public float force;
+    /// <summary>Upward speed, units a second, added to every buddy part in reach: a blast throws the buddy, wherever it goes off.</summary>
+    public float lift;
+    /// <summary>Turn, degrees a second, added to every buddy part in reach, away from the blast, so the thrown buddy tumbles.</summary>
+    public float spin;
     public LayerMask layerToHit;
     public Template? bombBlastParticle;
     public float damage;
@@ -35,6 +39,7 @@ public abstract class Explosive : Behaviour
     protected void Blast(SceneObject centre, Action<Collider>? other = null)
     {
         RadialPush.Query(Runtime, centre, fieldofImpact, layerToHit, _found);
-        BlastRoutine.Walk(Runtime, _found, centre.Position, force, damage, coinValue, ref isCoin, ref isSoundEnd, _startWaitForSoundEnd, other);
+        BlastRoutine.Walk(Runtime, _found, centre.Position, new BlastRoutine.Kick(force, lift, spin), damage, coinValue, ref isCoin, ref isSoundEnd,
+            _startWaitForSoundEnd, other);
     }
 }

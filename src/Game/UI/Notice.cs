@@ -20,6 +20,9 @@ public sealed class Notice : Behaviour
 
     private RoutineHandle _hide;
 
+    /// <summary>A text to show as soon as the notice starts (a pack left out as the game started), or null.</summary>
+    public string? sayAtStart;
+
     /// <summary>The line on screen, or null.</summary>
     public string? Showing => box is { ActiveSelf: true } ? text?.Text : null;
 
@@ -27,6 +30,12 @@ public sealed class Notice : Behaviour
     public static void Show(GameRuntime runtime, string key) => runtime.Scene.FindComponent<Notice>()?.Say(key);
 
     protected override void OnCreate() => Runtime.Device.OpenFailed += LinkFailed;
+
+    protected override void OnStart()
+    {
+        if (sayAtStart is not null)
+            Say(sayAtStart);
+    }
 
     protected override void OnDestroy() => Runtime.Device.OpenFailed -= LinkFailed;
 

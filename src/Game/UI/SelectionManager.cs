@@ -226,7 +226,7 @@ public sealed class SelectionManager : Behaviour
         }
     }
 
-    private bool IsUnlocked(string itemKey) => ItemLock.IsUnlocked(Runtime.Settings, itemKey);
+    private bool IsUnlocked(string itemKey) => ItemLock.Of(Runtime).IsUnlocked(itemKey);
 
     private Animator? PanelAnimator => selectionPanel?.GetComponent<Animator>();
 

@@ -14,12 +14,13 @@ public sealed class UnlockItem : Behaviour
     public string ItemID = "";
     private bool _coverRemoved;
 
+    // A free item is the player's from the first look, without a write: no padlock over the weapon
+    // already in hand.
     protected override void OnStart()
     {
-        // A free item is the player's from the first look: no padlock over the weapon already in hand.
-        if (itemPrice == 0 && !ItemLock.IsUnlocked(Runtime.Settings, ItemID))
-            UNLOCKITEM();
-        if (ItemLock.IsUnlocked(Runtime.Settings, ItemID))
+        if (itemPrice == 0)
+            ItemLock.Of(Runtime).Free(ItemID);
+        if (ItemLock.Of(Runtime).IsUnlocked(ItemID))
             RemoveLockCover();
     }
 
@@ -31,7 +32,7 @@ public sealed class UnlockItem : Behaviour
     // same data directory may have spent or earned coins since this one loaded them.
     public void UNLOCKITEM()
     {
-        if (Wallet.Of(Runtime).Buy(ItemID, itemPrice))
+        if (ItemLock.Of(Runtime).IsUnlocked(ItemID) || Wallet.Of(Runtime).Buy(ItemID, itemPrice))
             RemoveLockCover();
     }
 

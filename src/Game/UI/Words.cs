@@ -45,6 +45,8 @@ public static class Words
     public const string StoreLinkFailed = "notice.store-link-failed";
     public const string PageFailed = "notice.page-failed";
     public const string NoPrivacyPage = "notice.no-privacy-page";
+    /// <summary>"{0}" is the names of the packs left out.</summary>
+    public const string PackSkipped = "notice.pack-skipped";
 
     public const string AdBanner = "ad.banner";
     public const string AdPanelTitle = "ad.panel-title";

@@ -8,7 +8,9 @@ namespace RagdollRelief.Game.Weapons;
 
 /// <summary>
 /// The striking part of a cold weapon: every blow on the buddy bleeds, hurts and sounds; it pays at
-/// most once every two seconds.
+/// most once every two seconds. A weapon may ask more of a blow: that it lands at
+/// <see cref="strikeSpeed"/> or faster, and <see cref="strikeGap"/> after the last one, so a swing
+/// through the buddy is one blow and a blade resting on it is none; a touch that is not a blow only pushes.
 /// </summary>
 public sealed class ColdWeaponContactPoint : Behaviour
 {
@@ -23,11 +25,20 @@ public sealed class ColdWeaponContactPoint : Behaviour
     public bool isCoin;
     /// <summary>The struck part's flinch, in newton seconds.</summary>
     public float flinch;
+    /// <summary>The slowest a blow lands, units a second of the struck part against the striker; 0 for any touch.</summary>
+    public float strikeSpeed;
+    /// <summary>Seconds after a blow before the next can land; 0 for none.</summary>
+    public float strikeGap;
+
+    private double _lastBlow = double.NegativeInfinity;
 
     protected override void OnContactBegin(Contact contact)
     {
         if (!Hit.OnBuddy(contact))
             return;
+        if (contact.RelativeVelocity.Length() < strikeSpeed || Runtime.Clock.TimeExact - _lastBlow < strikeGap)
+            return;
+        _lastBlow = Runtime.Clock.TimeExact;
         var outcome = HitPath.Apply(Runtime, Hit.At(contact) with
         {
             Damage = damage,

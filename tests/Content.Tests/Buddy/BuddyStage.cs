@@ -22,8 +22,15 @@ public sealed class BuddyStage : IDisposable
     }
 
     /// <summary>Another run of the game on this stage's settings file, as a relaunch would see it; the caller disposes it.</summary>
-    public GameRuntime Launch(int seed = 1) =>
-        GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+    public GameRuntime Launch(int seed = 1)
+    {
+        // The window shows a frame only once its save is on disk, so a relaunch never starts before it;
+        // a save that found the commit before it still under way left its writes for the next one.
+        Runtime?.Settings.WaitForSave(TimeSpan.FromSeconds(10));
+        Runtime?.Settings.Save();
+        Runtime?.Settings.WaitForSave(TimeSpan.FromSeconds(10));
+        return GameBootstrap.Create(new LaunchOptions { Seed = seed, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game });
+    }
 
     public GameRuntime Runtime { get; }
     public SceneObject Root => Runtime.Scene.Find(BuddyTemplate.RootName)!;

@@ -72,4 +72,42 @@ public class DustBinTests : IDisposable
         Assert.Equal(anotherReset, replacedAgain);
         Assert.Single(_stage.Runtime.Scene.Roots, r => r.Name == GameManager.PlayerRootName && !r.IsDestroyed);
     }
+
+    private IEnumerable<string> SoundsPlaying() =>
+        _stage.Runtime.Scene.FindComponents<Engine.Audio.SoundChannel>().Where(c => c.IsPlaying && c.Clip is not null).Select(c => c.Clip!.Name);
+
+    [Fact]
+    public void The_old_buddy_is_tossed_up_over_the_mouth_and_drops_in_with_a_thud_the_lid_clangs_shut_and_the_fresh_one_pops()
+    {
+        var old = _stage.Root;
+        var start = old.Position;
+        var bin = _stage.Runtime.Scene.Find(DustBinRig.BinName)!.Position;
+        var lid = _stage.Runtime.Scene.Find(DustBinRig.LidName)!;
+        float openAngle = lid.LocalRotation;
+        Manager.dustBin();
+        float highest = float.MinValue;
+        var heard = new HashSet<string>();
+        bool aboveTheMouthBeforeIn = false;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _stage.Run(BuddyStage.Frame);
+            heard.UnionWith(SoundsPlaying());
+            if (old.IsDestroyed)
+                continue;
+            highest = MathF.Max(highest, old.Position.Y);
+            // Straight over the mouth, with the soles above the rim, before it goes down into the can.
+            if (MathF.Abs(old.Position.X - bin.X) < 0.05f && _stage.Registry.playerParts.All(p => p.Position.Y > bin.Y))
+                aboveTheMouthBeforeIn = true;
+        }
+        Assert.True(highest > start.Y + 0.5f, $"the buddy rose to {highest} from {start.Y}");
+        Assert.True(aboveTheMouthBeforeIn, "the buddy never hung over the mouth before dropping in");
+        Assert.Contains(Content.Audio.SoundNames.BinThud, heard);
+        Assert.Contains(Content.Audio.SoundNames.BinLidClang, heard);
+        Assert.Contains(Content.Audio.SoundNames.BuddyPop, heard);
+        Assert.Equal(0f, lid.LocalRotation, 1);
+
+        // Open again, quietly, by the time the bin takes the next press.
+        _stage.Run(2.2f);
+        Assert.Equal(openAngle, lid.LocalRotation, 1);
+    }
 }

@@ -77,7 +77,7 @@ public sealed class NewItemTests : IDisposable
         _stage.Click(SelectionScreenBuilder.CloseButtonName);
         _stage.Run(0.6f);
         Assert.Equal(350, _stage.Coins);
-        Assert.True(ItemLock.IsUnlocked(_stage.Runtime.Settings, EggKey));
+        Assert.True(ItemLock.Of(_stage.Runtime).IsUnlocked(EggKey));
 
         _stage.Tap(new Vector2(90, 330));
         _stage.Run(1f);

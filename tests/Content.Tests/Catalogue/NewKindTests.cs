@@ -43,7 +43,7 @@ public class NewKindTests : IDisposable
             AddController = (obj, peas, _) => obj.AddComponent<PeaShooter>(p => p.pea = peas[0]),
             Choose = (selection, _, pea) =>
             {
-                if (ItemLock.IsUnlocked(selection.Runtime.Settings, pea.Name))
+                if (ItemLock.Of(selection.Runtime).IsUnlocked(pea.Name))
                     selection.Runtime.Scene.FindComponent<PeaShooter>()!.pea = pea;
                 selection.emptyWeaponContainer();
             },

@@ -28,7 +28,9 @@ public sealed class PurchaseTests
         stage.Click(holder.Name);
         stage.Click(holder.Name);
 
-        Assert.Equal(unlocked ? 1 : 0, stage.Runtime.Settings.GetInt(Item, 0));
+        Assert.Equal(unlocked, ItemLock.Of(stage.Runtime).IsUnlocked(Item));
+        // A free item is owned without a write; a bought one holds 1.
+        Assert.Equal(unlocked && price > 0 ? 1 : 0, stage.Runtime.Settings.GetInt(Item, 0));
         Assert.Equal(coinsAfter, stage.Coins);
         Assert.Equal(coinsAfter.ToString(), stage.CoinLabel);
         Assert.Equal(!unlocked, HasCover(holder));

@@ -45,14 +45,14 @@ public sealed class SelectionScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_the_free_explosive_buys_it_and_makes_the_dropper_the_one_live_controller_with_it()
+    public void A_press_on_the_free_explosive_makes_the_dropper_the_one_live_controller_with_it()
     {
         var first = Selection.explosives[0];
         _stage.OpenShop();
         _stage.Click("TabExplosives");
         _stage.Click(first.Name);
 
-        Assert.Equal(1, _stage.Runtime.Settings.GetInt(first.Name));
+        Assert.False(_stage.Runtime.Settings.HasKey(first.Name));
         Assert.Equal([1], Selection.controller.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
         Assert.Same(first, _stage.Runtime.Scene.FindComponent<Game.Explosives.InitBombs>()!.explosivesPrefab);
         Assert.Equal(SelectionManager.White, _stage.Named(first.Name).GetComponent<UiImage>()!.Color);

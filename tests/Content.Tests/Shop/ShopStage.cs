@@ -22,6 +22,17 @@ public sealed class ShopStage : IDisposable
     }
 
     public ShopStage(int width, int height, params (string Key, int Value)[] stored)
+        : this(width, height, [], stored)
+    {
+    }
+
+    /// <summary>The game with the content packs in <paramref name="packs"/> loaded for the run.</summary>
+    public ShopStage(IReadOnlyList<string> packs, params (string Key, int Value)[] stored)
+        : this(Engine.Host.GameScreen.DefaultWidth, Engine.Host.GameScreen.DefaultHeight, packs, stored)
+    {
+    }
+
+    private ShopStage(int width, int height, IReadOnlyList<string> packs, (string Key, int Value)[] stored)
     {
         if (stored.Length > 0)
         {
@@ -35,12 +46,14 @@ public sealed class ShopStage : IDisposable
         }
         Runtime = GameBootstrap.Create(new LaunchOptions
         {
-            Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height,
-        });
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, ScreenWidth = width, ScreenHeight = height, Packs = packs,
+        }, AttachLog);
         Runtime.Frame(Frame);
     }
 
     public GameRuntime Runtime { get; }
+    /// <summary>Every line the game logged.</summary>
+    public List<string> Log { get; } = [];
     public string DataDirectory => _dataDir.FullName;
     public SelectionManager Selection => Runtime.Scene.FindComponent<SelectionManager>()!;
     public PlayerData Registry => Runtime.Scene.FindComponent<PlayerData>()!;
@@ -78,6 +91,8 @@ public sealed class ShopStage : IDisposable
         for (int i = 0, n = (int)MathF.Round(seconds / Frame); i < n; i++)
             Runtime.Frame(Frame);
     }
+
+    private void AttachLog(DebugLog log) => log.AddSink(Log.Add);
 
     public void Dispose()
     {

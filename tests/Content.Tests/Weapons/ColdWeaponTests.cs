@@ -40,9 +40,14 @@ public class ColdWeaponTests : IDisposable
 
         _game.Stage.Tap(WeaponStage.Backdrop + new Vector2(50, 0));
         Assert.Single(container.Children);
-        // Hanging from the hook, the chain and the hammer stay under it.
+        // Hanging from the hook, the chain and the hammer stay under it; hung high, it is lowered
+        // straight down until its swing passes the buddy's chest.
         _game.Stage.Run(1f);
         var striker = weapon.FindChild(ColdWeaponTemplates.StrikerName)!.Position;
+        var hung = weapon.FindChild(ColdWeaponTemplates.HookName)!.Position;
+        Assert.Equal(hook.X, hung.X, 3);
+        Assert.True(hung.Y <= hook.Y);
+        hook = hung;
         Assert.InRange(striker.X, hook.X - 0.2f, hook.X + 0.2f);
         Assert.InRange(hook.Y - striker.Y, 1.5f, 3f);
     }

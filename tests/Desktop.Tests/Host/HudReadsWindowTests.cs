@@ -85,7 +85,13 @@ public class HudReadsWindowTests
         const string pick = "0.5 click SelectionButton\n1.5 click TabColdWeapons\n2.0 click chain-hammer\n2.5 click CloseButton\n";
         using var display = XvfbDisplay.Start();
         using var bare = Shot(display, dir, "bare", pick + "5 end\n");
-        using var hung = Shot(display, dir, "hung", pick + $"3.5 press {gear.Right + 20} {speed.Bottom}\n5 end\n");
+        // Hung high, the hammer is lowered to where its swing meets the buddy: its hook is taken there
+        // and carried back up beside the buttons.
+        float beside = gear.Right + 20;
+        var lowered = HookAfterHanging(beside, speed.Bottom);
+        using var hung = Shot(display, dir, "hung", pick + $"3.5 press {beside} {speed.Bottom}\n3.55 release {beside} {speed.Bottom}\n"
+            + $"3.8 press {lowered.X} {lowered.Y}\n4.0 move {beside} {(lowered.Y + speed.Bottom) / 2}\n4.2 move {beside} {speed.Bottom}\n"
+            + $"4.4 release {beside} {speed.Bottom}\n6 end\n");
 
         int differing = 0, onButtons = 0;
         for (int y = (int)speed.Y; y < gear.Bottom; y++)
@@ -99,6 +105,22 @@ public class HudReadsWindowTests
             }
         Assert.True(differing > 500, $"the weapon does not show beside the buttons ({differing} pixels changed)");
         Assert.True(onButtons == 0, $"{onButtons} pixels of the speed and gear buttons changed under the weapon");
+    }
+
+    // Where the chain hammer's hook ends up on screen once it is hung from a tap at that pixel, from the same game run headless.
+    private static System.Numerics.Vector2 HookAfterHanging(float x, float y)
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-hud-hook-").FullName;
+        using var runtime = GameBootstrap.Create(new LaunchOptions { DataDirectory = dir, Scene = 1, ScreenWidth = Width, ScreenHeight = Height });
+        runtime.Frame(1f / 60f);
+        runtime.Scene.FindComponent<Game.UI.SelectionManager>()!.controllerActivator(3);
+        runtime.Input.QueuePointerDown(new System.Numerics.Vector2(x, y));
+        runtime.Input.QueuePointerUp(new System.Numerics.Vector2(x, y));
+        for (int i = 0; i < 10; i++)
+            runtime.Frame(1f / 60f);
+        var hook = runtime.Scene.Find(Content.Weapons.ColdWeaponTemplates.HookName)!.Position;
+        var screen = Engine.Rendering.Camera.Main(runtime)!.WorldToScreen(hook);
+        return new System.Numerics.Vector2(screen.X, screen.Y);
     }
 
     private static bool InDisc(RectF button, int x, int y)

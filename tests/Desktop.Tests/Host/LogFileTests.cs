@@ -46,6 +46,32 @@ public class LogFileTests
         Assert.StartsWith("log: cannot write /sys/ragdoll-relief/ragdoll-relief.log", Assert.Single(complaints));
     }
 
+    // Each is made where the log or an old log would be; the window must never wait on one, nor move it.
+    [Theory]
+    [InlineData("ragdoll-relief.log", "is a FIFO")]
+    [InlineData("ragdoll-relief.log.2", "is a FIFO")]
+    public async Task A_fifo_among_the_logs_stops_the_log_at_once_and_stays_a_fifo(string name, string problem)
+    {
+        var complaints = new List<string>();
+        string fifo = Path.Combine(_dir, name);
+        RagdollRelief.Testing.SpecialFiles.MakeFifo(fifo);
+        if (name != LogFile.FileName)
+            File.WriteAllText(Path.Combine(_dir, LogFile.FileName + ".1"), "old\n");
+
+        var writing = Task.Run(() =>
+        {
+            using var log = LogFile.Open(_dir, complaints.Add);
+            for (int i = 0; i < 1100; i++)
+                log.Write(new string('x', 999));
+        });
+
+        // A log that waits on the FIFO times out here.
+        await writing.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Contains(problem, Assert.Single(complaints));
+        Assert.StartsWith($"log: cannot write {Path.Combine(_dir, LogFile.FileName)} (", complaints[0]);
+        Assert.Equal(Engine.Storage.FileKind.Fifo, Engine.Storage.FileKinds.Of(fifo));
+    }
+
     [Theory]
     [InlineData("/state", "/home/p", "/state/ragdoll-relief")]
     [InlineData("relative", "/home/p", "/home/p/.local/state/ragdoll-relief")]

@@ -122,6 +122,23 @@ public class WindowReplayTests
         Assert.Contains("0.56", log);
     }
 
+    [SkippableFact]
+    public void A_fifo_in_the_place_of_the_log_never_holds_the_window_up()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        using var display = XvfbDisplay.Start();
+        var dir = Directory.CreateTempSubdirectory("ragdoll-log-fifo-").FullName;
+        string fifo = Path.Combine(dir, "ragdoll-relief", "ragdoll-relief.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
+        SpecialFiles.MakeFifo(fifo);
+
+        var run = GameProcess.Run(["--quit-after", "1.5", "--scene", "1", "--data-dir", dir], Environment(display, dir), timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains($"log: cannot write {fifo} (is a FIFO, not a regular file); the game's log is not kept", run.Stderr);
+        Assert.Equal(Engine.Storage.FileKind.Fifo, Engine.Storage.FileKinds.Of(fifo));
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

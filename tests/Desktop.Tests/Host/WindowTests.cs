@@ -30,6 +30,26 @@ public class WindowTests
         Assert.True(colours.Count > 50, $"the screenshot looks blank ({colours.Count} colours)");
     }
 
+    [SkippableFact]
+    public void With_no_sound_card_the_window_says_one_line_and_the_sound_library_nothing()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(HasSoundCard, "this machine has a sound card");
+        Skip.If(!File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/libasound.so.2"), "ALSA is not installed");
+        using var display = XvfbDisplay.Start();
+        var dir = Directory.CreateTempSubdirectory("ragdoll-silent-").FullName;
+
+        // ALSA alone: what OpenAL ends up trying on a machine without a sound server.
+        var result = GameProcess.Run(["--quit-after", "1", "--scene", "1", "--data-dir", dir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "alsa" });
+
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Equal("no sound device; playing silently", result.Stderr.Trim());
+    }
+
+    private static bool HasSoundCard =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards");
+
     [Fact]
     public void Without_a_display_the_game_fails_with_one_clear_line()
     {

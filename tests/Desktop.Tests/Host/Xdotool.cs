@@ -34,6 +34,27 @@ public sealed class Xdotool(string display)
         Thread.Sleep(250);
     }
 
+    /// <summary>The window's place and size on the screen, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Waits until the window stands at this place and size; false when it never does.</summary>
+    public bool WaitForGeometry(string window, (int X, int Y, int Width, int Height) wanted, int seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Geometry(window) == wanted)
+                return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     public string Run(params string[] args)
     {
         var start = new ProcessStartInfo(Path) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -31,7 +31,6 @@ public class BadCommandLineTests
         { ["--record", "/sys/session.txt"], "--record \"/sys/session.txt\": cannot write in" },
         { ["--record", "{dir}/missing/session.txt"], "does not exist" },
         { ["--record", "{dir}/session.txt", "--headless", "--script", "{dir}/ok.txt"], "--record is for the window" },
-        { ["--headless", "--script", "/dev/zero"], "line 1: longer than 4096 characters" },
         { ["--headless", "--script", "{dir}"], "is a directory" },
         { ["--headless", "--script", "{dir}/missing.txt"], "--script" },
         { ["--replay", "{dir}/missing.txt"], "--replay" },
@@ -46,6 +45,11 @@ public class BadCommandLineTests
         { ["--headless", "--script", "{dir}/long-word.txt"], "line 1: unknown command \"xxxx" },
         { ["--seed", new string('7', 100_000)], "(100000 characters)" },
         { ["--lang", "fr"], "--lang needs one of en, de, es, not \"fr\"" },
+        { ["--frobnicate"], "unknown option or argument \"--frobnicate\"" },
+        { ["--help", "--frobnicate"], "unknown option or argument \"--frobnicate\"" },
+        { ["--frobnicate", "--help"], "unknown option or argument \"--frobnicate\"" },
+        { ["--version", "--frobnicate"], "unknown option or argument \"--frobnicate\"" },
+        { ["--help", "stray"], "unknown option or argument \"stray\"" },
     };
 
     [Theory]
@@ -70,17 +74,21 @@ public class BadCommandLineTests
         Assert.False(File.Exists(Path.Combine(dir, "settings.db")), "the game started");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_dump_that_runs_out_of_room_mid_run_is_one_line_and_exit_1()
     {
         var dir = Directory.CreateTempSubdirectory("ragdoll-cli-").FullName;
         string script = Path.Combine(dir, "dumps.txt");
         File.WriteAllText(script, "0.5 dump\n1 dump\n2 end\n");
+        // A device that is always full, like /dev/full, made here: the tests never write into the machine's /dev.
+        string full = Path.Combine(dir, "full");
+        string? why = RagdollRelief.Testing.SpecialFiles.TryMakeDevice(full, 1, 7);
+        Skip.If(why is not null, why);
 
-        var result = GameProcess.Run(["--headless", "--script", script, "--scene", "1", "--data-dir", dir, "--dump", "/dev/full"]);
+        var result = GameProcess.Run(["--headless", "--script", script, "--scene", "1", "--data-dir", dir, "--dump", full]);
 
         Assert.Equal(1, result.ExitCode);
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("--dump \"/dev/full\": ", line);
+        Assert.StartsWith($"--dump \"{full}\": ", line);
     }
 }

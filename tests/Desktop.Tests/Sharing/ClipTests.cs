@@ -130,5 +130,9 @@ public class ClipTests
         File.WriteAllText(first, "");
         Assert.EndsWith("ragdoll-relief-20261225-154903.png", first);
         Assert.EndsWith("ragdoll-relief-20261225-154903-2.png", PicturesFolder.NewFile(dir, now, ".png"));
+        // A FIFO and a link that leads nowhere keep their names too: F12 and F9 write only new regular files.
+        RagdollRelief.Testing.SpecialFiles.MakeFifo(Path.Combine(dir, "ragdoll-relief-20261225-154903-2.png"));
+        File.CreateSymbolicLink(Path.Combine(dir, "ragdoll-relief-20261225-154903-3.png"), Path.Combine(dir, "nowhere"));
+        Assert.EndsWith("ragdoll-relief-20261225-154903-4.png", PicturesFolder.NewFile(dir, now, ".png"));
     }
 }

@@ -167,12 +167,20 @@ public sealed class ConditionalRequestTests : IDisposable
         Assert.Equal((540, 270), (request.Sprite!.Picture.Width, request.Sprite.Picture.Height));
     }
 
+    // A header of "date +N" is sent as the HTTP date N seconds from now.
     [Theory]
-    [InlineData(FeedFault.Unavailable)]
-    [InlineData(FeedFault.TooMany)]
-    public void A_retry_after_holds_back_every_request_to_that_server_until_it_has_passed(FeedFault fault)
+    [InlineData(FeedFault.Unavailable, "120", 120)]
+    [InlineData(FeedFault.TooMany, "120", 120)]
+    [InlineData(FeedFault.Unavailable, "999999999999", 3600)]
+    [InlineData(FeedFault.TooMany, "99999999999999999999999999", 3600)]
+    [InlineData(FeedFault.Unavailable, "7200", 3600)]
+    [InlineData(FeedFault.Unavailable, "date +600", 600)]
+    [InlineData(FeedFault.TooMany, "date +86400", 3600)]
+    public void A_retry_after_holds_back_every_request_to_that_server_until_it_has_passed(FeedFault fault, string header, int seconds)
     {
-        _server.RetryAfterSeconds = 120;
+        _server.RetryAfter = header.StartsWith("date +", StringComparison.Ordinal)
+            ? DateTimeOffset.UtcNow.AddSeconds(int.Parse(header[6..])).ToString("r", System.Globalization.CultureInfo.InvariantCulture)
+            : header;
         string text = _server.Serve("/main.plist", Plist);
         string other = _server.Serve("/splash.plist", Plist);
         _server.Inject("/main.plist", fault);
@@ -181,12 +189,46 @@ public sealed class ConditionalRequestTests : IDisposable
         _server.Inject("/main.plist", FeedFault.None);
 
         var held = Finish(run, run.Web.GetText(other));
-        Assert.Contains("the server asked to wait; asking again in 120 s", held.Error);
+        var asked = System.Text.RegularExpressions.Regex.Match(held.Error ?? "", @"the server asked to wait; asking again in (\d+) s");
+        Assert.True(asked.Success, held.Error);
+        // A date counts from when it was sent: a second or two may have gone since.
+        Assert.InRange(int.Parse(asked.Groups[1].Value), seconds - 2, seconds);
         Assert.Empty(Statuses("/splash.plist"));
 
-        run.Web.Retries.Now = () => DateTimeOffset.UtcNow.AddSeconds(121);
+        run.Web.Retries.Now = () => DateTimeOffset.UtcNow.AddSeconds(seconds + 1);
         var later = Finish(run, run.Web.GetText(other));
         Assert.Null(later.Error);
+    }
+
+    // What an entry's place may hold besides an entry: a link to the entry moved out of the folder, or a FIFO.
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    public void Only_a_regular_file_in_the_cache_folder_is_an_entry(string kind)
+    {
+        string text = _server.Serve("/main.plist", Plist);
+        var first = Start();
+        Finish(first, first.Web.GetText(text));
+        var entries = Directory.GetFiles(_cache.Path, "*.entry");
+        Assert.Single(entries);
+        using var outside = new TempDirectory();
+        string moved = Path.Combine(outside.Path, "moved.entry");
+        File.Move(entries[0], moved);
+        if (kind == "link")
+            File.CreateSymbolicLink(entries[0], moved);
+        else
+            RagdollRelief.Testing.SpecialFiles.MakeFifo(entries[0]);
+        byte[] outsideBytes = File.ReadAllBytes(moved);
+
+        var second = Start();
+        var request = Finish(second, second.Web.GetText(text));
+
+        Assert.Null(request.Error);
+        Assert.Equal([200, 200], Statuses("/main.plist"));
+        Assert.Equal(outsideBytes, File.ReadAllBytes(moved));
+        // The link gives way to the new entry; a FIFO is never replaced.
+        Assert.Equal(kind == "link" ? Engine.Storage.FileKind.Regular : Engine.Storage.FileKind.Fifo,
+            Engine.Storage.FileKinds.Of(entries[0], followLinks: false));
     }
 
     [Fact]

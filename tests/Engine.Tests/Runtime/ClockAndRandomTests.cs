@@ -52,6 +52,57 @@ public class ClockAndRandomTests
         Assert.Equal(Enumerable.Range(0, 20).Select(_ => a.Range(0, 100)), Enumerable.Range(0, 20).Select(_ => b.Range(0, 100)));
     }
 
+    [Fact]
+    public void Neighbouring_seeds_start_streams_that_have_nothing_to_do_with_each_other()
+    {
+        // Runs seeded 1, 2, 3 … (recorded sessions, scripts): the first draw of one run says nothing
+        // about the next run's, so the step from one to the next is spread evenly over the range.
+        const int Seeds = 7000, Bins = 7;
+        var steps = new int[Bins];
+        int previous = new GameRandom(seed: 0).Range(0, Bins);
+        for (int seed = 1; seed <= Seeds; seed++)
+        {
+            int first = new GameRandom(seed).Range(0, Bins);
+            steps[(first - previous + Bins) % Bins]++;
+            previous = first;
+        }
+        Assert.InRange(ChiSquare(steps, Seeds / (double)Bins), 0, ChiSquareCutoff6);
+    }
+
+    [Fact]
+    public void Draws_made_at_a_fixed_stride_are_uniform_and_independent()
+    {
+        // A frame that draws the same number of times keeps every reaction draw the same stride
+        // apart: neither the draw nor the pair of two in a row may lean, whatever the stride.
+        const int Draws = 14_000;
+        foreach (int stride in new[] { 1, 7, 24, 31, 55, 64, 72 })
+        {
+            var random = new GameRandom(seed: stride);
+            var counts = new int[7];
+            var pairs = new int[49];
+            int last = -1;
+            for (int i = 0; i < Draws; i++)
+            {
+                for (int skip = 1; skip < stride; skip++)
+                    random.Range(0f, 1f);
+                int draw = random.Range(0, 7);
+                counts[draw]++;
+                if (last >= 0)
+                    pairs[last * 7 + draw]++;
+                last = draw;
+            }
+            Assert.InRange(ChiSquare(counts, Draws / 7.0), 0, ChiSquareCutoff6);
+            Assert.InRange(ChiSquare(pairs, (Draws - 1) / 49.0), 0, ChiSquareCutoff48);
+        }
+    }
+
+    // Chi-square bounds that a fair source passes 9,999 times in 10,000 (6 and 48 degrees of freedom).
+    private const double ChiSquareCutoff6 = 27.9;
+    private const double ChiSquareCutoff48 = 93.4;
+
+    private static double ChiSquare(int[] counts, double expected) =>
+        counts.Sum(c => (c - expected) * (c - expected) / expected);
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps { get; private set; }

@@ -41,6 +41,19 @@ public class ScenarioRunnerTests
         Assert.Equal("frame 13: released at <10, 10>", _seen[^1]);
     }
 
+    [Theory]
+    [InlineData("0.5 press Head\n0.5 release\n")]
+    [InlineData("0.5 press Head\n0.5 release Head\n")]
+    [InlineData("0.5 press 405 240\n0.5 release\n")]
+    [InlineData("0.4 move 10 10\n0.5 press Head\n0.5 release\n")]
+    public void A_press_and_a_release_at_one_time_are_a_tap_on_the_spot_pressed(string script)
+    {
+        var head = _runtime.Scene.CreateObject("Head");
+        head.Position = new Vector3(2.5f, 4.4445f, 0);
+        Run(script + "1 end\n");
+        Assert.Equal("frame 31: pressed released at <405, 240>", _seen[^1]);
+    }
+
     [Fact]
     public void A_click_presses_and_releases_at_the_centre_of_a_ui_object()
     {

@@ -77,38 +77,11 @@ public abstract class StoreFault : IDisposable
     }
 
     /// <summary>Another process that took the write lock and keeps it until told to let go.</summary>
-    private sealed class LockHolder : StoreFault
+    private sealed class LockHolder(string directory) : StoreFault
     {
-        private readonly Process _holder;
+        private readonly Testing.SettingsLockHolder _holder = Testing.SettingsLockHolder.Take(directory);
 
-        public LockHolder(string directory)
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RagdollRelief.StoreWriter.dll"));
-            start.ArgumentList.Add("--hold");
-            start.ArgumentList.Add(directory);
-            _holder = Process.Start(start)!;
-            if (_holder.StandardOutput.ReadLine() != "holding")
-                Assert.Fail("the lock holder did not take the lock: " + _holder.StandardError.ReadToEnd());
-        }
-
-        private bool _ended;
-
-        public override void End()
-        {
-            if (_ended)
-                return;
-            _ended = true;
-            _holder.StandardInput.WriteLine();
-            _holder.WaitForExit();
-            _holder.Dispose();
-        }
+        public override void End() => _holder.Dispose();
     }
 
     /// <summary>
