@@ -32,6 +32,7 @@ public static class GameBootstrap
         runtime.Instances.Set(assets);
         var installed = options.InstalledPacks ? GamePacks.FolderUnder(SettingsLocation.DataDirectory(options.DataDirectory)) : null;
         GamePacks.Install(runtime, installed, options.Packs);
+        OwnPictures.Install(runtime, SettingsLocation.DataDirectory(options.DataDirectory));
         GameScenes.Register(runtime, assets);
         int first = options.Scene ?? GameScenes.First;
         if (!runtime.Scenes.Has(first))

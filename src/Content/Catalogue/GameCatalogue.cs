@@ -89,7 +89,7 @@ public sealed class GameCatalogue
         Tab = ShopTab.Guns,
         // The stage's first hint, so it also says how coins come: players read a second punch that
         // pays nothing as punching having stopped paying.
-        Hint = "Press and hold the stage\nto place the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
+        Hint = "Click and hold the stage\nto place the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
         Items = StandardGuns.All,
         TemplateOf = (templates, item) => Registered(templates, item) ?? GunTemplates.Build(templates, (GunItem)item),
         AddController = (obj, guns, _) => obj.AddComponent<GunsController>(c => c.activeGun = guns[0]),
@@ -102,7 +102,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ExplosivesController",
         Tab = ShopTab.Explosives,
-        Hint = "Tap the stage to drop\nan explosive",
+        Hint = "Click the stage to drop\nan explosive",
         Items = StandardExplosives.All,
         TemplateOf = (templates, item) => Registered(templates, item) ?? ExplosiveTemplates.Build(templates, (ExplosiveItem)item),
         AddController = (obj, explosives, _) =>
@@ -119,7 +119,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ThrowablesController",
         Tab = ShopTab.Throwables,
-        Hint = "Tap the stage to throw\nat the buddy's head",
+        Hint = "Click the stage to throw\nat the buddy's head",
         Items = StandardThrowables.All,
         TemplateOf = (templates, item) => Registered(templates, item) ?? ThrowableTemplates.Build(templates, (ThrowableItem)item),
         AddController = (obj, throwables, _) => obj.AddComponent<ProjectileObjects>(p =>
@@ -135,7 +135,7 @@ public sealed class GameCatalogue
     {
         ControllerName = "ColdWeaponsController",
         Tab = ShopTab.ColdWeapons,
-        Hint = "Tap the stage to hang it,\nthen swing it",
+        Hint = "Click the stage to hang it,\nthen swing it",
         Items = StandardColdWeapons.All,
         TemplateOf = (templates, item) => Registered(templates, item) ?? ColdWeaponTemplates.Build(templates, (ColdWeaponItem)item),
         AddController = (obj, cold, _) => obj.AddComponent<ColdWeaponsController>(c => c.coldWeapon = cold[0]),
@@ -148,9 +148,9 @@ public sealed class GameCatalogue
     {
         ControllerName = "BuzzSawController",
         Tab = ShopTab.ColdWeapons,
-        Hint = "Press and drag the saw\nonto the buddy",
+        Hint = "Drag the saw onto\nthe buddy",
         AddController = (obj, _, templates) => obj.AddComponent<BuzzSawController>(c => c.buzzsaw = templates.Get(BuzzSawTemplates.Name)),
-        Free = new FreeCard(ShopEntries.BuzzSawButtonName, Caption.Of("Buzz saw", de: "Kreissäge", es: "Sierra"), BuzzSawTemplates.Name),
+        Free = new FreeCard(ShopEntries.BuzzSawButtonName, Caption.Of("Buzz saw", de: "Kreissäge", es: "Sierra circular"), BuzzSawTemplates.Name),
     };
 
     // The game's own items have their templates made once for every game; an item added to one

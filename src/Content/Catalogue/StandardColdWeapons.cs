@@ -12,7 +12,7 @@ public static class StandardColdWeapons
 {
     public static IReadOnlyList<ColdWeaponItem> All { get; } =
     [
-        new(SpriteNames.ChainHammer, Caption.Of("Chain hammer", de: "Kettenhammer", es: "Martillo"), 0)
+        new(SpriteNames.ChainHammer, Caption.Of("Chain hammer", de: "Kettenhammer", es: "Martillo\nde cadena"), 0)
         {
             Damage = 8, Coins = 4, Mass = 6f, Links = 4, Build = ColdWeaponTemplates.Hammer, Art = HandWeaponArt.Hammer, Impact = HandWeaponSounds.HammerImpact,
         },

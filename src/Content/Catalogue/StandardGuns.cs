@@ -16,7 +16,7 @@ public static class StandardGuns
         Art = GunArt.Pistol, Reload = GunSounds.PistolReload, Shot = GunSounds.PistolShot,
     };
 
-    public static GunItem BurstGun { get; } = new(SpriteNames.BurstGun, Caption.Of("Burst gun", de: "Salvengewehr", es: "Subfusil"), 600)
+    public static GunItem BurstGun { get; } = new(SpriteNames.BurstGun, Caption.Of("Burst gun", de: "Sturmgewehr", es: "Subfusil"), 600)
     {
         ReloadWait = 0.9f, ShootRate = 0.08f, Quantity = 3, BulletSpeed = 100f, Damage = 3f, CoinValue = 2, IsBurst = true, Recoil = 0.14f,
         Bullet = GunTemplates.BulletName, Flash = SpriteNames.MuzzleFlashBig, Muzzles = [new(GunArt.BurstMuzzle)],

@@ -22,8 +22,8 @@ public static class StandardLooks
     [
         Look(SpriteNames.DefaultCap, Caption.Of("Baseball", de: "Basecap", es: "Gorra"), 0, WardrobeArt.BaseballCap),
         Look("cap-beanie", Caption.Of("Beanie", de: "Beanie", es: "Gorro"), 120, WardrobeArt.Beanie),
-        Look("cap-party", Caption.Of("Party", de: "Partyhut", es: "Fiesta"), 300, WardrobeArt.PartyHat),
-        Look("cap-cowboy", Caption.Of("Cowboy", de: "Cowboyhut", es: "Vaquero"), 700, WardrobeArt.CowboyHat),
+        Look("cap-party", Caption.Of("Party", de: "Partyhut", es: "Gorro de fiesta"), 300, WardrobeArt.PartyHat),
+        Look("cap-cowboy", Caption.Of("Cowboy", de: "Cowboyhut", es: "Sombrero\nvaquero"), 700, WardrobeArt.CowboyHat),
         Look("cap-crown", Caption.Of("Crown", de: "Krone", es: "Corona"), 2500, WardrobeArt.Crown),
     ];
 

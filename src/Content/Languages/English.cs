@@ -32,7 +32,7 @@ public static class English
         [Words.Language] = "Language",
         [Words.PrivacyPolicy] = "Privacy policy",
         [Words.ResetProgress] = "Reset progress",
-        [Words.ResetQuestion] = "Clear all your coins\nand every unlock?\nThis cannot be undone.",
+        [Words.ResetQuestion] = "Clear all your coins\nand every unlock?\nYour own pictures stay.\nThis cannot be undone.",
         [Words.ResetClear] = "Clear",
         [Words.ResetKeep] = "Keep",
 
@@ -43,10 +43,24 @@ public static class English
         [Words.Tab("Dresses")] = "Dresses",
         [Words.Tab("Caps")] = "Caps",
         [Words.Tab("Stages")] = "Stages",
-        [Words.ShopHint] = "Tap a card to buy it or to use it",
+
+        // The hints' mouse wording comes from the catalogue; these name the pad's button instead.
+        [Words.ForPad(Words.Hint("GunsController"))] = "Hold A on the stage to\nplace the gun. A punch\npays once per buddy, a\nweapon for every hit. The\nbin brings a fresh buddy.",
+        [Words.ForPad(Words.Hint("ExplosivesController"))] = "Press A on the stage to\ndrop an explosive",
+        [Words.ForPad(Words.Hint("ThrowablesController"))] = "Press A on the stage to\nthrow at the buddy's head",
+        [Words.ForPad(Words.Hint("ColdWeaponsController"))] = "Press A on the stage to\nhang it, then swing it",
+        [Words.ForPad(Words.Hint("BuzzSawController"))] = "Hold A on the saw and\nsteer it onto the buddy",
+        [Words.ShopHint] = "Click a card to buy it or to use it",
+        [Words.ForPad(Words.ShopHint)] = "Press A on a card to buy it or to use it",
         [Words.ShopFree] = "FREE",
         [Words.NoShirt] = "No shirt",
         [Words.NoCap] = "No cap",
+
+        [Words.PictureTitle] = "Use this picture as",
+        [Words.PictureFace] = "Buddy's face",
+        [Words.PictureStage] = "Stage",
+        [Words.PictureCancel] = "Cancel",
+        [Words.PictureRefused] = "That picture cannot be used: only a PNG\nor JPEG up to 4096 × 4096 pixels and 8 MB",
 
         [Words.RateTitle] = "Enjoying the buddy?",
         [Words.RateMessage] = "A few stars help a lot.\nRate us now?",
@@ -60,7 +74,8 @@ public static class English
 
         [Words.AdBanner] = "Ragdoll Relief · more games from the studio",
         [Words.AdPanelTitle] = "More fun from the studio",
-        [Words.AdPanelHint] = "Tap anywhere to close",
+        [Words.AdPanelHint] = "Click anywhere to close",
+        [Words.ForPad(Words.AdPanelHint)] = "Press A or B to close",
 
         [Words.ScreenshotSaved] = "Screenshot saved to {0}",
         [Words.ClipSaved] = "Clip saved to {0}",
@@ -68,6 +83,7 @@ public static class English
         [Words.ClipFailed] = "Clip not saved: {0}",
         [Words.ClipSaving] = "Saving the clip…",
         [Words.ClipProgress] = "Saving the clip… {0}%",
+        [Words.Percent] = "{0}%",
         [Words.ClipStillSaving] = "Still saving the last clip…",
         [Words.ClipNothing] = "Nothing to save yet",
     });

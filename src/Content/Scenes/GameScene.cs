@@ -51,6 +51,7 @@ public static class GameScene
         var catalogue = GameCatalogue.Of(runtime);
         ControlsHintRig.Build(hud, catalogue);
         NoticeRig.Build(runtime);
+        PictureChooserRig.Build(runtime, assets, () => RebuildStage(runtime, assets, ads));
         var weapons = WeaponRig.Build(runtime, hud);
         if (buildAds)
             ads.Build(runtime, () => CrossPromotionRig.Build(runtime, assets));

@@ -16,6 +16,8 @@ public static class ScreenOrder
     public const int Shop = 50;
     public const int Settings = 52;
     public const int RateUs = 55;
+    // It opens at a drop, whatever the player was doing, so it lies over the player's own panels.
+    public const int PictureChooser = 57;
     public const int Interstitial = 60;
     public const int Consent = 1000;
     // Over every screen, since it answers for their buttons; it is drawn only, never hit.

@@ -27,7 +27,7 @@ public static class ShopPanelBuilder
         IReadOnlyList<ShopEntry> entries, GameAssets assets, SelectionManager selection)
     {
         var panel = UiFactory.Fill(sheet, name);
-        var heading = UiFactory.Text(panel, "Title", UiAnchor.TopLeft, new Vector2(50f, 28f), new Vector2(560f, 96f), "", 66f,
+        var heading = UiFactory.Text(panel, "Title", UiAnchor.TopLeft, new Vector2(50f, 28f), new Vector2(600f, 96f), "", 66f,
             Color.White, TextAlignment.MiddleLeft).Say(titleKey);
         heading.OutlineColor = TitleOutline;
         heading.OutlineWidth = 5f;

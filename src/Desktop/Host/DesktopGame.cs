@@ -115,6 +115,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _replay = new Engine.Scenario.ScenarioPlayer(_runtime, replay) { DumpSink = _options.Dump is { } dump ? dump.WriteLine : null };
         Window.ClientSizeChanged += (_, _) => Refit();
         Window.KeyDown += OnKeyDown;
+        Window.FileDrop += (_, e) =>
+        {
+            foreach (var file in e.Files)
+                _runtime.Input.QueueFileDrop(file);
+        };
         _eventsWatched = _mouseEvents.TryStart();
         _audio = new AudioOutput(_runtime);
         WindowIcon.Set(Window.Handle, GameAssets.Shared.Sprites);

@@ -24,6 +24,8 @@ public sealed class InputState
     private readonly Dictionary<int, TouchPhase> _phases = new();
     private readonly List<string> _keysQueued = new();
     private readonly List<string> _keys = new();
+    private readonly List<string> _dropsQueued = new();
+    private readonly List<string> _drops = new();
     private bool _backQueued;
     private bool _pointerKnown;
     private bool _held;
@@ -46,6 +48,9 @@ public sealed class InputState
                 return true;
         return false;
     }
+
+    /// <summary>The files dropped on the window this frame, by path, in the order they came.</summary>
+    public IReadOnlyList<string> FilesDropped => _drops;
 
     /// <summary>Sees every event the host queues, in order: how a session is recorded.</summary>
     public IInputObserver? Observer { get; set; }
@@ -93,6 +98,9 @@ public sealed class InputState
         _backQueued = true;
         Observer?.Back();
     }
+
+    /// <summary>A file dropped on the window (the host's drop event, or a script's `drop` line).</summary>
+    public void QueueFileDrop(string path) => _dropsQueued.Add(path);
 
     public void QueueKey(string key)
     {
@@ -154,6 +162,9 @@ public sealed class InputState
         _keys.Clear();
         _keys.AddRange(_keysQueued);
         _keysQueued.Clear();
+        _drops.Clear();
+        _drops.AddRange(_dropsQueued);
+        _dropsQueued.Clear();
         SampleTouches();
     }
 

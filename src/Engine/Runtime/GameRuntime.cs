@@ -117,6 +117,8 @@ public sealed class GameRuntime : IDisposable
     public void Frame(float realDelta)
     {
         Input.BeginFrame(realDelta, new System.Numerics.Vector2(Screen.Width, Screen.Height));
+        // The pad's cursor shows from its first use until the mouse moves: the texts say its buttons meanwhile.
+        Texts.PadInUse = Input.Pad.CursorShown;
         // A modal screen takes the pointer before anything of the frame can see it; so does a stage that
         // stands still: paused, it takes no press (the UI runs on unscaled time and still works).
         Ui.CapturePointer();

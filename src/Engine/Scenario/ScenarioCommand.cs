@@ -15,6 +15,7 @@ public enum ScenarioVerb
     Key,
     Seed,
     Pad,
+    Drop,
 }
 
 /// <summary>What a `pad` line does: a stick's deflection, a button down or up, the pad plugged in or out.</summary>
@@ -38,7 +39,7 @@ public sealed record ScenarioCommand(int LineNumber, double Time, ScenarioVerb V
     public string? ObjectName { get; init; }
     public int FingerId { get; init; }
     public Input.TouchPhase Phase { get; init; }
-    /// <summary>The key's name for `key`; the seed's digits for `seed`.</summary>
+    /// <summary>The key's name for `key`; the seed's digits for `seed`; the file's path for `drop`.</summary>
     public string? Word { get; init; }
     public PadVerb PadVerb { get; init; }
     /// <summary>A stick's deflection for `pad left` and `pad right`, each axis from −1 to 1, y down.</summary>

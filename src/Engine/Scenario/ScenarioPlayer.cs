@@ -69,6 +69,9 @@ public sealed class ScenarioPlayer(GameRuntime runtime, ScenarioScript script)
             case ScenarioVerb.Key:
                 input.QueueKey(command.Word!);
                 break;
+            case ScenarioVerb.Drop:
+                input.QueueFileDrop(command.Word!);
+                break;
             case ScenarioVerb.Pad:
                 _pad = Pad(_pad, command);
                 input.QueuePad(_pad);

@@ -127,6 +127,7 @@ public sealed class ScenarioScript
             ScenarioVerb.Touch => ParseTouch(command, args),
             ScenarioVerb.Pad => ParsePad(command, args),
             ScenarioVerb.Key => args.Length == 1 ? command with { Word = args[0] } : throw Error(lineNumber, "key takes the name of one key"),
+            ScenarioVerb.Drop => args.Length == 1 ? command with { Word = args[0] } : throw Error(lineNumber, "drop takes the path of one file, without spaces"),
             ScenarioVerb.Seed => args.Length == 1 && int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
                 ? command with { Word = args[0] }
                 : throw Error(lineNumber, "seed takes one whole number"),
@@ -147,6 +148,7 @@ public sealed class ScenarioScript
         "key" => ScenarioVerb.Key,
         "seed" => ScenarioVerb.Seed,
         "pad" => ScenarioVerb.Pad,
+        "drop" => ScenarioVerb.Drop,
         _ => throw Error(lineNumber, $"unknown command {QuotedText.Of(word)}"),
     };
 

@@ -18,15 +18,37 @@ public sealed class TextService
     /// <summary>The language in use; null until a table is added.</summary>
     public TextTable? Current { get; private set; }
 
+    /// <summary>What a key's wording for a game controller ends in ("hint.GunsController.pad").</summary>
+    public const string PadSuffix = ".pad";
+
+    private bool _padInUse;
+
     public event Action? Changed;
 
-    public string this[string key] => Lookup(key) ?? key;
+    /// <summary>
+    /// Whether a game controller is what the player uses: a text then reads in its pad wording, where
+    /// the language in use has one (it names the pad's button instead of the mouse's click). A change
+    /// raises <see cref="Changed"/>, as a change of language does.
+    /// </summary>
+    public bool PadInUse
+    {
+        get => _padInUse;
+        set
+        {
+            if (value == _padInUse)
+                return;
+            _padInUse = value;
+            Changed?.Invoke();
+        }
+    }
+
+    public string this[string key] => PadWording(key) ?? Lookup(key) ?? key;
 
     /// <summary>The text of <paramref name="key"/> with its "{0}" filled in.</summary>
     public string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[key], values);
 
     /// <summary>A text whose English is named elsewhere (an item's caption comes from its key): other languages translate it under <paramref name="key"/>.</summary>
-    public string Get(string key, string english) => Lookup(key) ?? english;
+    public string Get(string key, string english) => PadWording(key) ?? Lookup(key) ?? english;
 
     /// <summary>
     /// A text that data brings with it in the languages it has, by two-letter code (an item's caption):
@@ -61,6 +83,10 @@ public sealed class TextService
     /// <summary>The language after the one in use, wrapping round: the settings panel's language row.</summary>
     public TextTable? Next() =>
         _tables.Count == 0 ? null : _tables[(_tables.IndexOf(Current!) + 1) % _tables.Count];
+
+    // Only the language in use: its plain wording beats another language's pad one.
+    private string? PadWording(string key) =>
+        _padInUse && Current is { } table ? table.Get(key + PadSuffix) ?? Defined(table, key + PadSuffix) : null;
 
     private string? Lookup(string key) =>
         Current?.Get(key) ?? Defined(Current, key) ?? (_tables.Count > 0 ? _tables[0].Get(key) ?? Defined(_tables[0], key) : null);

@@ -130,9 +130,9 @@ public sealed class SettingsPanel : Behaviour
     {
         Runtime.Audio.EffectsVolume = EffectsLevel / (float)MaxLevel;
         if (musicLabel is not null)
-            musicLabel.Text = MusicLevel > 0 ? MusicLevel.ToString(CultureInfo.InvariantCulture) + "%" : Runtime.Texts[Words.Off];
+            musicLabel.Text = MusicLevel > 0 ? Runtime.Texts.Format(Words.Percent, MusicLevel) : Runtime.Texts[Words.Off];
         if (effectsLabel is not null)
-            effectsLabel.Text = EffectsLevel.ToString(CultureInfo.InvariantCulture) + "%";
+            effectsLabel.Text = Runtime.Texts.Format(Words.Percent, EffectsLevel);
         if (familyLabel is not null)
             familyLabel.Text = OnOff(Runtime.Scene.FindComponent<FamilyMode>() is { IsOn: true });
         if (comfortLabel is not null)

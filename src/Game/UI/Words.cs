@@ -37,6 +37,12 @@ public static class Words
     public const string NoShirt = "shop.no-shirt";
     public const string NoCap = "shop.no-cap";
 
+    public const string PictureTitle = "picture.title";
+    public const string PictureFace = "picture.face";
+    public const string PictureStage = "picture.stage";
+    public const string PictureCancel = "picture.cancel";
+    public const string PictureRefused = "notice.picture-refused";
+
     public const string RateTitle = "rate.title";
     public const string RateMessage = "rate.message";
     public const string RateNow = "rate.rate";
@@ -61,11 +67,17 @@ public static class Words
     public const string ClipStillSaving = "share.clip-still-saving";
     public const string ClipNothing = "share.clip-nothing";
 
+    /// <summary>A percentage, "{0}%" or "{0} %" as the language writes it.</summary>
+    public const string Percent = "format.percent";
+
     /// <summary>A shop tab's title, by the tab's name ("Guns", "ColdWeapons").</summary>
     public static string Tab(string tab) => "tab." + tab;
 
     /// <summary>A shop item's caption, by its item key.</summary>
     public static string Item(string itemKey) => "item." + itemKey;
+
+    /// <summary>The wording of <paramref name="key"/> while a game controller is in use: it names the pad's button where the plain one says click.</summary>
+    public static string ForPad(string key) => key + Engine.Text.TextService.PadSuffix;
 
     /// <summary>A weapon's controls hint, by its controller object's name.</summary>
     public static string Hint(string controllerName) => "hint." + controllerName;

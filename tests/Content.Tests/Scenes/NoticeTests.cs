@@ -52,6 +52,36 @@ public sealed class NoticeTests : IDisposable
         Assert.Null(Shown(runtime));
     }
 
+    // At 9:21 the lower third is where the settings panel's reset button and the consent panel's
+    // foot lie; the line moves to where it covers no button, in either language.
+    [Theory]
+    [InlineData(GameScenes.Startup, "de", 540, 1260)]
+    [InlineData(GameScenes.Startup, "es", 720, 960)]
+    [InlineData(GameScenes.Game, "de", 540, 1260)]
+    [InlineData(GameScenes.Game, "es", 540, 1260)]
+    [InlineData(GameScenes.Game, "de", 720, 960)]
+    public void The_notice_keeps_clear_of_every_button(int scene, string language, int width, int height)
+    {
+        using var runtime = GameBootstrap.Create(new LaunchOptions
+        {
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = scene, Language = language, ScreenWidth = width, ScreenHeight = height,
+        });
+        OpenPrivacy(runtime, scene);
+        Assert.NotNull(Shown(runtime));
+
+        var strip = runtime.Scene.Find(NoticeRig.Name)!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(strip.Y >= 0 && strip.Bottom <= height, $"the notice at {strip} is off the view");
+        var modal = runtime.Ui.ModalCanvas;
+        foreach (var button in runtime.Scene.FindComponents<UiButton>().Where(b => b.Object.ActiveInHierarchy))
+        {
+            if (modal is not null && Canvas.RootOf(button.Object)!.SortOrder < modal.SortOrder)
+                continue;
+            var area = button.GetComponent<UiRect>()!.ScreenRect;
+            bool overlaps = area.X < strip.Right && strip.X < area.Right && area.Y < strip.Bottom && strip.Y < area.Bottom;
+            Assert.False(overlaps, $"the notice at {strip} covers {button.Object.Name} at {area}");
+        }
+    }
+
     [Theory]
     [InlineData("market://details?id=com.studio.skyhopper", Words.StoreLinkFailed)]
     [InlineData("https://127.0.0.1/p/privacy-policy.html", Words.PageFailed)]

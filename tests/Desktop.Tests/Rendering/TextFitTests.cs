@@ -2,6 +2,7 @@ using RagdollRelief.Content;
 using RagdollRelief.Content.Languages;
 using RagdollRelief.Content.Scenes;
 using RagdollRelief.Desktop.Rendering;
+using RagdollRelief.Engine.Input;
 using RagdollRelief.Engine.Runtime;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.UI;
@@ -59,6 +60,18 @@ public sealed class TextFitTests : IDisposable
             }
             foreach (var text in game.Scene.FindComponents<UiText>(includeInactive: true))
                 Check(text, overflows);
+            if (scene == GameScenes.Game)
+            {
+                // A nudge of the pad's stick: the texts that name its buttons take their places.
+                game.Input.QueuePad(PadState.Idle with { LeftStick = new System.Numerics.Vector2(0.5f, 0f) });
+                Run(game, Frame);
+                game.Input.QueuePad(PadState.Idle);
+                Run(game, Frame);
+                Assert.True(game.Texts.PadInUse);
+                TryEveryHint(game, overflows);
+                foreach (var text in game.Scene.FindComponents<UiText>(includeInactive: true))
+                    Check(text, overflows);
+            }
         }
         Assert.True(overflows.Count == 0, $"at {width}x{height} in {language}:\n" + string.Join("\n", overflows));
     }

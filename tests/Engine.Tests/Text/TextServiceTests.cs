@@ -27,6 +27,30 @@ public class TextServiceTests
     }
 
     [Fact]
+    public void With_a_pad_in_use_a_text_reads_in_its_pad_wording_of_the_language_in_use_only()
+    {
+        var texts = new TextService();
+        texts.Add(new TextTable("en", "English", new Dictionary<string, string>
+        {
+            ["shop.hint"] = "Click a card", ["shop.hint.pad"] = "Press A on a card", ["hint.Guns.pad"] = "Hold A",
+        }));
+        texts.Add(new TextTable("de", "Deutsch", new Dictionary<string, string> { ["shop.hint"] = "Klicke auf eine Karte" }));
+        int changes = 0;
+        texts.Changed += () => changes++;
+
+        texts.PadInUse = true;
+        Assert.Equal("Press A on a card", texts["shop.hint"]);
+        Assert.Equal("Hold A", texts.Get("hint.Guns", "Click and hold"));
+        // German has no pad wording: its own plain line, never English's pad one.
+        texts.Use("de");
+        Assert.Equal("Klicke auf eine Karte", texts["shop.hint"]);
+        texts.PadInUse = true;
+        texts.PadInUse = false;
+        Assert.Equal("Click and hold", texts.Get("hint.Guns", "Click and hold"));
+        Assert.Equal(3, changes);
+    }
+
+    [Fact]
     public void A_text_data_brings_reads_in_the_language_in_use_else_in_the_first_tables_and_a_tables_line_wins()
     {
         var texts = new TextService();
