@@ -37,4 +37,10 @@ public sealed record WindowOptions
 
     /// <summary>With <see cref="Replay"/>: render the replay as fast as it draws and write it as a GIF clip here.</summary>
     public string? ExportClipPath { get; init; }
+
+    /// <summary>A run that ends by itself (--quit-after, --replay): nobody may be there to close a message box.</summary>
+    public bool Unattended => QuitAfterSeconds is not null || Replay is not null;
+
+    /// <summary>What puts the game together; tests put in one that fails.</summary>
+    internal Launch.GameFactory? Create { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using RagdollRelief.Content;
+using RagdollRelief.Desktop.Launch;
 using RagdollRelief.Desktop.Rendering;
 using RagdollRelief.Engine.Host;
 
@@ -20,12 +21,12 @@ internal static class WindowRun
         // The sprites, the scene and the window's device take about as long each: make them side by side.
         var booting = Task.Run(() =>
         {
-            var runtime = GameBootstrap.Create(launch, log =>
+            var runtime = GameStart.Create(launch, log =>
             {
                 log.AddSink(logFile.Write);
                 if (options.Verbose)
                     log.AddSink(stdout.WriteLine);
-            });
+            }, options.Create);
             runtime.Log.AddExceptionSink(e =>
             {
                 Console.Error.WriteLine($"error: {e}");
@@ -51,6 +52,15 @@ internal static class WindowRun
             }
             if (game.OutputFailed)
                 return Headless.HeadlessRun.ExitFault;
+        }
+        catch (GameStartException e)
+        {
+            // The window has closed by now; the box stands in for it, unless nobody is there to close it.
+            Console.Error.WriteLine(e.Report);
+            logFile.Write(e.Report);
+            if (!options.Unattended)
+                StartFailureBox.Show(e.Message, logFile.Path);
+            return 1;
         }
         catch (Exception e) when (IsMissingDisplay(e))
         {

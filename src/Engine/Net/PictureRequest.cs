@@ -14,13 +14,16 @@ public sealed class PictureRequest : DownloadRequest
     private readonly PictureMemory _memory;
     private readonly (int Width, int Height)? _fit;
     private readonly Func<DateTimeOffset> _now;
+    private readonly PictureDecode _decode;
 
-    internal PictureRequest(string url, Sprite missing, PictureMemory memory, (int Width, int Height)? fit, Func<DateTimeOffset> now) : base(url)
+    internal PictureRequest(string url, Sprite missing, PictureMemory memory, (int Width, int Height)? fit, Func<DateTimeOffset> now,
+        PictureDecode decode) : base(url)
     {
         _missing = missing;
         _memory = memory;
         _fit = fit;
         _now = now;
+        _decode = decode;
     }
 
     /// <summary>Null while the request runs; never null once it is done.</summary>
@@ -42,7 +45,7 @@ public sealed class PictureRequest : DownloadRequest
             return null;
         }
         string name = SpriteName(Url);
-        var picture = PictureDecoder.Decode(body, name, _fit, out var error);
+        var picture = _decode(body, name, _fit, out var error);
         Sprite? sprite = picture is null ? null : new Sprite(name, picture) { IsDownloaded = true };
         if (sprite is not null)
             _memory.Keep(Url, hash, sprite, fetched.MaxAge, now);

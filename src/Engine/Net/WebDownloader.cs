@@ -49,6 +49,9 @@ public sealed class WebDownloader : IDisposable
     /// <summary>Which servers and addresses are being given a rest after failing.</summary>
     public RetryPolicy Retries { get; } = new();
 
+    /// <summary>What turns a picture's bytes into pixels; tests put in one that takes its time.</summary>
+    internal PictureDecode Decode { get; set; } = PictureDecoder.Decode;
+
     /// <summary>
     /// The downloader's clock: when a picture stops being fresh and a held-back address may be asked
     /// again. The wall clock; a headless run makes it follow its simulated clock.
@@ -74,7 +77,7 @@ public sealed class WebDownloader : IDisposable
 
     public PictureRequest GetPicture(string url)
     {
-        var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke(), Now);
+        var request = new PictureRequest(url, _missing.Value, _pictures, PictureFit?.Invoke(), Now, Decode);
         bool fresh = _pictures.IsFresh(url, Now(), out var alive, out var left);
         if (alive is not null)
         {

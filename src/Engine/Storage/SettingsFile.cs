@@ -62,6 +62,7 @@ internal sealed class SettingsFile : IDisposable
     /// </summary>
     public static SettingsFile Open(string path, int lockWaitMs = 0)
     {
+        SettingsPlace.EnsureRegular(path);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -88,6 +89,8 @@ internal sealed class SettingsFile : IDisposable
     public static Dictionary<string, SettingValue> ReadWhatCanBeRead(string path)
     {
         var rows = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (SettingsPlace.Problem(path) is not null)
+            return rows;
         foreach (string source in new[] { path, ImmutableUri(path) })
         {
             try
@@ -193,6 +196,8 @@ internal sealed class SettingsFile : IDisposable
     /// <summary>Copies the WAL back into the file without holding up writers (a connection of its own, off the game thread).</summary>
     public static void Checkpoint(string path)
     {
+        if (SettingsPlace.Problem(path) is not null)
+            return;
         using var connection = Connect(path, SqliteOpenMode.ReadWrite);
         Check(connection, raw.sqlite3_exec(connection.Handle, "PRAGMA wal_checkpoint(PASSIVE)"));
     }

@@ -552,11 +552,12 @@ public sealed class SettingsStore : IDisposable
     private (SettingsFile, Dictionary<string, SettingValue>) OpenOrSetAside(string path)
     {
         Exception damage;
+        string? inTheWay = SettingsPlace.Problem(path);
         try
         {
-            if (!IsInTheWay(path))
+            if (inTheWay is null)
                 return Load(path);
-            damage = new IOException("something else stands in its place");
+            damage = new NotRegularFileException(path, inTheWay);
         }
         catch (Exception e) when (e is SettingsShapeException
             || e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT })
@@ -569,7 +570,9 @@ public sealed class SettingsStore : IDisposable
         var (file, values) = Load(path);
         if (rescued.Count == 0)
         {
-            _log.Write($"settings: {path} is not a valid database; moved it to {aside} and started with empty settings");
+            // A directory or a link that leads nowhere is no database; anything else that is not a file says what it is.
+            string what = inTheWay is null or "is a directory" or "is a link that leads nowhere" ? "is not a valid database" : inTheWay + ", not a regular file";
+            _log.Write($"settings: {path} {what}; moved it to {aside} and started with empty settings");
             return (file, values);
         }
         file.TryBegin();
@@ -578,15 +581,6 @@ public sealed class SettingsStore : IDisposable
         file.Commit();
         _log.Write($"settings: {path} is damaged ({Reason(damage)}); moved it to {aside} and went on in a new file with the {rescued.Count} settings read from it");
         return (file, rescued);
-    }
-
-    // A directory, or a link that leads nowhere, where the file should be: SQLite cannot open the
-    // one and would create a file wherever the other points.
-    private static bool IsInTheWay(string path)
-    {
-        var info = new FileInfo(path);
-        bool dangling = info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true };
-        return dangling || Directory.Exists(path);
     }
 
     // Moves the file (or whatever stands in its place) and its journal aside; returns the new name.

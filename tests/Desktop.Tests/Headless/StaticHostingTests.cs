@@ -1,4 +1,3 @@
-using System.Text.Json;
 using RagdollRelief.Tools.Feed;
 
 namespace RagdollRelief.Desktop.Tests.Headless;
@@ -8,13 +7,14 @@ public class StaticHostingTests
 {
     private const string Base = "BASE-ADDRESS";
 
-    // What the feed fills, by component; the rotations' positions depend on when pictures land in real time.
-    private static readonly (string Type, string[] Fields)[] FeedFields =
+    // What five simulated minutes of the sample feed bring down: documents in the frame after they are
+    // asked for, pictures as the rotations reach them.
+    private static readonly string[] Fetched =
     [
-        ("FetchAdsData", ["ratingDictionary", "myLocalCounter"]),
-        ("SplashAdsManager", ["splashPackages", "splashLinks", "totalSplashLinks"]),
-        ("CP_AdsManager", ["bannerPackages", "bannerLinks", "totalBannerLinks", "interstitialPackages", "interstitalLinks", "bgColorsList",
-            "totalInterstitialLinks"]),
+        "/art/banner-port-0.png", "/art/banner-port-1.png", "/art/banner-port-3.png", "/art/banner-port-5.png",
+        "/art/interstitial-port-0.png", "/art/interstitial-port-1.png", "/art/interstitial-port-3.png", "/art/interstitial-port-5.png",
+        "/art/splash-port-0.png", "/art/splash-port-1.png", "/art/splash-port-3.png", "/art/splash-port-5.png",
+        "/banner.plist", "/interstitial.plist", "/main.plist", "/splash.plist",
     ];
 
     private sealed record Start(GameProcess.Result Result, string Dump);
@@ -24,9 +24,9 @@ public class StaticHostingTests
         var dir = Directory.CreateTempSubdirectory("ragdoll-static-run-").FullName;
         var scriptPath = Path.Combine(dir, "promo.txt");
         var dumpPath = Path.Combine(dir, "dump.jsonl");
-        // Long enough on the simulated clock for the downloads, which take real time, to land.
+        // Long enough for the splash, the banner and the interstitials to come round a few times.
         File.WriteAllText(scriptPath, "300 dump\n300 end\n");
-        var result = GameProcess.Run(["--headless", "--scene", "1", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath,
+        var result = GameProcess.Run(["--headless", "--scene", "1", "--seed", "7", "--script", scriptPath, "--data-dir", dir, "--dump", dumpPath,
             "--set", "feed.address=" + mainUrl], new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cacheHome });
         Assert.True(result.ExitCode == 0, result.Stderr);
         var dump = File.ReadAllText(dumpPath);
@@ -46,11 +46,6 @@ public class StaticHostingTests
             Start fromServer;
             using (var server = new LocalFeedServer())
             {
-                // The server draws each picture at its first request; drawn beforehand, it answers as fast as nginx,
-                // and the run's simulated minutes hold every picture from either host.
-                using (var client = new HttpClient())
-                    foreach (var (path, _, _, _) in SampleFeed.Pictures())
-                        client.GetByteArrayAsync(server.Url(path)).GetAwaiter().GetResult();
                 fromServer = RunGame(server.MainUrl, Path.Combine(export, "server-cache"));
             }
             int port = NginxHost.FreePort();
@@ -62,18 +57,19 @@ public class StaticHostingTests
             var second = RunGame(nginx.BaseUrl + SampleFeed.MainPath, cache);
             var secondRequests = nginx.Requests().Skip(firstRequests.Count).ToList();
 
-            var lists = Lists(fromServer.Dump);
-            Assert.Contains("com.studio.rocketyard", lists);
-            Assert.Contains("interstitial-port-3.png", lists);
-            Assert.Equal(lists, Lists(first.Dump));
-            // Each document and picture once, in full; the splash coming round again reuses what it has.
+            // The same game from either host, and from the cache: every line of the log and every field of the dump.
+            var dump = Same(fromServer.Dump);
+            Assert.Contains("com.studio.rocketyard", dump);
+            Assert.Contains("interstitial-port-3.png", dump);
+            Assert.Equal(dump, Same(first.Dump));
+            Assert.Equal(Same(fromServer.Result.Stdout), Same(first.Result.Stdout));
+            Assert.Equal(dump, Same(second.Dump));
+            Assert.Equal(Same(first.Result.Stdout), Same(second.Result.Stdout));
+            // Each document and picture the run shows once, in full; the splash coming round again reuses what it has.
+            Assert.Equal(Fetched, firstRequests.Select(r => r.Path).Order(StringComparer.Ordinal));
             Assert.All(firstRequests, r => Assert.Equal(200, r.Status));
-            Assert.Equal(firstRequests.Count, firstRequests.Select(r => r.Path).Distinct().Count());
-            Assert.Contains(firstRequests, r => r.Path.EndsWith(".png", StringComparison.Ordinal));
-            Assert.Equal(firstRequests.Select(r => r.Path).Order(), secondRequests.Select(r => r.Path).Order());
+            Assert.Equal(Fetched, secondRequests.Select(r => r.Path).Order(StringComparer.Ordinal));
             Assert.All(secondRequests, r => Assert.True(r.Status == 304, $"{r.Path} answered {r.Status}"));
-            // The second start's lists are the first's: a 304 gives the game exactly what the 200 did.
-            Assert.Equal(Lists(first.Dump), Lists(second.Dump));
         }
         finally
         {
@@ -82,17 +78,7 @@ public class StaticHostingTests
         }
     }
 
-    /// <summary>The feed's lists and the settings of a dump, one line each, the hosts' differing addresses made one.</summary>
-    private static string Lists(string dump)
-    {
-        using var json = JsonDocument.Parse(dump.Split('\n')[0]);
-        var lines = new List<string> { "settings " + json.RootElement.GetProperty("settings").GetRawText() };
-        var components = json.RootElement.GetProperty("objects").EnumerateArray().SelectMany(o => o.GetProperty("components").EnumerateArray()).ToList();
-        foreach (var (type, fields) in FeedFields)
-        {
-            var component = components.Single(c => c.GetProperty("type").GetString() == type).GetProperty("fields");
-            lines.AddRange(fields.Select(f => $"{type}.{f} {component.GetProperty(f).GetRawText()}"));
-        }
-        return System.Text.RegularExpressions.Regex.Replace(string.Join('\n', lines), System.Text.RegularExpressions.Regex.Escape("http://127.0.0.1:") + @"\d+", Base);
-    }
+    /// <summary>The text with the hosts' differing addresses made one.</summary>
+    private static string Same(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text, System.Text.RegularExpressions.Regex.Escape("http://127.0.0.1:") + @"\d+", Base);
 }

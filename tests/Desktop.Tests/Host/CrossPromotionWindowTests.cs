@@ -23,6 +23,7 @@ public class CrossPromotionWindowTests
     public void The_splash_card_and_the_banner_strip_show_the_promoted_game()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
         using var server = new LocalFeedServer(withSampleFeed: false);
         string splashPicture = server.Serve("/splash.png", LocalFeedServer.PngType, Solid(SplashColour, 200, 300));
         string bannerPicture = server.Serve("/banner.png", LocalFeedServer.PngType, Solid(BannerColour, 640, 100));
@@ -34,15 +35,30 @@ public class CrossPromotionWindowTests
             .String("SplashLinks", splash).String("BannerLinks", banner).ToString());
 
         using var display = XvfbDisplay.Start();
-        var dir = Directory.CreateTempSubdirectory("ragdoll-promo-window-");
-        var shot = Path.Combine(dir.FullName, "shot.png");
-        var result = GameProcess.Run(
-            ["--screenshot", shot, "--quit-after", "3", "--data-dir", dir.FullName, "--scene", "1", "--set", "feed.address=" + main, "--verbose"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-promo-window-").FullName;
+        var output = new List<string>();
+        using var game = WindowInputTests.StartGame(display.Name, dir, output, "--quit-after", WindowInputTests.SafetyQuitAfter, "--scene", "1",
+            "--set", "feed.address=" + main);
+        var stderr = game.StandardError.ReadToEndAsync();
+        string window = xdo.WaitForWindow();
+        WindowInputTests.WaitForLine(output, "GoodSplash", settleMilliseconds: 0);
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
-        Assert.Contains("GoodSplash", result.Stdout);
-        using var bitmap = SKBitmap.Decode(shot);
+        // The pictures come down in real time in the window: a screenshot at a time until both show.
+        (int Splash, int Banner) shown = (0, 0);
+        WindowInputTests.WaitUntil(() =>
+        {
+            using var bitmap = WindowInputTests.Screenshot(xdo, window, dir);
+            shown = Count(bitmap);
+            // The card is about 110 × 165 pixels, the strip's picture about 480 × 75 (counted every second pixel).
+            return shown.Splash > 2000 && shown.Banner > 4000;
+        }, "the splash card and the banner strip on screen");
+
+        Assert.True(WindowInputTests.Close(game) == 0, stderr.Result);
+    }
+
+    private static (int Splash, int Banner) Count(SKBitmap bitmap)
+    {
         int splashPixels = 0, bannerPixels = 0;
         for (int y = 0; y < bitmap.Height; y += 2)
             for (int x = 0; x < bitmap.Width; x += 2)
@@ -51,9 +67,7 @@ public class CrossPromotionWindowTests
                 splashPixels += Near(p, SplashColour) ? 1 : 0;
                 bannerPixels += Near(p, BannerColour) && y < bitmap.Height / 4 ? 1 : 0;
             }
-        // The card is about 110 × 165 pixels, the strip's picture about 480 × 75 (counted every second pixel).
-        Assert.True(splashPixels > 2000, $"the splash card shows {splashPixels} of its picture's pixels");
-        Assert.True(bannerPixels > 4000, $"the banner strip shows {bannerPixels} of its picture's pixels");
+        return (splashPixels, bannerPixels);
     }
 
     private static bool Near(SKColor a, SKColor b) =>

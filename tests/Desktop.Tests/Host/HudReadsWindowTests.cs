@@ -31,6 +31,7 @@ public class HudReadsWindowTests
     public void The_banner_picture_fills_its_strip_the_coins_lie_on_their_plate_and_the_quarter_speed_keeps_inside_its_button()
     {
         Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
         using var server = new LocalFeedServer(withSampleFeed: false);
         // A picture of another shape than the strip: fitted, it leaves room at both ends.
         string bannerPicture = server.Serve("/banner.png", LocalFeedServer.PngType, CrossPromotionWindowTests.Solid(BannerColour, 640, 100));
@@ -41,20 +42,30 @@ public class HudReadsWindowTests
         var (speed, plate, strip, _) = Layout();
 
         using var display = XvfbDisplay.Start();
-        var dir = Directory.CreateTempSubdirectory("ragdoll-hud-window-");
-        var script = Path.Combine(dir.FullName, "quarter-speed.txt");
-        File.WriteAllText(script, "0.5 key s\n0.8 key s\n9 end\n");
-        var shot = Path.Combine(dir.FullName, "shot.png");
-        var result = GameProcess.Run(
-            ["--screenshot", shot, "--quit-after", "3", "--data-dir", dir.FullName, "--scene", "1", "--set", "feed.address=" + main,
-                "--replay", script, "--size", $"{Width}x{Height}"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSOFT_DRIVERS"] = "null" });
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
-        using var bitmap = SKBitmap.Decode(shot);
+        var xdo = new Xdotool(display.Name);
+        var dir = Directory.CreateTempSubdirectory("ragdoll-hud-window-").FullName;
+        var output = new List<string>();
+        using var game = WindowInputTests.StartGame(display.Name, dir, output, "--quit-after", WindowInputTests.SafetyQuitAfter, "--scene", "1",
+            "--set", "feed.address=" + main, "--size", $"{Width}x{Height}");
+        var stderr = game.StandardError.ReadToEndAsync();
+        string window = xdo.WaitForWindow();
+        WindowInputTests.WaitForLine(output, WindowInputTests.BannerShown);
+        // S twice: a quarter speed, the widest label the button has.
+        xdo.Run("key", "--window", window, "s");
+        xdo.Run("key", "--window", window, "s");
 
+        // The banner's picture comes down in real time in the window: a screenshot at a time until the strip shows it.
         int middle = (int)strip.Center.Y;
-        foreach (int x in new[] { (int)strip.X + 6, (int)strip.Right - 7 })
-            Assert.True(Near(bitmap.GetPixel(x, middle), BannerColour), $"the strip's end at x {x} shows {bitmap.GetPixel(x, middle)}, not the picture");
+        int[] ends = [(int)strip.X + 6, (int)strip.Right - 7];
+        SKBitmap? shown = null;
+        WindowInputTests.WaitUntil(() =>
+        {
+            shown?.Dispose();
+            shown = WindowInputTests.Screenshot(xdo, window, dir);
+            return ends.All(x => Near(shown.GetPixel(x, middle), BannerColour));
+        }, "the banner's picture at both ends of its strip");
+        Assert.True(WindowInputTests.Close(game) == 0, stderr.Result);
+        using var bitmap = shown!;
 
         // The plate's middle, left of the digits, is dark whatever the sky holds behind it.
         var onPlate = bitmap.GetPixel((int)(plate.X + plate.Height * 0.6f), (int)plate.Center.Y);

@@ -10,6 +10,10 @@ namespace RagdollRelief.Desktop.Tests.Host;
 public class WindowInputTests
 {
     internal const string BannerShown = "[AdSdk] Banner ad has been shown.";
+    // Only a safety net: each test closes the game itself once it has seen what it waits for.
+    internal const string SafetyQuitAfter = "600";
+    private const int SigTerm = 15;
+    private static readonly TimeSpan ConditionLimit = TimeSpan.FromSeconds(60);
 
     internal static Process StartGame(string display, string dataDir, List<string> output, params string[] extra)
     {
@@ -19,6 +23,7 @@ public class WindowInputTests
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_STATE_HOME"] = dataDir;
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(dataDir, "pictures");
         var game = new Process { StartInfo = start };
         game.OutputDataReceived += (_, e) =>
         {
@@ -34,16 +39,46 @@ public class WindowInputTests
     // A loaded machine can take seconds to show the first frame: clicks wait for the game to say it runs.
     internal static void WaitForLine(List<string> output, string line, int settleMilliseconds = 500)
     {
-        var stopwatch = Stopwatch.StartNew();
-        while (stopwatch.Elapsed < TimeSpan.FromSeconds(60))
+        WaitUntil(() =>
         {
             lock (output)
-                if (output.Contains(line))
-                    break;
-            Thread.Sleep(50);
-        }
+                return output.Contains(line);
+        }, $"the game's line \"{line}\"");
         Thread.Sleep(settleMilliseconds);
     }
+
+    /// <summary>Waits for something the test can see (a log line, a stored setting, a file), at most a minute.</summary>
+    internal static void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+            if (waited.Elapsed > ConditionLimit)
+                throw new TimeoutException($"waited {ConditionLimit.TotalSeconds} s for {what}");
+    }
+
+    /// <summary>Closes the window as its close button does (SIGTERM) and waits for the game to end; its exit code.</summary>
+    internal static int Close(Process game)
+    {
+        if (!game.HasExited)
+            SendSignal(game.Id, SigTerm);
+        Assert.True(game.WaitForExit(ConditionLimit), "the game did not close");
+        game.WaitForExit();
+        return game.ExitCode;
+    }
+
+    /// <summary>What the window shows now: F12 saves the game view into the pictures folder, and the test reads it back.</summary>
+    internal static SKBitmap Screenshot(Xdotool xdo, string window, string dataDir)
+    {
+        string folder = Path.Combine(dataDir, "pictures", "Ragdoll Relief");
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").ToHashSet() : [];
+        xdo.Run("key", "--window", window, "F12");
+        string? shot = null;
+        WaitUntil(() => (shot = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").FirstOrDefault(f => !before.Contains(f)) : null) is not null,
+            "the F12 screenshot");
+        return SKBitmap.Decode(shot);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     internal static int StoredInt(string dataDir, string key)
     {
@@ -61,7 +96,7 @@ public class WindowInputTests
         var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-click-").FullName;
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "8", "--scene", "1");
+        using var game = StartGame(display.Name, dir, output, "--quit-after", SafetyQuitAfter, "--scene", "1");
         var stderr = game.StandardError.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
@@ -71,9 +106,9 @@ public class WindowInputTests
         xdo.Run("mousemove", "--window", window, "270", "600");
         Thread.Sleep(200);
         xdo.Run("click", "1");
+        WaitUntil(() => StoredInt(dir, "Coin") == 5, "the punch's 5 coins");
 
-        Assert.True(game.WaitForExit(60_000), "the game did not quit");
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.True(Close(game) == 0, stderr.Result);
         Assert.Equal(5, StoredInt(dir, "Coin"));
     }
 
@@ -86,7 +121,7 @@ public class WindowInputTests
         var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-consent-window-").FullName;
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "30");
+        using var game = StartGame(display.Name, dir, output, "--quit-after", SafetyQuitAfter);
         var stderr = game.StandardError.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
@@ -99,7 +134,8 @@ public class WindowInputTests
         xdo.Click(window, 270, 455);
         xdo.Click(window, 270, 530);
         xdo.Click(window, 270, 667);
-        Thread.Sleep(1000);
+        WaitUntil(() => StoredInt(dir, "Accepted") == 1, "the consent on record");
+        WaitForLine(output, BannerShown);
         // The first Escape dismisses the first run's controls hint, the second quits from the bare stage.
         xdo.Run("key", "--window", window, "Escape");
         Thread.Sleep(500);
@@ -123,7 +159,7 @@ public class WindowInputTests
         var xdo = new Xdotool(display.Name);
         var dir = Directory.CreateTempSubdirectory("ragdoll-swipe-").FullName;
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "8", "--scene", "1");
+        using var game = StartGame(display.Name, dir, output, "--quit-after", SafetyQuitAfter, "--scene", "1");
         var stderr = game.StandardError.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
@@ -140,10 +176,9 @@ public class WindowInputTests
             Thread.Sleep(15);
         }
         xdo.Run("mouseup", "3");
+        WaitUntil(() => StoredInt(dir, "Coin") >= 2, "the tomato's coins");
 
-        Assert.True(game.WaitForExit(60_000), "the game did not quit");
-        Assert.True(game.ExitCode == 0, stderr.Result);
-        game.WaitForExit();
+        Assert.True(Close(game) == 0, stderr.Result);
         string[] lines;
         lock (output)
             lines = output.ToArray();
@@ -165,7 +200,7 @@ public class WindowInputTests
             store.SetInt("Coin", 500);
         }
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "10", "--scene", "1");
+        using var game = StartGame(display.Name, dir, output, "--quit-after", SafetyQuitAfter, "--scene", "1");
         var stderr = game.StandardError.ReadToEndAsync();
 
         string window = xdo.WaitForWindow();
@@ -176,9 +211,9 @@ public class WindowInputTests
         Thread.Sleep(800);
         xdo.Click(window, 341, 185);
         xdo.Click(window, 457, 297);
+        WaitUntil(() => StoredInt(dir, "dress-hero") == 1, "the dress bought");
 
-        Assert.True(game.WaitForExit(60_000), "the game did not quit");
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.True(Close(game) == 0, stderr.Result);
         Assert.Equal(1, StoredInt(dir, "dress-hero"));
         Assert.Equal(100, StoredInt(dir, "Coin"));
         Directory.Delete(dir, recursive: true);
@@ -198,9 +233,8 @@ public class WindowInputTests
 
         using var display = XvfbDisplay.Start();
         var xdo = new Xdotool(display.Name);
-        var shot = Path.Combine(dir, "end.png");
         var output = new List<string>();
-        using var game = StartGame(display.Name, dir, output, "--quit-after", "9", "--scene", "1", "--screenshot", shot,
+        using var game = StartGame(display.Name, dir, output, "--quit-after", SafetyQuitAfter, "--scene", "1",
             "--set", "game.store-id=com.studio.ragdollrelief");
         var stderr = game.StandardError.ReadToEndAsync();
         string window = xdo.WaitForWindow();
@@ -209,6 +243,8 @@ public class WindowInputTests
         // hint and of where the dialog's card will lie: the pistol opens fire on him while held.
         xdo.Run("mousemove", "--window", window, "470", "200");
         xdo.Run("mousedown", "1");
+        WaitUntil(() => StoredInt(dir, "Coin") > 0, "the pistol's first coins");
+        // Held on past the moment the dialog is due (2 s after the start), which waits for the release.
         Thread.Sleep(3500);
         int whileHeld = StoredInt(dir, "Coin");
         xdo.Run("mouseup", "1");
@@ -217,11 +253,11 @@ public class WindowInputTests
         int afterRelease = StoredInt(dir, "Coin");
         Thread.Sleep(2000);
 
+        using var end = Screenshot(xdo, window, dir);
+
         Assert.True(whileHeld > 0, "the pistol did not fire while held: the press came after the dialog");
         Assert.Equal(afterRelease, StoredInt(dir, "Coin"));
-        Assert.True(game.WaitForExit(60_000), "the game did not quit");
-        Assert.True(game.ExitCode == 0, stderr.Result);
-        using var end = SKBitmap.Decode(shot);
+        Assert.True(Close(game) == 0, stderr.Result);
         Assert.True(RateUsShade(end), "the rate-us dialog is not on screen after the release");
         Assert.True(Speckles(end, 345, 215, 40, 40) < 20, "a gun is still drawn where the pistol was held");
         Directory.Delete(dir, recursive: true);

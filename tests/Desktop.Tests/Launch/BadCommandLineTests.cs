@@ -52,10 +52,12 @@ public class BadCommandLineTests
         { ["--help", "stray"], "unknown option or argument \"stray\"" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Cases))]
     public void A_bad_command_line_is_one_line_and_exit_2(string[] args, string message)
     {
+        string? device = KernelDevice.UnavailableAmong(args);
+        Skip.If(device is not null, device);
         var dir = Directory.CreateTempSubdirectory("ragdoll-cli-").FullName;
         File.WriteAllText(Path.Combine(dir, "ok.txt"), "0.1 end\n");
         File.WriteAllText(Path.Combine(dir, "key.txt"), "0.5 key space\n1 key enter\n");
@@ -77,6 +79,8 @@ public class BadCommandLineTests
     [SkippableFact]
     public void A_dump_that_runs_out_of_room_mid_run_is_one_line_and_exit_1()
     {
+        string? device = KernelDevice.Unavailable("/dev/full");
+        Skip.If(device is not null, device);
         var dir = Directory.CreateTempSubdirectory("ragdoll-cli-").FullName;
         string script = Path.Combine(dir, "dumps.txt");
         File.WriteAllText(script, "0.5 dump\n1 dump\n2 end\n");

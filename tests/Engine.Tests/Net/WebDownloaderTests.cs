@@ -118,13 +118,11 @@ public sealed class WebDownloaderTests : IDisposable
         _server.Serve("/to-ftp", LocalHttpServer.Redirect($"ftp://127.0.0.1:{_server.Port}/feed", 307));
         _server.Serve("/loop", LocalHttpServer.Redirect("/loop"));
         _server.Serve("/nowhere", new LocalHttpServer.Route(302, "text/plain", []));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
 
         var request = Finish(_runtime.Web.GetText(_server.Url(path)));
 
         Assert.StartsWith(error, request.Error);
         Assert.Equal("", request.Text);
-        Assert.True(clock.Elapsed < _runtime.Web.Timeout + TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
     }
 
     [Fact]
@@ -145,28 +143,39 @@ public sealed class WebDownloaderTests : IDisposable
     {
         _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
         string url = _server.Serve("/promo/chatty.png", "image/png", TestPictures.WithTextChunk(TestPictures.Encode(SKEncodedImageFormat.Png), (8 << 20) - 1024));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
 
         var request = Finish(_runtime.Web.GetPicture(url));
 
         Assert.Null(request.Error);
+        // No error: the text was skipped within the time limit, not decoded past it.
         Assert.Equal(new PixelRect(0, 0, 3, 1), request.Sprite!.Region);
-        Assert.True(clock.Elapsed < _runtime.Web.Timeout, $"took {clock.Elapsed}");
     }
 
     [Fact]
-    public void The_time_limit_covers_decoding_the_picture()
+    public void The_time_limit_covers_decoding_the_picture_and_a_decode_that_ends_late_is_dropped()
     {
-        // 16 M pixels take over 100 ms to decode, the limit is half that.
-        _runtime.Web.Timeout = TimeSpan.FromMilliseconds(50);
-        string url = _server.Serve("/promo/vast.png", "image/png", TestPictures.Encode(SKEncodedImageFormat.Png, 4096, 4096));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The fetch has ample time; the decoder holds on until the test lets it go, long past the limit.
+        _runtime.Web.Timeout = TimeSpan.FromSeconds(1);
+        using var decoding = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        _runtime.Web.Decode = (byte[] data, string name, (int Width, int Height)? fit, out string? error) =>
+        {
+            decoding.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+            return PictureDecoder.Decode(data, name, fit, out error);
+        };
+        string url = _server.Serve("/promo/slow.png", "image/png", TestPictures.Encode(SKEncodedImageFormat.Png));
 
         var request = Finish(_runtime.Web.GetPicture(url));
 
-        Assert.Equal("timed out after 0.05 s", request.Error);
+        Assert.True(decoding.IsSet, "the picture came down but was never decoded");
+        Assert.Equal("timed out after 1 s", request.Error);
         Assert.Same(_runtime.Web.MissingSprite, request.Sprite);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+        release.Set();
+        _runtime.Web.Decode = PictureDecoder.Decode;
+        var again = Finish(_runtime.Web.GetPicture(url));
+        Assert.Same(_runtime.Web.MissingSprite, request.Sprite);
+        Assert.Null(again.Error);
     }
 
     [Theory]

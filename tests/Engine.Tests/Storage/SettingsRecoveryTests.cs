@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using RagdollRelief.Engine.Storage;
+using RagdollRelief.Testing;
 
 namespace RagdollRelief.Engine.Tests.Storage;
 
@@ -50,6 +51,60 @@ public sealed class SettingsRecoveryTests : SettingsFileTest
         Assert.EndsWith(aside, line.Split(" and ")[0]);
         // A link is renamed itself: nothing is made where it pointed.
         Assert.False(Path.Exists(target));
+        using var reopened = Open();
+        Assert.Equal(4, reopened.GetInt("Coin"));
+        Assert.Single(Lines.Lines);
+    }
+
+    [SkippableTheory]
+    [InlineData("FIFO", "is a FIFO")]
+    [InlineData("device", "is a device")]
+    [InlineData("link to a device", "is a link to a device")]
+    [InlineData("FIFO as its journal", "has a -wal that is a FIFO")]
+    public void What_is_not_a_regular_file_is_moved_aside_unopened_and_the_game_starts_on_a_new_file(string what, string said)
+    {
+        string device = Path.Combine(Dir.Path, "zero");
+        switch (what)
+        {
+            case "FIFO":
+                SpecialFiles.MakeFifo(FilePath);
+                break;
+            case "device":
+                string? refused = SpecialFiles.TryMakeDevice(FilePath, 1, 5);
+                Skip.If(refused is not null, refused);
+                break;
+            case "link to a device":
+                string? refusedToo = SpecialFiles.TryMakeDevice(device, 1, 5);
+                Skip.If(refusedToo is not null, refusedToo);
+                File.CreateSymbolicLink(FilePath, device);
+                break;
+            default:
+                using (var first = Open())
+                    first.SetInt("Coin", 9);
+                SpecialFiles.MakeFifo(FilePath + "-wal");
+                break;
+        }
+
+        var kind = FileKinds.Of(what == "FIFO as its journal" ? FilePath + "-wal" : FilePath, followLinks: false);
+        // A FIFO opened for reading would hold this up for good; the test's own time limit would end it.
+        var opening = Task.Run(() =>
+        {
+            using var store = Open();
+            Assert.True(store.IsPersistent, string.Join("\n", Lines.Lines));
+            Assert.Empty(store.Snapshot());
+            store.SetInt("Coin", 4);
+        });
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), "opening the settings hung");
+
+        string line = Assert.Single(Lines.Lines);
+        Assert.StartsWith($"settings: {FilePath} {said}, not a regular file; moved it to {FilePath}.corrupt-", line);
+        Assert.EndsWith("and started with empty settings", line);
+        // Moved as it was, never opened or replaced; a link is moved itself, and its device stays where it was.
+        string aside = line.Split(" moved it to ")[1].Split(" and ")[0];
+        string wrong = what == "FIFO as its journal" ? aside + "-wal" : aside;
+        Assert.Equal(kind, FileKinds.Of(wrong, followLinks: false));
+        if (what == "link to a device")
+            Assert.Equal(FileKind.CharacterDevice, FileKinds.Of(device, followLinks: false));
         using var reopened = Open();
         Assert.Equal(4, reopened.GetInt("Coin"));
         Assert.Single(Lines.Lines);
