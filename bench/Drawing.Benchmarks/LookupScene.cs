@@ -56,7 +56,7 @@ internal static class LookupScene
         yield return ("lookup_ms_per_frame_index_n200", indexedMs);
         yield return ("lookup_walk_over_index", walkedMs / indexedMs);
         yield return ("lookup_share_of_16_7ms_frame_percent", 100.0 * indexedMs / FrameBudgetMs);
-        yield return ("lookup_goal_share_percent", 2);
+        yield return ("goal_lookup_share_of_16_7ms_frame_percent", 2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)

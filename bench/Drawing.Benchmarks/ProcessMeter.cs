@@ -4,8 +4,9 @@ using System.Globalization;
 namespace RagdollRelief.Drawing.Benchmarks;
 
 /// <summary>
-/// Runs a program as a child process and reads what Linux says of it under /proc: CPU seconds over a
-/// window of its run, its resident memory at a moment, and its peak resident memory.
+/// Runs a program as a child process (a .dll through dotnet, anything else as it is) and reads what
+/// Linux says of it under /proc: CPU seconds over a window of its run, its resident memory at a moment,
+/// and its peak resident memory; it keeps the program's output lines with the second each came at.
 /// </summary>
 internal sealed class ProcessMeter : IDisposable
 {
@@ -13,20 +14,38 @@ internal sealed class ProcessMeter : IDisposable
     private readonly Process _process;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    public ProcessMeter(string dll, params string[] args)
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(double At, string Line)> _lines = new();
+
+    public ProcessMeter(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
+        var start = Start(program, args);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+                _lines.Enqueue((Elapsed, line));
+        };
         _process.ErrorDataReceived += (_, _) => { };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 
     public double Elapsed => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>The program's output lines so far, each with the second of the run it came at.</summary>
+    public IReadOnlyCollection<(double At, string Line)> Lines => _lines;
+
+    public static ProcessStartInfo Start(string program, IEnumerable<string> args)
+    {
+        bool dll = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(dll ? "dotnet" : program) { UseShellExecute = false };
+        if (dll)
+            start.ArgumentList.Add(program);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return start;
+    }
 
     public bool HasExited => _process.HasExited;
 

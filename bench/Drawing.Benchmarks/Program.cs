@@ -1,66 +1,120 @@
 using System.Globalization;
 using RagdollRelief.Drawing.Benchmarks;
+using static RagdollRelief.Benchmarks.FigureLines;
 
 // Drawing cost of our world renderer (scene walk, sort, atlas lookup, transforms, one sprite batch)
-// against a bare SpriteBatch loop drawing the very same sprites from the same atlas texture.
-// Then the start-up time of the built game, from process start to its first frame.
-// Usage: Drawing.Benchmarks [--quick] [--short-play] [--screenshot PATH] (--short-play: one minute of play, not ten)
-const double Goal = 1.25;
-const double StartupGoalSeconds = 0.6;
-const double StartupGoalOverBare = 2.0;
-const double StartupGoalPeakMiB = 200;
-const double GunCpuGoalOverBare = 3;
-const double MemoryGoalMiB = 220;
+// against a bare SpriteBatch loop drawing the very same sprites from the same atlas texture. Then the
+// published game from outside, each beside a published bare window doing the same work, in turns:
+// start to first frame and its peak memory; CPU, bytes a frame and collections with a gun firing;
+// resident memory after a spell of mixed play.
+// Usage: Drawing.Benchmarks [--quick] [--repeats N] [--short-play] [--screenshot PATH]
+// (--short-play: one minute of play, not ten)
+const double RendererGoal = 1.25;
 
 int bareAt = Array.IndexOf(args, BareWindow.Argument);
 if (bareAt >= 0)
 {
-    // The floor the start-up and CPU figures are compared with: this program again, as a bare window.
-    double seconds = bareAt + 1 < args.Length ? double.Parse(args[bareAt + 1], CultureInfo.InvariantCulture) : 0;
-    using var bare = new BareWindow(seconds);
+    using var bare = BareWindow.FromArguments(args, bareAt);
     bare.Run();
     return 0;
+
+// The headless parts name their goals "goal_FIGURE".
+static void FigureOrGoal(string name, double value)
+{
+    if (name.StartsWith("goal_", StringComparison.Ordinal))
+        Goal(name["goal_".Length..], value);
+    else
+        Figure(name, [value]);
+}
 }
 
 bool quick = args.Contains("--quick");
+int repeats = Repeats(args, quick ? 2 : 3);
 int shotAt = Array.IndexOf(args, "--screenshot");
 string? screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
 var options = quick ? BenchOptions.Quick(screenshot) : BenchOptions.Full(screenshot);
-
+// The game's sounds are cached between starts: this run keeps its own cache, filled by its first start.
+var cache = Directory.CreateTempSubdirectory("ragdoll-bench-cache-");
+Environment.SetEnvironmentVariable("XDG_CACHE_HOME", cache.FullName);
 var invariant = CultureInfo.InvariantCulture;
-// Headless first: the lookups of 200 components in the real game scene.
-foreach (var (name, value) in LookupScene.Measure(quick))
-    Console.WriteLine(string.Create(invariant, $"{name}: {value:0.####}"));
 
-using var display = Display.Ensure(1280, 1024);
-using var game = new BenchGame(options);
-game.Run();
+try
+{
+    // Headless first: the lookups of 200 components in the real game scene.
+    foreach (var (name, value) in LookupScene.Measure(quick))
+        FigureOrGoal(name, value);
 
-foreach (var (name, value) in game.Figures)
-    Console.WriteLine(string.Create(invariant, $"{name}: {value:0.###}"));
-Console.WriteLine(string.Create(invariant, $"goal_ours_over_bare: {Goal}"));
-var (startup, bareStartup, startupPeak) = StartupTimer.MedianSeconds(quick ? 3 : 7);
-Console.WriteLine(string.Create(invariant, $"start_to_first_frame_and_exit_s: {startup:0.###}"));
-Console.WriteLine(string.Create(invariant, $"bare_window_start_to_first_frame_and_exit_s: {bareStartup:0.###}"));
-Console.WriteLine(string.Create(invariant, $"start_over_bare_window: {startup / bareStartup:0.###}"));
-Console.WriteLine(string.Create(invariant, $"goal_start_to_first_frame_and_exit_s: {StartupGoalSeconds}"));
-Console.WriteLine(string.Create(invariant, $"goal_start_over_bare_window: {StartupGoalOverBare}"));
-Console.WriteLine(string.Create(invariant, $"start_peak_resident_mib: {startupPeak:0.#}"));
-Console.WriteLine(string.Create(invariant, $"goal_start_peak_resident_mib: {StartupGoalPeakMiB}"));
+    using var display = Display.Ensure(1280, 1024);
+    using (var game = new BenchGame(options))
+    {
+        game.Run();
+        Note($"renderer figures: each the median of {options.Rounds} rounds of ours and the bare SpriteBatch in turns");
+        foreach (var (name, value) in game.Figures)
+        {
+            FigureOrGoal(name, value);
+            if (name.StartsWith("ours_over_bare_", StringComparison.Ordinal))
+                Goal(name, RendererGoal);
+        }
+    }
 
-// The window as a player runs it, from outside: one gun firing, then a spell of mixed play.
-var (gunCpu, bareCpu) = WindowFigures.GunCpuPercent(quick ? 5 : 10);
-Console.WriteLine(string.Create(invariant, $"window_gun_firing_cpu_percent: {gunCpu:0.#}"));
-Console.WriteLine(string.Create(invariant, $"bare_window_60fps_cpu_percent: {bareCpu:0.#}"));
-Console.WriteLine(string.Create(invariant, $"window_gun_cpu_over_bare: {gunCpu / bareCpu:0.##}"));
-Console.WriteLine(string.Create(invariant, $"goal_window_gun_cpu_over_bare: {GunCpuGoalOverBare}"));
-double playSeconds = args.Contains("--short-play") || quick ? 60 : 600;
-var (memory, bareMemory) = WindowFigures.MemoryAfterPlayMiB(playSeconds);
-Console.WriteLine(string.Create(invariant, $"window_resident_mib_after_{playSeconds:0}_s_of_play: {memory:0.#}"));
-Console.WriteLine(string.Create(invariant, $"bare_window_resident_mib: {bareMemory:0.#}"));
-Console.WriteLine(string.Create(invariant, $"goal_window_resident_mib_after_600_s_of_play: {MemoryGoalMiB}"));
-bool met = startup <= StartupGoalSeconds && startup / bareStartup <= StartupGoalOverBare && startupPeak <= StartupGoalPeakMiB
-    && gunCpu / bareCpu <= GunCpuGoalOverBare && memory <= MemoryGoalMiB
-    && game.Figures.Where(f => f.Name.StartsWith("ours_over_bare_", StringComparison.Ordinal)).All(f => f.Value <= Goal);
-Console.WriteLine($"goal_met: {(met ? 1 : 0)}");
-return game.Figures.Count == 0 ? 1 : 0;
+    var start = StartupTimer.Measure(quick ? 3 : 7);
+    Figure("published_start_to_first_frame_s", start.Game);
+    Baseline("published_start_to_first_frame_s", "published_bare_window_start_to_first_frame_s", start.Bare);
+    Figure("published_start_over_bare_window", start.Game.Zip(start.Bare, (g, b) => g / b).ToList());
+    Goal("published_start_over_bare_window", 2.0);
+    Figure("published_first_start_making_the_sounds_s", [start.ColdSoundsSeconds]);
+    Figure("start_peak_resident_mib", start.GamePeakMiB);
+    Baseline("start_peak_resident_mib", "bare_window_start_peak_resident_mib", start.BarePeakMiB);
+    Goal("start_peak_resident_mib", 180);
+
+    // A gun firing, then the two bare windows, in turns.
+    double seconds = quick ? 21 : 60;
+    var gun = new List<WindowFigures.Run>();
+    var sprites = new List<WindowFigures.Run>();
+    var clear = new List<WindowFigures.Run>();
+    for (int r = 0; r < repeats; r++)
+    {
+        gun.Add(WindowFigures.GunFiring(seconds));
+        sprites.Add(WindowFigures.Bare(seconds, WindowFigures.BareSprites));
+        clear.Add(WindowFigures.Bare(seconds, 0));
+    }
+    string spriteWindow = $"bare_window_{WindowFigures.BareSprites}_sprites";
+    Figure("window_gun_firing_process_bytes_per_frame", gun.Select(g => g.BytesPerFrame).ToList());
+    Baseline("window_gun_firing_process_bytes_per_frame", $"{spriteWindow}_process_bytes_per_frame", sprites.Select(g => g.BytesPerFrame).ToList());
+    Goal("window_gun_firing_process_bytes_per_frame", 1024);
+    string gcs = string.Create(invariant, $"in_{seconds:0}_s");
+    Figure($"window_gun_firing_full_collections_{gcs}", gun.Select(g => (double)g.FullCollections).ToList());
+    Baseline($"window_gun_firing_full_collections_{gcs}", $"{spriteWindow}_full_collections_{gcs}", sprites.Select(g => (double)g.FullCollections).ToList());
+    Goal($"window_gun_firing_full_collections_{gcs}", 0, "max");
+    Figure($"window_gun_firing_collections_{gcs}", gun.Select(g => (double)g.Collections).ToList());
+    Figure("window_gun_firing_cpu_percent", gun.Select(g => g.CpuPercent).ToList());
+    Baseline("window_gun_firing_cpu_percent", $"{spriteWindow}_cpu_percent", sprites.Select(g => g.CpuPercent).ToList());
+    Baseline("window_gun_firing_cpu_percent", "bare_window_clearing_only_cpu_percent", clear.Select(g => g.CpuPercent).ToList());
+    Figure($"window_gun_firing_cpu_over_{spriteWindow}", gun.Zip(sprites, (g, b) => g.CpuPercent / b.CpuPercent).ToList());
+    Goal($"window_gun_firing_cpu_over_{spriteWindow}", 1.3);
+    Figure("window_gun_firing_cpu_over_bare_window_clearing_only", gun.Zip(clear, (g, b) => g.CpuPercent / b.CpuPercent).ToList());
+    Goal("window_gun_firing_cpu_over_bare_window_clearing_only", 4);
+
+    double playSeconds = args.Contains("--short-play") || quick ? 60 : 600;
+    string memory = string.Create(invariant, $"window_resident_mib_after_{playSeconds:0}_s_of_play");
+    Figure(memory, [WindowFigures.MemoryAfterPlayMiB(playSeconds)]);
+    Baseline(memory, $"{spriteWindow}_resident_mib_after_30_s", [WindowFigures.BareMemoryMiB(30)]);
+    if (playSeconds >= 600)
+        Goal(memory, 190);
+    else
+        Note($"{memory}: the goal of 190 MiB is for 600 s of play; this shorter run has none");
+}
+finally
+{
+    cache.Delete(recursive: true);
+}
+return 0;
+
+// The headless parts name their goals "goal_FIGURE".
+static void FigureOrGoal(string name, double value)
+{
+    if (name.StartsWith("goal_", StringComparison.Ordinal))
+        Goal(name["goal_".Length..], value);
+    else
+        Figure(name, [value]);
+}

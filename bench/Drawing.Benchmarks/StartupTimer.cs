@@ -4,57 +4,53 @@ namespace RagdollRelief.Drawing.Benchmarks;
 
 /// <summary>
 /// Times the published game from process start until it has drawn its first frame of the game scene
-/// and exited again (an upper bound on start to first frame), and a bare MonoGame window doing the
-/// same, run after run in turns so both see the same machine.
+/// and exited again (an upper bound on start to first frame), and the bare window published the same
+/// way doing the same, run after run in turns so both see the same machine; each run's peak resident
+/// memory is read on a second run of each. The game's first start fills the sound cache and is timed
+/// on its own; the rest start as a player's every later start does.
 /// </summary>
 internal static class StartupTimer
 {
-    /// <summary>Median seconds of the game and of the bare window, and the game's highest peak resident memory.</summary>
-    public static (double Game, double Bare, double GamePeakMiB) MedianSeconds(int runs)
+    public sealed record Figures(double ColdSoundsSeconds, List<double> Game, List<double> Bare, List<double> GamePeakMiB, List<double> BarePeakMiB);
+
+    public static Figures Measure(int runs)
     {
-        // A Release build publishes the game beside the benchmark, compiled ahead of time as it ships.
-        string game = WindowFigures.GameDll;
-        string bench = Path.Combine(AppContext.BaseDirectory, "RagdollRelief.Drawing.Benchmarks.dll");
+        string game = WindowFigures.PublishedGame;
+        string bare = WindowFigures.PublishedBare;
         var dataDir = Directory.CreateTempSubdirectory("ragdoll-startup-");
-        var gameTimes = new List<double>();
-        var bareTimes = new List<double>();
-        double peak = 0;
+        string[] gameArgs = ["--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"];
+        var figures = new Figures(0, [], [], [], []);
         try
         {
+            figures = figures with { ColdSoundsSeconds = RunOnce(game, gameArgs) };
             for (int i = 0; i < runs; i++)
             {
-                gameTimes.Add(RunOnce(game, "--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"));
-                using (var meter = new ProcessMeter(game, "--quit-after", "0", "--data-dir", dataDir.FullName, "--set", "audio.driver=null", "--scene", "1"))
-                    peak = Math.Max(peak, meter.PeakMiBUntilExit(60));
-                bareTimes.Add(RunOnce(bench, BareWindow.Argument));
+                figures.Game.Add(RunOnce(game, gameArgs));
+                figures.Bare.Add(RunOnce(bare, BareWindow.Argument));
+                using (var meter = new ProcessMeter(game, gameArgs))
+                    figures.GamePeakMiB.Add(meter.PeakMiBUntilExit(60));
+                using (var meter = new ProcessMeter(bare, BareWindow.Argument))
+                    figures.BarePeakMiB.Add(meter.PeakMiBUntilExit(60));
             }
         }
         finally
         {
             dataDir.Delete(recursive: true);
         }
-        return (Median(gameTimes), Median(bareTimes), peak);
+        return figures;
     }
 
-    private static double RunOnce(string dll, params string[] args)
+    private static double RunOnce(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
+        var start = ProcessMeter.Start(program, args);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {process.ExitCode}: {errors}");
+            throw new InvalidOperationException($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors.Result}");
         return clock.Elapsed.TotalSeconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }

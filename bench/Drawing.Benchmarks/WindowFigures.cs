@@ -1,60 +1,88 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace RagdollRelief.Drawing.Benchmarks;
 
 /// <summary>
-/// What the game window costs as a player runs it, measured from outside: its CPU with one gun firing
-/// against a bare window presenting at the same rate, and its resident memory after a spell of mixed play.
+/// What the game window costs as a player runs it, measured from outside on the published game: its
+/// CPU, the bytes it allocates a frame and its collections with one gun firing, beside a bare window
+/// drawing as many moving sprites as a busy frame of the game and one that only clears; and its
+/// resident memory after a spell of mixed play, beside the sprite window's.
 /// </summary>
-internal static class WindowFigures
+internal static partial class WindowFigures
 {
+    public const int BareSprites = 300;
     private const double StartSeconds = 5;
+    // The gun is measured in steady fire: by then the clip recorder's ten seconds of frames are all
+    // kept, and it reuses their buffers instead of adding to them (about 40 KB a frame until then).
+    private const double SteadySeconds = 15;
 
-    public static string GameDll
+    public static string PublishedGame => Published("published-game", "ragdoll-relief");
+
+    public static string PublishedBare => Published("published-bench", "RagdollRelief.Drawing.Benchmarks");
+
+    // A Release build publishes both beside the benchmark, compiled ahead of time as the game ships;
+    // a Debug build falls back to the plain builds.
+    private static string Published(string folder, string name)
     {
-        get
-        {
-            string published = Path.Combine(AppContext.BaseDirectory, "published-game", "ragdoll-relief.dll");
-            return File.Exists(published) ? published : Path.Combine(AppContext.BaseDirectory, "ragdoll-relief.dll");
-        }
+        string published = Path.Combine(AppContext.BaseDirectory, folder, name);
+        return File.Exists(published) ? published : Path.Combine(AppContext.BaseDirectory, name + ".dll");
     }
 
-    private static string BenchDll => Path.Combine(AppContext.BaseDirectory, "RagdollRelief.Drawing.Benchmarks.dll");
+    [GeneratedRegex(@"process (\d+) B/frame, collections (\d+)/(\d+)/(\d+) since start")]
+    private static partial Regex StatsLine();
 
-    /// <summary>CPU % of one core: the game with the pistol firing on the lawn, then the bare window, each for the same seconds.</summary>
-    public static (double Game, double Bare) GunCpuPercent(double seconds)
+    /// <summary>One window's run: CPU % of one core, process bytes a frame, and collections (all, full) over the measured seconds.</summary>
+    public readonly record struct Run(double CpuPercent, double BytesPerFrame, int Collections, int FullCollections);
+
+    /// <summary>The game with the pistol firing on the lawn from its first second, its --stats read over <paramref name="seconds"/> of steady fire.</summary>
+    public static Run GunFiring(double seconds)
     {
         using var data = new TempData(Directory.CreateTempSubdirectory("ragdoll-cpu-"));
-        double end = StartSeconds + seconds;
+        double end = SteadySeconds + seconds;
         string script = Script(data.Path, "gun.txt", $"1 press 60 700\n{(end + 5).ToString(CultureInfo.InvariantCulture)} end\n");
-        double game;
-        using (var meter = new ProcessMeter(GameDll, "--replay", script, "--scene", "1", "--data-dir", data.Path, "--set", "audio.driver=null"))
-            game = meter.CpuPercent(StartSeconds, end);
-        double bare;
-        using (var meter = new ProcessMeter(BenchDll, BareWindow.Argument, (end + 5).ToString(CultureInfo.InvariantCulture)))
-            bare = meter.CpuPercent(StartSeconds, end);
-        return (game, bare);
+        using var meter = new ProcessMeter(PublishedGame, "--replay", script, "--stats", "--scene", "1", "--data-dir", data.Path, "--set", "audio.driver=null");
+        return Measure(meter, seconds);
     }
 
-    /// <summary>Resident MiB of the window after this many seconds of mixed play, and of a bare window.</summary>
-    public static (double Game, double Bare) MemoryAfterPlayMiB(double seconds)
+    /// <summary>The bare window for the same seconds, drawing <paramref name="sprites"/> moving sprites (0: clearing only).</summary>
+    public static Run Bare(double seconds, int sprites)
+    {
+        double end = SteadySeconds + seconds;
+        using var meter = new ProcessMeter(PublishedBare, BareWindow.Argument, (end + 5).ToString(CultureInfo.InvariantCulture), BareWindow.SpriteArgument, sprites.ToString(CultureInfo.InvariantCulture));
+        return Measure(meter, seconds);
+    }
+
+    private static Run Measure(ProcessMeter meter, double seconds)
+    {
+        double cpu = meter.CpuPercent(SteadySeconds, SteadySeconds + seconds);
+        // The stats line of each second inside the window: its bytes a frame, and the collections between the first and the last.
+        var inside = meter.Lines.Where(l => l.At >= SteadySeconds && l.At <= SteadySeconds + seconds + 0.5)
+            .Select(l => StatsLine().Match(l.Line)).Where(m => m.Success).ToList();
+        if (inside.Count < 2)
+            throw new InvalidOperationException($"the window printed {inside.Count} statistics lines in {seconds} s");
+        int Count(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+        double bytes = inside.Average(m => double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        return new Run(cpu, bytes, Count(inside[^1], 2) - Count(inside[0], 2), Count(inside[^1], 4) - Count(inside[0], 4));
+    }
+
+    /// <summary>Resident MiB of the game window after this many seconds of mixed play.</summary>
+    public static double MemoryAfterPlayMiB(double seconds)
     {
         using var data = new TempData(Directory.CreateTempSubdirectory("ragdoll-memory-"));
         string script = Script(data.Path, "play.txt", MixedPlay(seconds + 30));
-        double game;
-        using (var meter = new ProcessMeter(GameDll, "--replay", script, "--scene", "1", "--data-dir", data.Path, "--set", "audio.driver=null"))
-        {
-            meter.WaitUntil(StartSeconds + seconds);
-            game = meter.MemoryMiB();
-        }
-        double bare;
-        using (var meter = new ProcessMeter(BenchDll, BareWindow.Argument, "30"))
-        {
-            meter.WaitUntil(StartSeconds + 5);
-            bare = meter.MemoryMiB();
-        }
-        return (game, bare);
+        using var meter = new ProcessMeter(PublishedGame, "--replay", script, "--scene", "1", "--data-dir", data.Path, "--set", "audio.driver=null");
+        meter.WaitUntil(StartSeconds + seconds);
+        return meter.MemoryMiB();
+    }
+
+    /// <summary>Resident MiB of the bare sprite window after a settling spell.</summary>
+    public static double BareMemoryMiB(double seconds)
+    {
+        using var meter = new ProcessMeter(PublishedBare, BareWindow.Argument, (seconds + 10).ToString(CultureInfo.InvariantCulture), BareWindow.SpriteArgument, BareSprites.ToString(CultureInfo.InvariantCulture));
+        meter.WaitUntil(seconds);
+        return meter.MemoryMiB();
     }
 
     // Every ten seconds: five seconds of pistol fire from the lawn, a punch, a fling of the buddy by

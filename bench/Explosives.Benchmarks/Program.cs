@@ -1,76 +1,69 @@
-using System.Globalization;
 using RagdollRelief.Explosives.Benchmarks;
+using static RagdollRelief.Benchmarks.FigureLines;
 
-// The cost of a chain of gas-cylinder explosions through the whole game, frame by frame, next to the
-// same pile left alone. Each scene is built afresh; a small chain runs first so nothing is timed cold.
+// Chains of gas-cylinder explosions through the whole game, many in one process as a player sets off
+// one after another (so the collector's pauses land in them as they would in play), each beside bare
+// Aether stepping the same pile; the quiet pile before each chain; the bytes a frame of a small chain
+// beside the buddy alone. A small chain runs first so nothing is timed cold.
+// Usage: Explosives.Benchmarks [--quick] [--repeats N]
 bool quick = args.Contains("--quick");
-int[] counts = quick ? [50] : [50, 200, 400];
-// The goals per pile size: quiet mean and p99, and the chain's worst frame, in ms; a chain's bytes a frame.
-var quietMeanGoal = new Dictionary<int, double> { [200] = 1.0, [400] = 3 };
-var quietP99Goal = new Dictionary<int, double> { [200] = 1.5, [400] = 5 };
-var chainWorstGoal = new Dictionary<int, double> { [200] = 5, [400] = 16 };
-const double ChainBytesGoal = 2048;
+int repeats = Repeats(args, quick ? 2 : 5);
 const float ChainSeconds = 6f;
-const float AfterSeconds = 4f;
+const float QuietSeconds = 2f;
 int chainFrames = (int)(ChainSeconds / ChainStage.Frame);
-int afterFrames = (int)(AfterSeconds / ChainStage.Frame);
+int quietFrames = (int)(QuietSeconds / ChainStage.Frame);
 
-Print("quick", quick ? 1 : 0);
 using (var warm = new ChainStage(30))
 {
     warm.SetOff();
     warm.Run(ChainSeconds);
 }
 
-// The buddy alone: what a frame of this game costs with nothing on the stage.
-using (var empty = new ChainStage(0))
+// Bytes a frame: a chain of 50 against the buddy alone, in turns.
+var idleBytes = new List<double>();
+var chain50Bytes = new List<double>();
+for (int r = 0; r < repeats; r++)
 {
-    var figures = empty.Measure(chainFrames);
-    Print("empty_sim_ms_mean", figures.MeanMs);
-    Print("empty_alloc_bytes_per_frame", figures.BytesPerFrame);
+    using (var empty = new ChainStage(0))
+        idleBytes.Add(empty.Measure(chainFrames).BytesPerFrame);
+    using var chain = new ChainStage(50);
+    chain.SetOff();
+    chain50Bytes.Add(chain.Measure(chainFrames).BytesPerFrame);
 }
+Figure("headless_chain_of_50_bytes_per_frame", chain50Bytes);
+Baseline("headless_chain_of_50_bytes_per_frame", "idle_game_bytes_per_frame", idleBytes);
+Goal("headless_chain_of_50_bytes_per_frame", 1024);
 
-foreach (int n in counts)
+// Pile sizes: the cylinders dropped, the chains set off in one process, the worst-frame goal.
+foreach (var (dropped, chains, goal) in new[] { (200, quick ? 3 : 6, 5.0), (400, quick ? 4 : 20, 10.0) })
 {
-    using (var quiet = new ChainStage(n))
+    var worst = new List<double>();
+    var bare = new List<double>();
+    var quietMean = new List<double>();
+    var quietP99 = new List<double>();
+    var bytes = new List<double>();
+    int kept = 0, gcBefore = GC.CollectionCount(0), fullBefore = GC.CollectionCount(2);
+    for (int c = 0; c < chains; c++)
     {
-        // Past what the stage holds the oldest fade out: the pile left is what the figures time.
-        Print($"cylinders_on_stage_n{n}", quiet.CylindersLeft);
-        var figures = quiet.Measure(chainFrames);
-        Print($"quiet_sim_ms_mean_n{n}", figures.MeanMs);
-        Print($"quiet_sim_ms_worst_n{n}", figures.WorstMs);
-        Print($"quiet_sim_ms_p99_n{n}", figures.P99Ms);
-        Print($"quiet_alloc_bytes_per_frame_n{n}", figures.BytesPerFrame);
-        if (quietMeanGoal.TryGetValue(n, out double meanGoal))
-        {
-            Print($"goal_quiet_sim_ms_mean_n{n}", meanGoal);
-            Print($"goal_quiet_sim_ms_p99_n{n}", quietP99Goal[n]);
-        }
+        using var stage = new ChainStage(dropped);
+        kept = stage.CylindersLeft;
+        var quiet = stage.Measure(quietFrames);
+        quietMean.Add(quiet.MeanMs);
+        quietP99.Add(quiet.P99Ms);
+        var pile = new BarePile(stage.Runtime);
+        stage.SetOff();
+        var figures = stage.Measure(chainFrames);
+        worst.Add(figures.WorstMs);
+        bytes.Add(figures.BytesPerFrame);
+        bare.Add(pile.WorstFrameMs(chainFrames, ChainStage.Frame));
     }
-    using (var chain = new ChainStage(n))
-    {
-        int before = chain.CylindersLeft;
-        chain.SetOff();
-        var figures = chain.Measure(chainFrames);
-        Print($"chain_sim_ms_mean_n{n}", figures.MeanMs);
-        Print($"chain_sim_ms_worst_n{n}", figures.WorstMs);
-        Print($"chain_sim_ms_p99_n{n}", figures.P99Ms);
-        if (chainWorstGoal.TryGetValue(n, out double worstGoal))
-            Print($"goal_chain_sim_ms_worst_n{n}", worstGoal);
-        Print($"chain_alloc_bytes_per_frame_n{n}", figures.BytesPerFrame);
-        if (n == 50)
-            Print($"goal_chain_alloc_bytes_per_frame_n{n}", ChainBytesGoal);
-        Print($"cylinders_blown_up_n{n}", before - chain.CylindersLeft);
-        Print($"chain_blasts_in_worst_frame_n{n}", figures.BlastsInWorstFrame);
-        Print($"chain_most_blasts_in_a_frame_n{n}", figures.MostBlastsInAFrame);
-        // Once the last blast effect has burnt out, a frame should cost what a quiet one does.
-        chain.Run(AfterSeconds);
-        var after = chain.Measure(afterFrames);
-        Print($"after_chain_sim_ms_mean_n{n}", after.MeanMs);
-        Print($"after_chain_sim_ms_worst_n{n}", after.WorstMs);
-        Print($"after_chain_alloc_bytes_per_frame_n{n}", after.BytesPerFrame);
-    }
+    string pileName = $"pile_of_{kept}_kept_of_{dropped}_dropped";
+    Note($"{chains} chains of {pileName} in one process: {GC.CollectionCount(0) - gcBefore} collections, {GC.CollectionCount(2) - fullBefore} of them full");
+    Figure($"chain_in_{pileName}_worst_frame_ms", worst);
+    Baseline($"chain_in_{pileName}_worst_frame_ms", "bare_aether_same_pile_worst_frame_ms", bare);
+    // The goal is on the worst frame of all the chains, collections included.
+    Goal($"chain_in_{pileName}_worst_frame_ms", goal, "max");
+    Figure($"chain_in_{pileName}_bytes_per_frame", bytes);
+    Figure($"quiet_{pileName}_mean_frame_ms", quietMean);
+    Figure($"quiet_{pileName}_p99_frame_ms", quietP99);
 }
-
-static void Print(string figure, double value) =>
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure}: {value:0.###}"));

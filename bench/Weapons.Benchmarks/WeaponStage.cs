@@ -28,6 +28,9 @@ public sealed class WeaponStage : IDisposable
     private SelectionManager Selection => Runtime.Scene.FindComponent<SelectionManager>()!;
     private SceneObject Part(string name) => Runtime.Scene.Find(name)!;
 
+    /// <summary>The baseline: the game scene with the gun chosen and nothing pressed, the buddy standing alone.</summary>
+    public static WeaponStage Idle() => new(Guns);
+
     /// <summary>The pistol placed on the lawn and held there: it aims and fires volleys at the buddy.</summary>
     public static WeaponStage Gun()
     {

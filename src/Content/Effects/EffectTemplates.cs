@@ -74,10 +74,16 @@ public static class EffectTemplates
     private static Template Calmed(Template layers, params string[] white) => new(layers.Name, root =>
     {
         layers.Build(root);
-        foreach (var layer in root.Children.Prepend(root))
-            if (white.Contains(layer.Name))
-                layer.AddComponent<CalmFlash>();
+        Calm(root, white);
+        foreach (var layer in root.Children)
+            Calm(layer, white);
     });
+
+    private static void Calm(SceneObject layer, string[] white)
+    {
+        if (Array.IndexOf(white, layer.Name) >= 0)
+            layer.AddComponent<CalmFlash>();
+    }
 
     private static Template Layered(string name, Action<ParticleEffect> main, params (string name, Action<ParticleEffect> configure)[] layers) =>
         new(name, root =>

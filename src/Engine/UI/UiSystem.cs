@@ -20,8 +20,9 @@ public sealed class UiSystem
     /// </summary>
     public const float OpeningGraceSeconds = 0.6f;
 
-    private static readonly IComparer<Canvas> BySortOrder = Comparer<Canvas>.Create((a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
+    // A comparison, not a comparer: List.Sort makes a delegate of a comparer's Compare on every call.
+    private static readonly Comparison<Canvas> BySortOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder);
 
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _found = new();
@@ -164,7 +165,7 @@ public sealed class UiSystem
     public UiButton? ButtonAt(Vector2 screenPoint)
     {
         var hit = HitTest(screenPoint);
-        if (hit is not null && _modal is not null && Canvas.RootOf(hit.Object) is { } root && BySortOrder.Compare(root, _modal) < 0)
+        if (hit is not null && _modal is not null && Canvas.RootOf(hit.Object) is { } root && BySortOrder(root, _modal) < 0)
             return null;
         for (var o = hit?.Object; o is not null; o = o.Parent)
             if (o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
