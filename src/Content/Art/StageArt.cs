@@ -12,7 +12,7 @@ public static class StageArt
 {
     private const float Ppu = StageLayout.BackgroundPixelsPerUnit;
     private const float HalfWidth = StageLayout.ArtWidth / 2f;
-    private const float HalfHeight = StageLayout.Height / 2f;
+    private const float HalfHeight = StageLayout.ArtHeight / 2f;
     private const float Line = Style.BackdropOutline;
     private const float FloorPpu = 108f;
 
@@ -23,7 +23,7 @@ public static class StageArt
 
     internal static Sprite Backyard(string name)
     {
-        using var art = new SpriteCanvas(StageLayout.ArtWidth, StageLayout.Height, Ppu);
+        using var art = new SpriteCanvas(StageLayout.ArtWidth, StageLayout.ArtHeight, Ppu);
         Sky(art);
         Sun(art, -3.3f, 6.9f);
         Cloud(art, 2.4f, 6.3f, 1.1f);
@@ -42,7 +42,7 @@ public static class StageArt
 
     private static void Sky(SpriteCanvas art)
     {
-        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.Height);
+        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.ArtHeight);
         using var gradient = Shaders.Linear(new SKPoint(0f, HalfHeight), new SKPoint(0f, -3f), Palette.SkyTop, Palette.SkyLow);
         art.Fill(sky, gradient);
     }

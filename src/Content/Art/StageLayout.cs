@@ -16,9 +16,13 @@ public static class StageLayout
 
     /// <summary>
     /// The scenery goes on beyond the stage's sides: the widest window keeps a 3:4 view, 13.3 units
-    /// across, and the sky, hills, fence and lawn must reach its edges.
+    /// across, and the sky, hills, fence and lawn must reach its edges, also while a blast shakes the
+    /// camera 0.35 units to either side.
     /// </summary>
-    public const float ArtWidth = 14f;
+    public const float ArtWidth = 14.5f;
+
+    /// <summary>The sky and the lawn go on above and below the view by half a unit, more than the shake's 0.3, so a shaken camera never shows past them; both sizes are whole pixels, so no edge row is half drawn.</summary>
+    public const float ArtHeight = Height + 1f;
 
     /// <summary>The walking surface: the buddy's soles and the floor collider's top.</summary>
     public const float FloorY = -5f;

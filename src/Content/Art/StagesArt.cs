@@ -13,15 +13,15 @@ public static class StagesArt
 {
     private const float Ppu = StageLayout.BackgroundPixelsPerUnit;
     private const float HalfWidth = StageLayout.ArtWidth / 2f;
-    private const float HalfHeight = StageLayout.Height / 2f;
+    private const float HalfHeight = StageLayout.ArtHeight / 2f;
     private const float Line = Style.BackdropOutline;
     private const float Ground = StageLayout.FenceFootY;
 
-    private static SpriteCanvas Canvas() => new(StageLayout.ArtWidth, StageLayout.Height, Ppu);
+    private static SpriteCanvas Canvas() => new(StageLayout.ArtWidth, StageLayout.ArtHeight, Ppu);
 
     private static void Sky(SpriteCanvas art, SKColor top, SKColor low)
     {
-        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.Height);
+        using var sky = Shapes.Rect(0f, 0f, StageLayout.ArtWidth, StageLayout.ArtHeight);
         using var gradient = Shaders.Linear(new SKPoint(0f, HalfHeight), new SKPoint(0f, Ground), top, low);
         art.Fill(sky, gradient);
     }

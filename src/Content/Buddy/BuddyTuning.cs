@@ -6,7 +6,7 @@ public static class BuddyTuning
     public const float PunchDamage = 5f;
     public const int PunchCoinValue = 5;
     // The part a punch lands on flinches by this impulse (newton seconds) on top of the punch's push.
-    public const float PunchFlinch = 4f;
+    public const float PunchFlinch = 9f;
 
     // The punch's push: a radius that reaches the neighbouring parts, and a factor on their distance.
     public const float PunchRadius = 1.3f;

@@ -16,6 +16,8 @@ public sealed record GunItem(string Key, Caption Title, int Price) : ShopItem(Ke
     public required float Damage { get; init; }
     public required int CoinValue { get; init; }
     public bool IsBurst { get; init; }
+    /// <summary>How far each volley kicks the gun back along its aim, world units; it springs back as the flash goes out.</summary>
+    public float Recoil { get; init; }
     /// <summary>The bullet template's name.</summary>
     public required string Bullet { get; init; }
     /// <summary>The flash sprite's name: one flash per gun, over all its muzzles.</summary>

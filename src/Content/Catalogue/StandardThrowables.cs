@@ -23,7 +23,7 @@ public static class StandardThrowables
         },
         new(SpriteNames.Brick, Caption.Of("Brick", de: "Ziegelstein", es: "Ladrillo"), 500)
         {
-            Size = new(0.6f, 0.3f), Mass = 2f, Damage = 8, CoinValue = 4, Spin = Turn(0.5f), Art = HandWeaponArt.Brick, Hit = HandWeaponSounds.BrickClonk,
+            Size = new(0.6f, 0.3f), Mass = 2f, Damage = 8, CoinValue = 4, Spin = Turn(0.5f), FlinchPerDamage = 4.5f, OffFeet = 0.4f, Art = HandWeaponArt.Brick, Hit = HandWeaponSounds.BrickClonk,
         },
         new(SpriteNames.Knife, Caption.Of("Knife", de: "Messer", es: "Cuchillo"), 900)
         {

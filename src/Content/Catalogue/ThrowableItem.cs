@@ -12,6 +12,10 @@ public sealed record ThrowableItem(string Key, Caption Title, int Price) : ShopI
     public required int Damage { get; init; }
     public required int CoinValue { get; init; }
     public required Action<TweenAnimation> Spin { get; init; }
+    /// <summary>The struck part's flinch, newton seconds per point of damage.</summary>
+    public float FlinchPerDamage { get; init; } = 1.5f;
+    /// <summary>Seconds a strike knocks the buddy off its feet; 0 for none.</summary>
+    public float OffFeet { get; init; }
     public required SoundRecipe Hit { get; init; }
 
     public override IEnumerable<SoundRecipe> Sounds => [Hit];

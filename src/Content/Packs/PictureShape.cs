@@ -20,6 +20,6 @@ public sealed record PictureShape(Vector2 Box, Vector2 Pivot, float PixelsPerUni
     /// <summary>A cap: as wide as the game's caps, its bottom fifth below the band it sits on.</summary>
     public static PictureShape Cap { get; } = new(new(1.9f, 1.08f), new(0.5f, 0.2f), Style.BuddyPixelsPerUnit);
 
-    /// <summary>A stage: covering the whole portrait view, centred.</summary>
-    public static PictureShape Stage { get; } = new(new(StageLayout.Width, StageLayout.Height), new(0.5f, 0.5f), StageLayout.BackgroundPixelsPerUnit, Cover: true);
+    /// <summary>A stage: covering every view the window keeps and the camera's shake round it, centred.</summary>
+    public static PictureShape Stage { get; } = new(new(StageLayout.ArtWidth, StageLayout.ArtHeight), new(0.5f, 0.5f), StageLayout.BackgroundPixelsPerUnit, Cover: true);
 }

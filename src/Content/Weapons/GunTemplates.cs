@@ -18,6 +18,7 @@ public static class GunTemplates
 {
     public const string BulletName = "Bullet";
     public const string HeavyBulletName = "HeavyBullet";
+    public const string ShotgunSlugName = "ShotgunSlug";
     public const string FlashName = "MuzzleFlash";
 
     // Above the buddy, its hit effects and the dust bin: the gun in the player's hand is always seen.
@@ -32,10 +33,9 @@ public static class GunTemplates
 
     internal static void Register(GameTemplates templates)
     {
-        templates.Add(BulletTemplate(templates, BulletName, SpriteNames.Bullet, GunTuning.BulletMass, GunTuning.BulletRadius,
-            GunTuning.BulletPushRadius, GunTuning.BulletPushForce));
-        templates.Add(BulletTemplate(templates, HeavyBulletName, SpriteNames.HeavyBullet, GunTuning.HeavyBulletMass, GunTuning.HeavyBulletRadius,
-            GunTuning.HeavyBulletPushRadius, GunTuning.HeavyBulletPushForce));
+        templates.Add(BulletTemplate(templates, BulletName, SpriteNames.Bullet, GunTuning.Bullet));
+        templates.Add(BulletTemplate(templates, ShotgunSlugName, SpriteNames.Bullet, GunTuning.ShotgunSlug));
+        templates.Add(BulletTemplate(templates, HeavyBulletName, SpriteNames.HeavyBullet, GunTuning.HeavyBullet));
 
         foreach (var gun in StandardGuns.All)
             templates.Add(Build(templates, gun));
@@ -79,6 +79,7 @@ public static class GunTemplates
             g.bulletInitPos = muzzleObjects;
             g.bulletFlash = flashRenderer;
             g.isBurst = gun.IsBurst;
+            g.recoil = gun.Recoil;
             g.damage = gun.Damage;
             g.coinValue = gun.CoinValue;
             g.gunReloadSound = assets.SoundOf(gun.Reload);
@@ -86,27 +87,27 @@ public static class GunTemplates
         });
     });
 
-    private static Template BulletTemplate(GameTemplates templates, string name, string sprite, float mass, float radius,
-        float pushRadius, float pushForce) => new(name, root =>
+    private static Template BulletTemplate(GameTemplates templates, string name, string sprite, GunTuning.Shot shot) => new(name, root =>
     {
         root.Layer = root.Runtime.Layers.IndexOf(BulletLayer);
         root.AddComponent<SpriteRenderer>(r => { r.Sprite = templates.Assets.Sprites.Get(sprite); r.SortingOrder = BulletOrder; });
         root.AddComponent<Body>(b =>
         {
-            b.Mass = mass;
+            b.Mass = shot.Mass;
             b.GravityScale = 0f;
             b.LinearDamping = 0f;
             // Fast and small: the swept test keeps it from passing through a forearm between two steps.
             b.IsBullet = true;
         });
-        root.AddComponent<CircleCollider>(c => c.Radius = radius);
+        root.AddComponent<CircleCollider>(c => c.Radius = shot.Radius);
         root.AddComponent<destroyBullet>(d =>
         {
-            d.fieldofImpact = pushRadius;
-            d.force = pushForce;
+            d.fieldofImpact = shot.PushRadius;
+            d.force = shot.PushForce;
             d.layerToHit = LayerMask.Default;
             d.bloodParticlePrefab = templates.Get(EffectTemplates.BloodName);
-            d.flinchPerDamage = name == HeavyBulletName ? GunTuning.HeavyBulletFlinchPerDamage : GunTuning.BulletFlinchPerDamage;
+            d.flinchPerDamage = shot.FlinchPerDamage;
+            d.offFeet = shot.OffFeet;
         });
     });
 }

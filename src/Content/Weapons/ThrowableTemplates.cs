@@ -18,8 +18,6 @@ public static class ThrowableTemplates
     public const string SpinName = "Spin";
     // Above the buddy (its cap is 180, its stars 190), so a thrown object is never hidden behind it.
     public const int SortingOrder = 200;
-    // The struck part's flinch, newton seconds per point of damage: a brick in the skull snaps the head back.
-    private const float FlinchPerDamage = 1.5f;
 
     internal static void Register(GameTemplates templates)
     {
@@ -44,7 +42,8 @@ public static class ThrowableTemplates
                 h.damage = t.Damage;
                 h.hitSound = sound;
                 h.coinValue = t.CoinValue;
-                h.flinch = t.Damage * FlinchPerDamage;
+                h.flinch = t.Damage * t.FlinchPerDamage;
+                h.offFeet = t.OffFeet;
             });
             root.AddComponent<StrayThrowable>();
             var spin = root.Runtime.Scene.CreateObject(SpinName, root);

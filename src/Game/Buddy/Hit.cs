@@ -30,6 +30,9 @@ public readonly record struct Hit
     /// <summary>How hard the struck part is pushed and the buddy flinches, per weapon; 0 for none.</summary>
     public float Flinch { get; init; }
 
+    /// <summary>Seconds the blow knocks the buddy off its feet, so balance lets the shove play out; 0 for none.</summary>
+    public float OffFeet { get; init; }
+
     /// <summary>The effect cloned at the point (blood, sparks, the punch's pop); it goes a second later.</summary>
     public Template? Effect { get; init; }
 

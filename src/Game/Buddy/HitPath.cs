@@ -69,6 +69,8 @@ public static class HitPath
             if (way.LengthSquared() > 1e-6f)
                 part.AddImpulse(Vector2.Normalize(way) * hit.Flinch);
         }
+        if (hit.OffFeet > 0f)
+            hit.Part?.Parent?.GetComponent<Posture>()?.KnockOff(hit.OffFeet);
         if (alive)
             buddy?.GetComponent<PainedLook>()?.Squeeze();
     }

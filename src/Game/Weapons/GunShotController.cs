@@ -41,6 +41,8 @@ public sealed class GunShotController : Behaviour
     public List<SceneObject> bulletInitPos = new();
     public SpriteRenderer? bulletFlash;
     public bool isBurst;
+    /// <summary>How far each volley kicks the gun back along its aim, world units: the burst's three kicks read as one burst.</summary>
+    public float recoil;
     public float damage;
     public int coinValue;
     public SoundClip? gunReloadSound;
@@ -92,7 +94,10 @@ public sealed class GunShotController : Behaviour
                 Play(gunShootSound);
             if (bulletFlash is not null)
                 bulletFlash.Color = FlashOn;
+            var kick = Recoil();
+            Object.Position -= kick;
             yield return Wait.Seconds(FlashSeconds);
+            Object.Position += kick;
             if (bulletFlash is not null)
                 bulletFlash.Color = FlashOff;
             count++;
@@ -112,6 +117,12 @@ public sealed class GunShotController : Behaviour
         var bullet = Runtime.Scene.Instantiate(bulletPrefab, muzzle.Position, rotationZ);
         bullet.GetComponent<Body>()?.AddForce(GunAim.RightAxis(muzzle) * bulletSpeed);
         bullet.Destroy(BulletLifeSeconds);
+    }
+
+    private Vector3 Recoil()
+    {
+        float radians = rotationZ * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * recoil;
     }
 
     private void AimAt(Vector3 point)

@@ -24,6 +24,8 @@ public sealed class WeaponHit : Behaviour
     public int coinValue;
     /// <summary>The struck part's flinch, in newton seconds.</summary>
     public float flinch;
+    /// <summary>Seconds the strike knocks the buddy off its feet; 0 for none.</summary>
+    public float offFeet;
 
     protected override void OnContactBegin(Contact contact)
     {
@@ -40,6 +42,7 @@ public sealed class WeaponHit : Behaviour
             Sound = hitSound,
             Reaction = StrikeReaction,
             Flinch = flinch,
+            OffFeet = offFeet,
         });
         Object.Destroy();
     }

@@ -20,6 +20,8 @@ public sealed class destroyBullet : Behaviour
     public Template? bloodParticlePrefab;
     /// <summary>The struck part's flinch, in newton seconds per point of the gun's damage: the heavy gun's slug and the shotgun's pair stagger the buddy.</summary>
     public float flinchPerDamage;
+    /// <summary>Seconds a hit knocks the buddy off its feet: the heavy slug and the shotgun's pair send it staggering; 0 for none.</summary>
+    public float offFeet;
     public bool isCoin;
 
     // The push's scratch list, kept so a volley allocates nothing per hit.
@@ -38,6 +40,7 @@ public sealed class destroyBullet : Behaviour
                 Coins = manager?.coinValue ?? 0,
                 Effect = bloodParticlePrefab,
                 Flinch = flinchPerDamage * (manager?.gunDamage ?? 0f),
+                OffFeet = offFeet,
             };
             var points = contact.Points;
             for (int i = 0; i < points.Count; i++)

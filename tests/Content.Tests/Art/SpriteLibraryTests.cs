@@ -75,9 +75,9 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
     public void The_stage_fills_the_portrait_view_and_its_scenery_reaches_the_edges_of_the_widest_window()
     {
         var stage = _library.Get(SpriteNames.Stage1);
-        Assert.Equal((756, 960), (stage.Picture.Width, stage.Picture.Height));
         Assert.Equal(54f, stage.PixelsPerUnit);
-        Assert.Equal(2f * Content.Scenes.GameScene.CameraSize, stage.WorldSize.Y, 0.01f);
+        // Taller than the view by a blast's camera shake, so the shaken camera never looks past it.
+        Assert.True(stage.WorldSize.Y >= 2f * Content.Scenes.GameScene.CameraSize + 0.6f);
         // A 3:4 view, the widest the window keeps.
         Assert.True(stage.WorldSize.X >= 2f * Content.Scenes.GameScene.CameraSize * 3f / 4f);
         // Opaque edge to edge: nothing of the camera's clear colour shows round it.

@@ -19,7 +19,7 @@ public class StageFillTests
     // 9:21 is the tallest window the game keeps, 3:4 the widest; between them every stage is seen edge to edge.
     [Theory]
     [MemberData(nameof(StagesAndShapes))]
-    public void Every_stage_fills_the_view_edge_to_edge_at_every_shape_the_window_keeps(string stage, int width, int height)
+    public void Every_stage_fills_the_view_edge_to_edge_at_every_shape_the_window_keeps_even_while_the_camera_shakes(string stage, int width, int height)
     {
         using var buddy = new BuddyStage();
         var runtime = buddy.Runtime;
@@ -38,10 +38,11 @@ public class StageFillTests
         var scale = backdrop.Object.LossyScale;
         float left = at.X - sprite.Pivot.X * sprite.WorldSize.X * scale.X, right = left + sprite.WorldSize.X * scale.X;
         float bottom = at.Y - sprite.Pivot.Y * sprite.WorldSize.Y * scale.Y, top = bottom + sprite.WorldSize.Y * scale.Y;
-        const float Slack = 0.01f;
-        Assert.True(left <= eye.X - camera.ViewWidth / 2f + Slack && right >= eye.X + camera.ViewWidth / 2f - Slack,
+        // A blast shakes the camera this far each way (x, y); the stage still fills the view.
+        const float ShakeX = 0.35f, ShakeY = 0.3f;
+        Assert.True(left <= eye.X - camera.ViewWidth / 2f - ShakeX && right >= eye.X + camera.ViewWidth / 2f + ShakeX,
             $"{stage} spans x {left:0.00}..{right:0.00}; the view {camera.ViewWidth:0.00} wide");
-        Assert.True(bottom <= eye.Y - camera.ViewHeight / 2f + Slack && top >= eye.Y + camera.ViewHeight / 2f - Slack,
+        Assert.True(bottom <= eye.Y - camera.ViewHeight / 2f - ShakeY && top >= eye.Y + camera.ViewHeight / 2f + ShakeY,
             $"{stage} spans y {bottom:0.00}..{top:0.00}; the view {camera.ViewHeight:0.00} tall");
         // Opaque in its corners: no clear colour shows through at the view's edges.
         var pixels = sprite.Picture.Pixels;
