@@ -566,6 +566,9 @@ public sealed class SettingsStore : IDisposable
         }
         // Rows of a damaged file are the player's; another program's table is not.
         var rescued = damage is SqliteException ? SettingsFile.ReadWhatCanBeRead(path) : new(StringComparer.Ordinal);
+        // Nothing read at all: the first page (header or schema) may be what broke, not the rows.
+        if (damage is SqliteException && rescued.Count == 0)
+            rescued = SettingsHeadRepair.ReadInto(path);
         string aside = SetAside(path);
         var (file, values) = Load(path);
         if (rescued.Count == 0)

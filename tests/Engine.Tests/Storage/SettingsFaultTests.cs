@@ -157,6 +157,44 @@ public sealed class SettingsFaultTests : SettingsFileTest
     }
 
     [Theory]
+    [InlineData("header bytes 16 to 99", 16, 100, false)]
+    [InlineData("the page size alone", 16, 18, false)]
+    [InlineData("the body of page 1", 100, -1, false)]
+    [InlineData("the whole of page 1", 0, -1, false)]
+    [InlineData("page 1, rows spread over many pages", 100, -1, true)]
+    public void A_damaged_first_page_keeps_every_row_that_is_intact(string what, int from, int to, bool many)
+    {
+        string file = Path.Combine(Dir.Path, SettingsLocation.FileName);
+        using (var store = Open())
+            store.WriteTogether(batch =>
+            {
+                batch.SetInt("Coin", 800);
+                batch.SetInt("BurstGun", 1);
+                batch.SetString("Language", "de");
+                for (int i = 0; i < (many ? 300 : 0); i++)
+                    batch.SetString($"feed.game.{i:000}", new string('v', 60));
+            });
+        var bytes = File.ReadAllBytes(file);
+        int pageSize = (bytes[16] << 8) | bytes[17];
+        Array.Fill(bytes, (byte)0xA5, from, (to < 0 ? pageSize : to) - from);
+        File.WriteAllBytes(file, bytes);
+
+        using (var store = Open())
+        {
+            Assert.Equal(800, store.GetInt("Coin"));
+            Assert.Equal(1, store.GetInt("BurstGun"));
+            Assert.Equal("de", store.GetString("Language"));
+            Assert.Equal(many ? 303 : 3, store.Snapshot().Count);
+            string line = Assert.Single(Lines.Lines);
+            Assert.StartsWith($"settings: {file} is damaged (", line);
+            Assert.EndsWith($"went on in a new file with the {(many ? 303 : 3)} settings read from it", line);
+        }
+        using var reopened = Open();
+        Assert.True(reopened.IsPersistent, what);
+        Assert.Equal(800, reopened.GetInt("Coin"));
+    }
+
+    [Theory]
     [InlineData(1L << 40, int.MaxValue)]
     [InlineData(-(1L << 40), int.MinValue)]
     public void A_hand_edited_count_past_the_32_bit_range_stops_at_its_end_and_is_kept(long edited, int read)
