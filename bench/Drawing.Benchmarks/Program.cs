@@ -17,15 +17,6 @@ if (bareAt >= 0)
     using var bare = BareWindow.FromArguments(args, bareAt);
     bare.Run();
     return 0;
-
-// The headless parts name their goals "goal_FIGURE".
-static void FigureOrGoal(string name, double value)
-{
-    if (name.StartsWith("goal_", StringComparison.Ordinal))
-        Goal(name["goal_".Length..], value);
-    else
-        Figure(name, [value]);
-}
 }
 
 bool quick = args.Contains("--quick");
