@@ -24,6 +24,7 @@ public sealed class NewItemTests : IDisposable
     private const string EggKey = "egg";
     private const string DesertKey = "stage-desert";
     private const string FezKey = "cap-fez";
+    private const string PopgunKey = "Popgun";
 
     private static readonly ThrowableItem Egg = new(EggKey, Caption.Of("Egg", de: "Ei", es: "Huevo"), 50)
     {
@@ -34,6 +35,16 @@ public sealed class NewItemTests : IDisposable
     private static readonly ShopItem Desert = new(DesertKey, Caption.Of("Desert", de: "Wüste"), 200) { Art = name => Disc(name, 3f, SKColors.SandyBrown) };
     private static readonly ShopItem Fez = new(FezKey, Caption.Of("Fez", de: "Fes", es: "Fez"), 80) { Art = name => Disc(name, 0.5f, SKColors.DarkRed) };
 
+    // A gun is one record: the guns share their template code.
+    private static readonly GunItem Popgun = new(PopgunKey, Caption.Of("Popgun", de: "Knallpistole", es: "Pistola de corcho"), 100)
+    {
+        ReloadWait = 0.3f, ShootRate = 0.2f, Quantity = 2, BulletSpeed = 40f, Damage = 1f, CoinValue = 1,
+        Bullet = Content.Weapons.GunTemplates.BulletName, Flash = SpriteNames.MuzzleFlash, Muzzles = [new(new Vector2(0.5f, 0f))],
+        Art = name => Disc(name, 0.3f, SKColors.HotPink),
+        Reload = new SoundRecipe("popgun-reload", SoundGroup.Gun, () => new float[441]),
+        Shot = new SoundRecipe("popgun-shot", SoundGroup.Gun, () => new float[441]),
+    };
+
     private readonly ShopStage _stage = new((GameManager.CoinKey, 400));
 
     public NewItemTests()
@@ -42,6 +53,7 @@ public sealed class NewItemTests : IDisposable
         catalogue.Add(ShopTab.Throwables, Egg);
         catalogue.Add(ShopTab.Stages, Desert);
         catalogue.Add(ShopTab.Caps, Fez);
+        catalogue.Add(ShopTab.Guns, Popgun);
         _stage.Runtime.Scenes.LoadNow(GameScenes.Game);
         _stage.Run(0.1f);
     }
@@ -104,5 +116,27 @@ public sealed class NewItemTests : IDisposable
         Assert.Equal(400 - 200 - 80, _stage.Coins);
         Assert.Equal(DesertKey, _stage.Runtime.Scene.Find(StageBuilder.BackdropName)!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal(FezKey, _stage.Registry.cap!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_gun_record_is_sold_after_the_others_and_once_bought_is_placed_with_its_own_numbers()
+    {
+        Assert.Equal(PopgunKey, _stage.Selection.guns[^1].Name);
+        Assert.Equal(100, Card(ShopTab.Guns, PopgunKey).FindChild(ShopItemCard.UnlockName(PopgunKey))!.GetComponent<UnlockItem>()!.itemPrice);
+
+        _stage.OpenShop();
+        _stage.Click(PopgunKey);
+        _stage.Click(SelectionScreenBuilder.CloseButtonName);
+        _stage.Run(0.6f);
+        Assert.Equal(300, _stage.Coins);
+
+        var at = new Vector2(90, 330);
+        _stage.Runtime.Input.QueuePointerDown(at);
+        _stage.Run(0.2f);
+        var gun = Assert.Single(_stage.Runtime.Scene.FindComponents<Game.Weapons.GunShotController>());
+        Assert.Equal(PopgunKey, gun.Object.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal((1f, 1, 2, 0.3f), (gun.damage, gun.coinValue, gun.bulletQuantity, gun.gunReloadWait));
+        _stage.Runtime.Input.QueuePointerUp(at);
+        _stage.Run(0.1f);
     }
 }
