@@ -51,6 +51,7 @@ public static class English
         [Words.ForPad(Words.Hint("ColdWeaponsController"))] = "Press A on the stage to\nhang it, then swing it",
         [Words.ForPad(Words.Hint("BuzzSawController"))] = "Hold A on the saw and\nsteer it onto the buddy",
         [Words.ShopHint] = "Click a card to buy it or to use it",
+        [Words.NeedsCoins] = "You need {0} more coins for this one",
         [Words.ForPad(Words.ShopHint)] = "Press A on a card to buy it or to use it",
         [Words.ShopFree] = "FREE",
         [Words.NoShirt] = "No shirt",

@@ -41,6 +41,7 @@ public static class German
         [Words.Tab("Caps")] = "Kopfbedeckungen",
         [Words.Tab("Stages")] = "Schauplätze",
         [Words.ShopHint] = "Klicke auf eine Karte: kaufen oder benutzen",
+        [Words.NeedsCoins] = "Dafür fehlen dir noch {0} Münzen",
         [Words.ForPad(Words.ShopHint)] = "Karte mit A wählen: kaufen oder benutzen",
         [Words.ShopFree] = "GRATIS",
         [Words.NoShirt] = "Ohne Shirt",

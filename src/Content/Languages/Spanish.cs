@@ -41,6 +41,7 @@ public static class Spanish
         [Words.Tab("Caps")] = "Gorras y sombreros",
         [Words.Tab("Stages")] = "Escenarios",
         [Words.ShopHint] = "Haz clic en una tarjeta: comprar o usar",
+        [Words.NeedsCoins] = "Te faltan {0} monedas para esta",
         [Words.ForPad(Words.ShopHint)] = "Pulsa A en una tarjeta: comprar o usar",
         [Words.ShopFree] = "GRATIS",
         [Words.NoShirt] = "Sin camiseta",

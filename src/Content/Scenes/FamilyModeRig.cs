@@ -7,7 +7,8 @@ namespace RagdollRelief.Content.Scenes;
 
 /// <summary>
 /// Family mode's one table: the blood effect gives way to sparks and stars, the wounds among the
-/// damage patches to bruises and plasters, the crossed-out eyes of a knock-out to dazed spirals.
+/// damage patches to bruises and plasters, the crossed-out eyes of a knock-out to dazed spirals; and,
+/// with family mode off, the gentle patches to wounds, so a plaster on the buddy means family mode.
 /// </summary>
 public static class FamilyModeRig
 {
@@ -30,7 +31,10 @@ public static class FamilyModeRig
         {
             f.templateSwaps.Add((templates.Get(EffectTemplates.BloodName), templates.Get(EffectTemplates.GentleHitName)));
             foreach (var (wound, gentle) in PatchSwaps)
+            {
                 f.spriteSwaps.Add((sprites.Get(SpriteNames.Patch(wound)), sprites.Get(SpriteNames.Patch(gentle))));
+                f.woundSwaps.Add((sprites.Get(SpriteNames.Patch(gentle)), sprites.Get(SpriteNames.Patch(wound))));
+            }
             f.spriteSwaps.Add((sprites.Get(SpriteNames.EyeCross), sprites.Get(SpriteNames.EyeDizzy)));
         });
     }

@@ -27,6 +27,10 @@ public static class SelectionScreenBuilder
     public const string PanelName = "SelectionPanel";
     public const string SheetName = "Sheet";
     public const string ButtonName = "SelectionButton";
+    public const string BadgeName = "ChosenWeapon";
+    // Left of the shop button, a little lower than its top, clear of the music button in the corner.
+    private const float BadgeSize = 112f;
+    private static readonly Vector2 BadgeOffset = new(-185f, -50f);
     public const string CloseButtonName = "CloseButton";
     public const string HintName = "Hint";
     public const int SortOrder = ScreenOrder.Shop;
@@ -88,14 +92,32 @@ public static class SelectionScreenBuilder
             sprites.Get(SpriteNames.ShopClose));
         close.OnClick.Add(selection.closeSelection);
         // The footer line belongs to the sheet, not to a tab: it is no upper panel, which a tab press hides.
-        UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
+        var footer = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
             .Say(Words.ShopHint);
+        footer.Object.AddComponent<ShopFooter>(f => f.line = footer);
         ShowStartingChoices(selection);
 
         var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(170f, 170f),
             sprites.Get(SpriteNames.ShopButton));
         open.OnClick.Add(selection.openSelection);
         open.OnClick.Add(() => selection.buttonAnimation(open.Object));
+        BuildWeaponBadge(weapons.Hud, selection, sprites);
+    }
+
+    // Beside the shop button, the weapon a press on the stage uses.
+    private static void BuildWeaponBadge(SceneObject hud, SelectionManager selection, SpriteLibrary sprites)
+    {
+        var badge = UiFactory.Image(hud, BadgeName, UiAnchor.Bottom, BadgeOffset, new Vector2(BadgeSize, BadgeSize), sprites.Get(SpriteNames.UiRoundButton));
+        badge.RaycastTarget = false;
+        var picture = UiFactory.Image(badge.Object, "BadgePicture", UiAnchor.Center, Vector2.Zero, new Vector2(BadgeSize * 0.72f, BadgeSize * 0.72f));
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Object.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
+        badge.Object.AddComponent<ChosenWeaponBadge>(b =>
+        {
+            b.selection = selection;
+            b.picture = picture;
+        });
     }
 
     /// <summary>The coins in the sheet's header, left of the close button: the sheet covers the HUD's coin label.</summary>

@@ -61,7 +61,7 @@ public static class ShopItemCard
 
         if (entry.Picture is { } picture)
         {
-            var image = UiFactory.Image(card, "Picture", UiAnchor.Top, new Vector2(0f, 22f), new Vector2(190f, 170f), picture);
+            var image = UiFactory.Image(card, ChosenWeaponBadge.CardPictureName, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(190f, 170f), picture);
             image.PreserveAspect = true;
             image.RaycastTarget = false;
         }
@@ -108,6 +108,8 @@ public static class ShopItemCard
             return;
         }
         sounds?.PlayIndependentSound(assets.Sounds.Get(SoundNames.ShopDenied));
+        // Said, not only shaken: the footer tells how many coins the card still needs.
+        runtime.Scene.FindComponent<ShopFooter>()?.Tell(Words.NeedsCoins, Math.Max(unlock.itemPrice - Wallet.Of(runtime).Coins, 1));
         var tweens = runtime.Tweens;
         tweens.KillAll(cover.Object);
         cover.AnchoredPosition = Vector2.Zero;

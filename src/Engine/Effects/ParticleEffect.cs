@@ -113,6 +113,12 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
         if (!_registered)
             return;
         Runtime.Particles.Unregister(this);
+        ReturnBuffer();
+    }
+
+    // Also when a reused clone goes to wait: its buffer serves other effects meanwhile, and playing again rents one.
+    internal void ReturnBuffer()
+    {
         Runtime.Particles.ReturnBuffer(_particles);
         _particles = [];
         _count = 0;

@@ -22,7 +22,18 @@ public sealed class ParticleSimulation
         _log = log;
     }
 
-    internal void Register(ParticleEffect effect) => _effects.Add(effect);
+    internal void Register(ParticleEffect effect)
+    {
+        // A reused effect taken again before the list was compacted: its old place goes first, so it
+        // is simulated last, as a fresh one would be.
+        if (effect.Unregistered)
+        {
+            _effects.RemoveAll(IsUnregistered);
+            _removals = false;
+            effect.Unregistered = false;
+        }
+        _effects.Add(effect);
+    }
 
     // Called from destruction steps, which run at the end of the frame, never during Advance. The list
     // is compacted once at the next Advance, in order, instead of searched once per destroyed effect.

@@ -21,6 +21,8 @@ public abstract class Behaviour
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>On a reused effect's clone waiting outside the scene: in no list until it is taken again.</summary>
+    internal bool Waiting { get; set; }
     // Set once this behaviour has started a routine of its own: only then is the scheduler searched
     // for its routines when it is destroyed. A pile of bodies that never start one goes in O(1) each.
     internal bool OwnsRoutines { get; private set; }

@@ -36,14 +36,14 @@ internal sealed class ComponentIndex
             list.Add(component);
     }
 
-    /// <summary>Drops the destroyed components from every list.</summary>
+    /// <summary>Drops the destroyed components (and reused clones' waiting ones) from every list.</summary>
     public void RemoveDestroyed()
     {
         foreach (var list in _byQuery.Values)
             list.RemoveAll(IsDestroyed);
     }
 
-    private static readonly Predicate<Behaviour> IsDestroyed = c => c.IsDestroyed;
+    private static readonly Predicate<Behaviour> IsDestroyed = c => c.IsDestroyed || c.Waiting;
 
     private List<Behaviour>[] ListsOf(Type concrete)
     {

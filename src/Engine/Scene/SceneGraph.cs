@@ -8,7 +8,7 @@ namespace RagdollRelief.Engine.Scene;
 /// (creation step) and become live at the next start point; removals are marked and carried out at
 /// the end of the frame. No list is changed while it is walked.
 /// </summary>
-public sealed class SceneGraph
+public sealed partial class SceneGraph
 {
     private enum Step { Create, Enable, Disable, Start, Update, FixedUpdate, Destroy }
 
@@ -319,10 +319,10 @@ public sealed class SceneGraph
         }
         if (_componentsRemoved)
         {
-            _components.RemoveAll(c => c.IsDestroyed);
+            _components.RemoveAll(IsGone);
             _index.RemoveDestroyed();
-            _updaters.RemoveAll(c => c.IsDestroyed);
-            _fixedUpdaters.RemoveAll(c => c.IsDestroyed);
+            _updaters.RemoveAll(IsGone);
+            _fixedUpdaters.RemoveAll(IsGone);
             _componentsRemoved = false;
         }
     }
@@ -330,16 +330,28 @@ public sealed class SceneGraph
     /// <summary>Destroys every root that neither survives scene changes nor is kept, at once.</summary>
     internal void DestroyAllBut(Func<SceneObject, bool> keep)
     {
+        ForgetIdleClones();
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneChanges && !keep(root))
+            {
+                root.ReusedFrom = null;
                 DestroyNow(root);
+            }
         ProcessDestroyQueue();
     }
+
+    // Destroyed, or a reused effect's clone waiting outside the scene for its next turn.
+    private static readonly Predicate<Behaviour> IsGone = c => c.IsDestroyed || c.Waiting;
 
     private void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed)
             return;
+        if (obj.ReusedFrom is { } template)
+        {
+            Stash(obj, template);
+            return;
+        }
         // Lists from a small pool rather than arrays: a saw's sparks are destroyed fifty a second, and
         // a destruction step may destroy again while an outer one is under way.
         var tree = RentObjects();

@@ -312,6 +312,16 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
     }
 
+    /// <summary>The template a reused effect's clone goes back to instead of being destroyed (SceneGraph.InstantiateEffect).</summary>
+    internal Template? ReusedFrom { get; set; }
+
+    // A reused clone leaves its parent while it waits; it is placed again when it is taken.
+    internal void Detach()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
     public override string ToString() => Path;
 
     private static float NonZero(float v) => MathF.Abs(v) < 1e-12f ? 1f : v;

@@ -9,7 +9,8 @@ namespace RagdollRelief.Game.Buddy;
 /// <summary>
 /// The feedback of a hit award: a "+N" that rises from the hit point and fades, and a little bounce
 /// of the coin label. It lives on the canvas that carries the label and listens to the wallet, so
-/// every weapon that pays shows it without a line of its own; a purchase shows nothing.
+/// every weapon that pays shows it without a line of its own; a purchase shows nothing. Quick awards
+/// near one another add up in one pop, which swells at each, instead of piling "+1" on "+1".
 /// </summary>
 public sealed class CoinPop : Behaviour
 {
@@ -24,6 +25,10 @@ public sealed class CoinPop : Behaviour
     private const float BounceScale = 1.35f;
     private const float SwellSeconds = 0.07f;
     private const float SettleSeconds = 0.18f;
+    // Awards within this time of a pop's start, and this near it (canvas units), add to it.
+    public const float MergeSeconds = 0.4f;
+    private const float MergeUnits = 220f;
+    private const float MergeSwell = 1.25f;
     // With no hit point the pop rises from just under the label.
     private static readonly Vector2 BelowLabel = new(0f, 90f);
 
@@ -32,6 +37,10 @@ public sealed class CoinPop : Behaviour
     public Color popOutline = Color.FromHex("#3A2A1A");
 
     private IDisposable? _listening;
+    private UiText? _last;
+    private int _lastSum;
+    private double _lastAt = double.NegativeInfinity;
+    private Vector2 _lastStart;
 
     protected override void OnStart()
     {
@@ -53,6 +62,8 @@ public sealed class CoinPop : Behaviour
         if (StartPoint(worldPoint) is not Vector2 screen)
             return;
         var at = canvas.ScreenToUnits(screen);
+        if (Merge(coins, at))
+            return;
         var text = UiFactory.Text(Object, PopName, UiAnchor.TopLeft, at, PopSize, "+" + coins, PopFontSize, popColor);
         text.OutlineColor = popOutline;
         text.OutlineWidth = 5f;
@@ -62,6 +73,23 @@ public sealed class CoinPop : Behaviour
         Runtime.Tweens.Float(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, PopSeconds - FadeAfterSeconds, text.Object)
             .SetDelay(FadeAfterSeconds).SetEase(Ease.Linear);
         text.Object.Destroy(PopSeconds);
+        _last = text;
+        _lastSum = coins;
+        _lastAt = Runtime.Clock.UnscaledTimeExact;
+        _lastStart = at;
+    }
+
+    /// <summary>Adds the award to the pop just shown, when it is recent and near; false for a pop of its own.</summary>
+    private bool Merge(int coins, Vector2 at)
+    {
+        if (_last is not { IsDestroyed: false } last || Runtime.Clock.UnscaledTimeExact - _lastAt > MergeSeconds
+            || Vector2.Distance(at, _lastStart) > MergeUnits)
+            return false;
+        _lastSum += coins;
+        last.Text = "+" + _lastSum;
+        Runtime.Tweens.Scale(last.Object, MergeSwell, SwellSeconds).SetEase(Ease.OutQuad);
+        Runtime.Tweens.Scale(last.Object, 1f, SettleSeconds).SetDelay(SwellSeconds).SetEase(Ease.InOutQuad);
+        return true;
     }
 
     private Vector2? StartPoint(Vector2? worldPoint)

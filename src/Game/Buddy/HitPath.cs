@@ -45,7 +45,7 @@ public static class HitPath
         if (hit.Damage > 0f)
             Flinch(hit, buddy, alive);
         if (hit.Effect is { } effect)
-            runtime.Scene.Instantiate(effect, new Vector3(hit.Point, 0f)).Destroy(EffectSeconds);
+            runtime.Scene.InstantiateEffect(effect, new Vector3(hit.Point, 0f), EffectSeconds);
         PlaySound.Independent(runtime, hit.Sound);
         bool answers = hit.Reaction.Alive switch
         {

@@ -6,7 +6,8 @@ namespace RagdollRelief.Game.UI;
 /// <summary>
 /// A one-line hint of the controls of each weapon, shown when its controller becomes the live one,
 /// until the player taps the hint away or presses the back key; a dismissed hint never shows again
-/// (the settings store remembers it under "Hint." and the controller's name).
+/// (the settings store remembers it under "Hint." and the controller's name). While the player holds
+/// a press on the stage (sawing, holding a gun) it steps aside, and comes back at the release.
 /// </summary>
 public sealed class ControlsHint : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class ControlsHint : Behaviour
     private SceneObject? _live;
     private float? _oneLineHeight;
     private bool _covered;
+    private bool _pressing;
 
     /// <summary>The controller whose hint is on screen, or null.</summary>
     public string? Showing => hintScreen is { ActiveSelf: true } ? _live?.Name : null;
@@ -42,8 +44,13 @@ public sealed class ControlsHint : Behaviour
     protected override void OnUpdate()
     {
         var live = LiveController();
-        // A screen in front of the stage (the shop, the settings) hides the hint until it closes.
-        bool covered = Runtime.Ui.ModalCanvas is not null;
+        // A screen in front of the stage (the shop, the settings) hides the hint until it closes, and so
+        // does a press held on the stage: the weapon in use is what the player watches.
+        if (Runtime.Input.PointerReleased)
+            _pressing = false;
+        else if (Weapons.StagePress.Began(Runtime))
+            _pressing = true;
+        bool covered = Runtime.Ui.ModalCanvas is not null || _pressing;
         if (live == _live && covered == _covered)
             return;
         _live = live;

@@ -7,7 +7,8 @@ namespace RagdollRelief.Game.UI;
 /// One switch, kept in the settings store, that makes the game gentle: blood becomes sparks and
 /// stars, wounds become plasters and bruises, the knock-out a dizzy daze. It works in one place, by
 /// standing in for the gory templates and sprites wherever they are cloned or drawn, so no weapon
-/// knows about it. Off unless the player turned it on.
+/// knows about it. Off unless the player turned it on. The two modes read apart at a glance: off, the
+/// gentle patches give way to wounds in their turn, so plasters and bruises are family mode's alone.
 /// </summary>
 public sealed class FamilyMode : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class FamilyMode : Behaviour
     public List<(Template gory, Template gentle)> templateSwaps = new();
     /// <summary>Each gory sprite and the gentle one drawn in its place.</summary>
     public List<(Sprite gory, Sprite gentle)> spriteSwaps = new();
+    /// <summary>Each gentle sprite and the wound drawn in its place while family mode is off.</summary>
+    public List<(Sprite gentle, Sprite gory)> woundSwaps = new();
 
     public bool IsOn => Runtime.Settings.GetInt(SettingKey, 0) == 1;
 
@@ -41,7 +44,11 @@ public sealed class FamilyMode : Behaviour
         Runtime.TemplateSwaps.Clear();
         Runtime.SpriteSwaps.Clear();
         if (!IsOn)
+        {
+            foreach (var (gentle, gory) in woundSwaps)
+                Runtime.SpriteSwaps.Set(gentle, gory);
             return;
+        }
         foreach (var (gory, gentle) in templateSwaps)
             Runtime.TemplateSwaps.Set(gory, gentle);
         foreach (var (gory, gentle) in spriteSwaps)

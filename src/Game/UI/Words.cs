@@ -33,6 +33,8 @@ public static class Words
     public const string ResetKeep = "settings.reset-keep";
 
     public const string ShopHint = "shop.hint";
+    /// <summary>A card the coins do not reach: "{0}" is how many more it needs.</summary>
+    public const string NeedsCoins = "shop.needs-coins";
     public const string ShopFree = "shop.free";
     public const string NoShirt = "shop.no-shirt";
     public const string NoCap = "shop.no-cap";

@@ -55,4 +55,24 @@ public class CoinPopTests : IDisposable
         Assert.Null(Pop);
         Assert.Equal(3, _stage.Coins);
     }
+
+    [Fact]
+    public void Quick_awards_near_one_another_add_up_in_one_pop_and_a_later_one_pops_anew()
+    {
+        var head = _stage.Part("Head").Position;
+        var at = new Vector2(head.X, head.Y);
+        for (int i = 0; i < 3; i++)
+        {
+            bool isCoin = false;
+            HitAward.Pay(_stage.Runtime, 1, ref isCoin, at + new Vector2(0.1f * i, 0f));
+            _stage.Run(0.1f);
+        }
+        var pops = _stage.Runtime.Scene.AllObjects().Where(o => o.Name == CoinPop.PopName && !o.IsDoomed).ToList();
+        Assert.Equal("+3", Assert.Single(pops).GetComponent<UiText>()!.Text);
+
+        _stage.Run(CoinPop.MergeSeconds);
+        bool again = false;
+        HitAward.Pay(_stage.Runtime, 1, ref again, at);
+        Assert.Equal(2, _stage.Runtime.Scene.AllObjects().Count(o => o.Name == CoinPop.PopName && !o.IsDoomed));
+    }
 }

@@ -107,6 +107,27 @@ public sealed class ControlsHintTests : IDisposable
         Assert.Null(second.Scene.FindComponent<ControlsHint>()!.Showing);
     }
 
+    [Fact]
+    public void The_hint_steps_aside_while_the_saw_is_held_on_the_stage_and_comes_back_at_the_release()
+    {
+        using var game = Start();
+        var hint = game.Scene.FindComponent<ControlsHint>()!;
+        game.Scene.FindComponent<SelectionManager>()!.controllerActivator(4);
+        Frames(game, 1);
+        Assert.Equal("BuzzSawController", hint.Showing);
+
+        var sky = new System.Numerics.Vector2(400f, 700f);
+        game.Input.QueuePointerDown(sky);
+        Frames(game, 1);
+        game.Input.QueuePointerMove(sky + new System.Numerics.Vector2(-60f, 0f));
+        Frames(game, 20);
+        Assert.Null(hint.Showing);
+
+        game.Input.QueuePointerUp(sky);
+        Frames(game, 1);
+        Assert.Equal("BuzzSawController", hint.Showing);
+    }
+
     [Theory]
     [InlineData(true)]  // press and release in one frame, as a quick click lands
     [InlineData(false)]

@@ -47,6 +47,23 @@ public sealed class FamilyModeTests : IDisposable
         Assert.NotEmpty(Gore(second));
     }
 
+    [Fact]
+    public void The_modes_read_apart_plasters_and_bruises_in_family_mode_only_wounds_only_without_it()
+    {
+        using var game = Start();
+        var family = game.Scene.FindComponent<FamilyMode>()!;
+        var patches = game.Scene.FindComponent<Game.Buddy.PlayerData>()!.buddyPatches
+            .Select(p => p.GetComponent<SpriteRenderer>()!.Sprite!).ToList();
+        var gentle = FamilyModeRig.PatchSwaps.Select(p => SpriteNames.Patch(p.gentle)).ToHashSet();
+        var wounds = FamilyModeRig.PatchSwaps.Select(p => SpriteNames.Patch(p.wound)).ToHashSet();
+        List<string> Drawn() => patches.Select(s => game.SpriteSwaps.For(s).Name).ToList();
+
+        family.Set(false);
+        Assert.DoesNotContain(Drawn(), gentle.Contains);
+        family.Set(true);
+        Assert.DoesNotContain(Drawn(), wounds.Contains);
+    }
+
     /// <summary>Every template cloned as the game would clone it: the names of what bleeds or shows a wound.</summary>
     private static List<string> Gore(GameRuntime runtime)
     {

@@ -78,7 +78,8 @@ public class BuzzSawTests : IDisposable
         // Three seconds held still, counted in physics steps (a 60 Hz frame sometimes has none).
         int steps = 0, biting = 0, sparking = 0, screaming = 0;
         float health = _game.Stage.Reactions.totalHealth, fixedTime = _game.Runtime.Clock.FixedTime;
-        var sparks = _game.Named(BuzzSawTemplates.SparksName).ToHashSet();
+        // A spark's effect is reused once it has burnt out, so a new one is known by its creation number.
+        var sparks = _game.Named(BuzzSawTemplates.SparksName).Select(CreationOf).ToHashSet();
         for (int frame = 0; frame < 180; frame++)
         {
             _game.Steps(1);
@@ -86,7 +87,7 @@ public class BuzzSawTests : IDisposable
                 continue;
             fixedTime = _game.Runtime.Clock.FixedTime;
             steps++;
-            int newSparks = _game.Named(BuzzSawTemplates.SparksName).Count(sparks.Add);
+            int newSparks = _game.Named(BuzzSawTemplates.SparksName).Select(CreationOf).Count(sparks.Add);
             biting += _game.Stage.Reactions.totalHealth < health ? 1 : 0;
             sparking += newSparks > 0 ? 1 : 0;
             screaming += Bed is { IsPlaying: true, Clip.Name: SoundNames.SawHitting } ? 1 : 0;
@@ -96,6 +97,8 @@ public class BuzzSawTests : IDisposable
         Assert.True(sparking >= 0.8f * steps, $"sparked in {sparking} of {steps} steps");
         Assert.True(screaming >= 0.8f * steps, $"screamed in {screaming} of {steps} steps");
     }
+
+    private static long CreationOf(SceneObject spark) => spark.GetComponent<Engine.Effects.ParticleEffect>()!.CreationOrder;
 
     [Fact]
     public void The_whine_comes_back_only_when_the_last_buddy_part_lets_go()

@@ -26,7 +26,8 @@ public class ReplayTests
         }
 
         var dumpPath = Path.Combine(dir, "replay.jsonl");
-        var result = GameProcess.Run(["--headless", "--script", recording, "--dump", dumpPath, "--data-dir", Path.Combine(dir, "replayed"), "--scene", "1"]);
+        // No --scene: the recording's first line names the game scene it was made in.
+        var result = GameProcess.Run(["--headless", "--script", recording, "--dump", dumpPath, "--data-dir", Path.Combine(dir, "replayed")]);
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Equal(expected, File.ReadAllLines(dumpPath).Single());
@@ -51,6 +52,31 @@ public class ReplayTests
 
         Assert.Equal("[0,0,600,800]", PixelRect());
         Assert.Equal("[0,0,540,960]", PixelRect("--size", "540x960"));
+    }
+
+    [Fact]
+    public void A_recording_starts_at_the_scene_it_names_unless_scene_says_otherwise_and_one_the_game_has_not_is_refused()
+    {
+        var dir = Directory.CreateTempSubdirectory("ragdoll-replay-scene-").FullName;
+        var recording = Path.Combine(dir, "session.txt");
+        File.WriteAllText(recording, "# recorded session at a 540x960 game view in scene 1: replay it with --replay session.txt\n0.5 dump\n1 end\n");
+        string SceneOfDump(params string[] extra)
+        {
+            var dump = Path.Combine(dir, $"dump-{extra.Length}.jsonl");
+            var result = GameProcess.Run(["--headless", "--script", recording, "--dump", dump, "--data-dir", dir, .. extra]);
+            Assert.True(result.ExitCode == 0, result.Stderr);
+            if (extra.Length > 0)
+                Assert.StartsWith($"warning: {recording} was recorded in scene 1; started at scene 0", result.Stderr);
+            return File.ReadAllText(dump).Contains("\"ConsentScreen\"") ? "start-up" : "game";
+        }
+
+        Assert.Equal("game", SceneOfDump());
+        Assert.Equal("start-up", SceneOfDump("--scene", "0"));
+
+        File.WriteAllText(recording, File.ReadAllText(recording).Replace("in scene 1", "in scene 7"));
+        var refused = GameProcess.Run(["--headless", "--script", recording, "--data-dir", dir]);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Equal($"{recording}: recorded in scene 7, which this game has not", refused.Stderr.Trim());
     }
 
     // Punches, a drag and fling, slow motion and a pause, the way the window's host would queue them.
