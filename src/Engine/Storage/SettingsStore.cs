@@ -241,7 +241,8 @@ public sealed class SettingsStore : IDisposable
         _committer?.Wait(CommitWaitAtClose);
         if (_path is not null && Settled() && (_file is not null || Adopt()) && _pending.Count > 0)
             Transact(null, LockWaitAtCloseMs, mayReplace: false, commitHere: true);
-        if (_path is not null && Unsaved && (_lockedOut || _file is not null))
+        // A commit that outlasted its wait still owns the connection: that is a stalled disk, not a lock.
+        if (_path is not null && _committing is null && Unsaved && (_lockedOut || _file is not null))
             WaitForLockAtClose();
         if (_path is not null && Unsaved)
         {
