@@ -82,8 +82,8 @@ public sealed class OwnPictures
                 runtime.Log.Write($"own picture: cannot keep {kept} ({e.Message})");
             }
         }
+        // Free, so the player's from the start without an unlock written; only the choice is.
         var item = Offer(use, sprite);
-        runtime.Settings.SetInt(item.Key, ItemLock.Unlocked);
         runtime.Settings.SetString(use == OwnPictureUse.Face ? ChoiceMemory.CapKey : ChoiceMemory.StageKey, item.Key);
         runtime.Log.Write($"own picture: {path} is the buddy's new {(use == OwnPictureUse.Face ? "face" : "stage")}");
         return null;

@@ -12,4 +12,9 @@ public interface IInputObserver
     void Back();
     void Key(string key);
     void Pad(PadState state);
+
+    /// <summary>A file dropped on the window; an observer that keeps no files may leave it.</summary>
+    void FileDrop(string path)
+    {
+    }
 }

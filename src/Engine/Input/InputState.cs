@@ -100,7 +100,11 @@ public sealed class InputState
     }
 
     /// <summary>A file dropped on the window (the host's drop event, or a script's `drop` line).</summary>
-    public void QueueFileDrop(string path) => _dropsQueued.Add(path);
+    public void QueueFileDrop(string path)
+    {
+        _dropsQueued.Add(path);
+        Observer?.FileDrop(path);
+    }
 
     public void QueueKey(string key)
     {

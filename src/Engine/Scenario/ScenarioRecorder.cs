@@ -68,6 +68,15 @@ public sealed class ScenarioRecorder : IInputObserver, IDisposable
     public void Back() => Write("back");
     public void Key(string key) => Write("key " + key);
 
+    // A script's `drop` takes one word: a path with a space in it is noted, and a replay goes without it.
+    public void FileDrop(string path)
+    {
+        if (path.Any(char.IsWhiteSpace))
+            WriteLine("# a file was dropped here whose path has a space; a replay leaves it out");
+        else
+            Write("drop " + path);
+    }
+
     // What changed since the last state, one line each, in the order a replay rebuilds the state.
     public void Pad(PadState state)
     {

@@ -51,6 +51,8 @@ public sealed class OwnPictureTests : IDisposable
         Assert.Equal(OwnPictures.FaceKey, Worn(_stage.Runtime));
         var face = GameCatalogue.Of(_stage.Runtime).Caps[^1];
         Assert.Equal((OwnPictures.FaceKey, 0), (face.Key, face.Price));
+        // Free: owned without an unlock written; only the choice is kept.
+        Assert.Equal(-1, _stage.Runtime.Settings.GetInt(OwnPictures.FaceKey, -1));
         var kept = Path.Combine(_stage.DataDirectory, OwnPictures.FolderName, "face.png");
         using (var saved = SKBitmap.Decode(kept))
         {

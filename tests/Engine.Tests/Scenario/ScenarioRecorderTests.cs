@@ -35,6 +35,32 @@ public class ScenarioRecorderTests
     }
 
     [Fact]
+    public void A_dropped_file_is_recorded_and_replays_as_a_drop_and_one_whose_path_has_a_space_is_noted_only()
+    {
+        var live = new GameRuntime(seed: 3);
+        var writer = new StringWriter();
+        using (new ScenarioRecorder(live, writer, "drop.txt"))
+        {
+            live.Input.QueueFileDrop("/pictures/me.png");
+            live.Input.QueueFileDrop("/my pictures/me.png");
+            live.Frame(1f / 60f);
+            Assert.Equal(["/pictures/me.png", "/my pictures/me.png"], live.Input.FilesDropped);
+            live.Frame(1f / 60f);
+            Assert.Empty(live.Input.FilesDropped);
+        }
+        var script = ScenarioScript.Parse(writer.ToString());
+        var drop = Assert.Single(script.Commands, c => c.Verb == ScenarioVerb.Drop);
+        Assert.Equal("/pictures/me.png", drop.Word);
+        Assert.Contains("# a file was dropped here whose path has a space", writer.ToString());
+
+        var replayed = new GameRuntime(seed: 3);
+        var player = new ScenarioPlayer(replayed, script);
+        player.ApplyDue();
+        replayed.Frame(1f / 60f);
+        Assert.Equal(["/pictures/me.png"], replayed.Input.FilesDropped);
+    }
+
+    [Fact]
     public void A_recorded_pad_replays_to_the_same_cursor_press_and_finger_frame_by_frame()
     {
         var states = new Dictionary<int, PadState>

@@ -19,9 +19,9 @@ public static class HandWeaponSounds
     public static SoundRecipe TomatoSplat { get; } = Hit(SoundNames.TomatoSplat, Splat);
     public static SoundRecipe BrickClonk { get; } = Hit(SoundNames.BrickClonk, () => WithRing(new Thump
     {
-        Length = 0.4, BodyFromHz = 150, BodyToHz = 60, BodyDecay = 0.08, MeatLevel = 0.3,
-        SlapHz = 1400, SlapLevel = 0.9, SlapDecay = 0.02, Drive = 2.4,
-    }.Render(401), new Noise(402), [620, 1370, 2210], 0.05, 0.25));
+        Length = 0.5, BodyFromHz = 120, BodyToHz = 42, BodyDecay = 0.13, MeatLevel = 0.45,
+        SlapHz = 1000, SlapLevel = 0.7, SlapDecay = 0.02, Drive = 2.4,
+    }.Render(401), new Noise(402), [470, 1040, 1690], 0.05, 0.25));
     public static SoundRecipe ShoeSlap { get; } = Hit(SoundNames.ShoeSlap, () => new Thump
     {
         Length = 0.3, BodyFromHz = 190, BodyToHz = 75, BodyDecay = 0.05, MeatLevel = 0.3,
