@@ -13,6 +13,7 @@ namespace RagdollRelief.Content.Tests.Scenes;
 public sealed class CrossPromotionRigTests : IDisposable
 {
     private const float Frame = 1f / 30f;
+    private const float MaxWaitSeconds = 60f;
     // The rate-us dialog is offered only when "Rate" has a store page of ours to open.
     private const string OwnStoreId = "game.store-id=com.studio.ragdollrelief";
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("ragdoll-promo-");
@@ -23,13 +24,22 @@ public sealed class CrossPromotionRigTests : IDisposable
     private GameRuntime Start(params string[] settings) =>
         GameBootstrap.Create(new LaunchOptions { Seed = 1, DataDirectory = _dataDir.FullName, Settings = settings, Scene = GameScenes.Game }, log => log.AddSink(_log.Add));
 
+    // Frames as the headless runner steps them: each waits for the downloads in flight, so every one
+    // lands in the frame after it was asked for, however busy the machine.
     private static void Run(GameRuntime runtime, float seconds)
     {
         for (int i = 0, n = (int)MathF.Round(seconds / Frame); i < n; i++)
         {
-            Thread.Sleep(1);
+            runtime.Web.WaitForRequests();
             runtime.Frame(Frame);
         }
+    }
+
+    /// <summary>Runs until <paramref name="done"/>, at most a minute of the game's clock.</summary>
+    private static void RunUntil(GameRuntime runtime, Func<bool> done, float step = 0.1f)
+    {
+        for (float t = 0f; !done() && t < MaxWaitSeconds; t += step)
+            Run(runtime, step);
     }
 
     private static void Click(GameRuntime runtime, SceneObject target)
@@ -136,9 +146,7 @@ public sealed class CrossPromotionRigTests : IDisposable
     {
         using var server = new LocalFeedServer();
         using var runtime = Start("feed.address=" + server.MainUrl, "host.installed=com.studio.skyhopper");
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (runtime.Scene.Find("Splash") is null && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
+        RunUntil(runtime, () => runtime.Scene.Find("Splash") is not null);
         var splash = runtime.Scene.Find("Splash")!;
         Assert.Equal("splash-port-1.png", splash.GetComponent<UiImage>()!.Sprite?.Name);
 
@@ -157,17 +165,13 @@ public sealed class CrossPromotionRigTests : IDisposable
         server.Inject(SampleFeed.ArtPath(PromoArtKind.Splash, portrait: true, 0), FeedFault.ServerError);
         server.Inject(SampleFeed.ArtPath(PromoArtKind.Interstitial, portrait: true, 0), FeedFault.ServerError);
         using var runtime = Start("feed.address=" + server.MainUrl);
-        // The first game's card is looked at as it comes up: the game clock runs ahead of the downloads
-        // here, so the rotation may hide it again while the next picture is on its way.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (runtime.Scene.Find("Splash") is null && DateTime.UtcNow < deadline)
-            Run(runtime, Frame);
+        // The first game's card is looked at as it comes up, before the rotation moves on.
+        RunUntil(runtime, () => runtime.Scene.Find("Splash") is not null, Frame);
         // The failed entries keep their places, so a tap still opens their own store pages.
         Assert.Equal(0, SplashAdsManager.Statics(runtime).Splash.ShownID);
         Assert.Equal(SpriteNames.UiPromoCard, runtime.Scene.Find("Splash")!.GetComponent<UiImage>()!.Sprite?.Name);
 
-        while (CP_AdsManager.Statics(runtime).LoadedInst is null && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
+        RunUntil(runtime, () => CP_AdsManager.Statics(runtime).LoadedInst is not null);
         var manager = CP_AdsManager.cp(runtime)!;
         manager.ShowInterstitial();
         var picture = manager.Object.GetChild(2).GetChild(0).GetComponent<UiImage>()!;
@@ -180,9 +184,7 @@ public sealed class CrossPromotionRigTests : IDisposable
     {
         using var server = new LocalFeedServer();
         using var runtime = Start("feed.address=" + server.MainUrl);
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (CP_AdsManager.Statics(runtime).LoadedInst is null && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
+        RunUntil(runtime, () => CP_AdsManager.Statics(runtime).LoadedInst is not null);
         var manager = CP_AdsManager.cp(runtime)!;
         manager.ShowInterstitial();
         Assert.True(manager.InterstitialShowing());
@@ -207,15 +209,11 @@ public sealed class CrossPromotionRigTests : IDisposable
     {
         using var server = new LocalFeedServer();
         using var runtime = Start("feed.address=" + server.MainUrl, "net.reachable=true", "ping.address=127.0.0.1");
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (CP_AdsManager.Statics(runtime).LoadedInst is null && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
+        RunUntil(runtime, () => CP_AdsManager.Statics(runtime).LoadedInst is not null);
         var manager = CP_AdsManager.cp(runtime)!;
         for (int opening = 0; opening < 3; opening++)
             InterstitialPacing.SelectionOpened(runtime);
-        deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!manager.InterstitialShowing() && DateTime.UtcNow < deadline)
-            Run(runtime, 0.1f);
+        RunUntil(runtime, manager.InterstitialShowing);
 
         Assert.True(manager.InterstitialShowing());
         Assert.Contains("Custom InterstitialLog: market://details?id=com.studio.skyhopper    0", _log);

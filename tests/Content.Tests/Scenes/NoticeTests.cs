@@ -95,7 +95,8 @@ public sealed class NoticeTests : IDisposable
             OpenPrivacy(runtime, GameScenes.Game);
         else
             runtime.Device.OpenUrl(url);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // The opener is a process of its own, which a busy machine can take seconds to start and end.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (Shown(runtime) is null && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);

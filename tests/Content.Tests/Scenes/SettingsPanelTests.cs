@@ -65,8 +65,7 @@ public sealed class SettingsPanelTests : IDisposable
         using var server = new LocalFeedServer();
         using var runtime = _game.Start(settings: "feed.address=" + server.MainUrl);
         var splash = SplashAdsManager.cp(runtime)!;
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!(splash.SplashObject?.ActiveSelf ?? false) && DateTime.UtcNow < deadline)
+        for (float t = 0f; !(splash.SplashObject?.ActiveSelf ?? false) && t < 60f; t += 0.1f)
             Frames(runtime, 0.1f);
         var packages = splash.splashPackages.ToList();
         var banners = CP_AdsManager.cp(runtime)!.bannerPackages.ToList();
@@ -149,9 +148,10 @@ public sealed class SettingsPanelTests : IDisposable
 
     private static void Frames(GameRuntime runtime, float seconds)
     {
+        // Each frame waits for the downloads in flight, as the headless runner's do.
         for (int i = 0; i < seconds * 60; i++)
         {
-            Thread.Sleep(1);
+            runtime.Web.WaitForRequests();
             runtime.Frame(1f / 60f);
         }
     }

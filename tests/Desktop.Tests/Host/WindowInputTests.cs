@@ -176,6 +176,7 @@ public class WindowInputTests
             Thread.Sleep(15);
         }
         xdo.Run("mouseup", "3");
+        WaitForLine(output, "ended", settleMilliseconds: 0);
         WaitUntil(() => StoredInt(dir, "Coin") >= 2, "the tomato's coins");
 
         Assert.True(Close(game) == 0, stderr.Result);
