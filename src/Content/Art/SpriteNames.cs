@@ -31,16 +31,10 @@ public static class SpriteNames
     public static string Patch(int index) =>
         index is >= 0 and < PatchCount ? $"patch-{index}" : throw new ArgumentOutOfRangeException(nameof(index), index, $"patches run from 0 to {PatchCount - 1}");
 
+    // The looks worn and shown on a fresh store; every look the shop sells is its record in StandardLooks.
     public const string DefaultDress = "dress-tshirt";
     public const string DefaultCap = "cap-baseball";
-
-    /// <summary>Wardrobe items, the default first; the shop sells the rest under these names.</summary>
-    public static IReadOnlyList<string> Dresses { get; } = [DefaultDress, "dress-stripes", "dress-hero", "dress-tuxedo", "dress-hawaii"];
-    public static IReadOnlyList<string> Caps { get; } = [DefaultCap, "cap-beanie", "cap-party", "cap-cowboy", "cap-crown"];
-
     public const string Stage1 = "stage-1";
-    /// <summary>Stage backgrounds, the backyard first; the shop sells the rest under these names.</summary>
-    public static IReadOnlyList<string> Stages { get; } = [Stage1, "stage-beach", "stage-night", "stage-snow"];
     public const string Floor = "floor";
     public const string Coin = "coin";
     public const string Star = "star";

@@ -1,4 +1,4 @@
-using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Tests.Buddy;
 using RagdollRelief.Engine.Rendering;
 using RagdollRelief.Game.UI;
@@ -10,7 +10,7 @@ public class StageFillTests
     public static TheoryData<string, int, int> StagesAndShapes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var stage in SpriteNames.Stages)
+        foreach (var stage in GameCatalogue.Standard().Stages.Select(item => item.Key))
             foreach (var (width, height) in new[] { (540, 1260), (540, 960), (720, 960) })
                 data.Add(stage, width, height);
         return data;
