@@ -60,7 +60,6 @@ public static class ExamplePackFiles
 
     private static Picture Kitchen()
     {
-        // The whole box a stage covers, so the picture is drawn unscaled and its counter meets the floor.
         const float Width = StageLayout.ArtWidth, Height = StageLayout.ArtHeight;
         using var art = new SpriteCanvas(Width, Height, StageLayout.BackgroundPixelsPerUnit);
         using var wall = Shapes.Rect(0f, 0f, Width, Height);

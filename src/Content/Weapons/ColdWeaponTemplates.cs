@@ -92,9 +92,19 @@ public static class ColdWeaponTemplates
         root.AddComponent<HangOverBuddy>(h => { h.reach = reach; h.aboveTorso = ChainSwingAboveTorso; });
         var striker = Striker(root, templates.Assets.PictureOf(item), new Vector2(0f, -item.Links * LinkLength - RingHeight), item.Mass, last, new Vector2(0f, RingHeight));
         Rope(striker, first);
+        Tow(root, striker, (item.Links * LinkLength + RingHeight) * ChainScale);
         var rattle = templates.Assets.Sounds.Get(SoundNames.ChainRattle);
         striker.AddComponent<ChainRattle>(r => r.rattleSound = rattle);
         return striker;
+    }
+
+    // A drag of the striker beyond the weapon's reach from its hook tows the hook along.
+    private static void Tow(SceneObject root, SceneObject striker, float reach)
+    {
+        if (root.FindChild(HookName)?.GetComponent<HookGrip>() is not { } grip)
+            return;
+        grip.striker = striker.GetComponent<DragBody>();
+        grip.reach = reach;
     }
 
     // The hook the player takes and carries: a kinematic body the chain or the handle is pinned to.

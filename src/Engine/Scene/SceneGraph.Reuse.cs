@@ -10,8 +10,9 @@ namespace RagdollRelief.Engine.Scene;
 /// template takes it back. It comes back exactly where a fresh clone would be (last of the roots, of
 /// the component lists and of the particle effects, with the next creation numbers), and it is in no
 /// list while it waits, so a run with reuse sees, draws, dumps and draws random numbers as a run without.
-/// Only a tree of nothing but particle effects is reused: they are set by their template and never
-/// changed after, and playing afresh starts them over.
+/// Only a tree of particle effects and <see cref="IReusedPart"/>s is reused: effects are set by their
+/// template and never changed after, playing afresh starts them over, and a reused part sets itself up
+/// again when told.
 /// </summary>
 public sealed partial class SceneGraph
 {
@@ -40,7 +41,7 @@ public sealed partial class SceneGraph
     private static bool OnlyParticleEffects(SceneObject obj)
     {
         foreach (var c in obj.Components)
-            if (c is not ParticleEffect)
+            if (c is not (ParticleEffect or IReusedPart))
                 return false;
         foreach (var child in obj.Children)
             if (!OnlyParticleEffects(child))
@@ -62,9 +63,11 @@ public sealed partial class SceneGraph
             foreach (var c in o.Components)
             {
                 c.Waiting = true;
-                var effect = (ParticleEffect)c;
-                _runtime.Particles.Unregister(effect);
-                effect.ReturnBuffer();
+                if (c is ParticleEffect effect)
+                {
+                    _runtime.Particles.Unregister(effect);
+                    effect.ReturnBuffer();
+                }
             }
         Return(tree);
         StructureVersion++;
@@ -79,7 +82,8 @@ public sealed partial class SceneGraph
     }
 
     // What Instantiate does for a fresh clone, in the same order: placed last among the roots, then
-    // each component numbered, listed and registered, then enabled (which plays it) and started.
+    // each component, in the order it was first made, numbered and listed, then registered (or told
+    // it is reused), enabled (which plays an effect) and started.
     private void Revive(SceneObject clone, Vector3 position, SceneObject? parent)
     {
         _roots.Add(clone);
@@ -88,25 +92,45 @@ public sealed partial class SceneGraph
         clone.Position = position;
         clone.Rotation = 0f;
         var tree = RentObjects();
+        var components = RentComponents();
         CollectTree(clone, tree);
         foreach (var o in tree)
-            foreach (var c in o.Components)
-            {
-                c.Waiting = false;
-                c.Started = false;
-                c.CreationOrder = _creationCounter++;
-                _components.Add(c);
-                _index.Added(c);
-            }
-        foreach (var o in tree)
-            foreach (var c in o.Components)
-            {
-                StructureVersion++;
-                _runtime.Particles.Register((ParticleEffect)c);
-                if (c.IsActiveAndEnabled)
-                    Enable(c);
-            }
+            components.AddRange(o.Components);
+        components.Sort(ByCreation);
+        foreach (var c in components)
+        {
+            c.Waiting = false;
+            c.Started = false;
+            c.CreationOrder = _creationCounter++;
+            _components.Add(c);
+            _index.Added(c);
+        }
+        foreach (var c in components)
+        {
+            StructureVersion++;
+            if (c is ParticleEffect effect)
+                _runtime.Particles.Register(effect);
+            if (c is IReusedPart part)
+                Reused(part);
+            if (c.IsActiveAndEnabled)
+                Enable(c);
+        }
         Return(tree);
+        Return(components);
+    }
+
+    private static readonly Comparison<Behaviour> ByCreation = (a, b) => a.CreationOrder.CompareTo(b.CreationOrder);
+
+    private void Reused(IReusedPart part)
+    {
+        try
+        {
+            part.OnReused();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception(e);
+        }
     }
 
     // A scene load or rebuild really destroys what it removes, and the clones waiting go with it.

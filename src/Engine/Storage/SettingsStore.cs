@@ -43,8 +43,6 @@ public sealed class SettingsStore : IDisposable
     private static readonly TimeSpan CommitWaitAtBatch = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan CommitWaitAtClose = TimeSpan.FromSeconds(5);
 
-    private const string CorruptStampFormat = "yyyyMMdd'T'HHmmss";
-
     private readonly DebugLog _log;
     private readonly TimeProvider _time;
     private readonly SettingsKeeper _keeper = new();
@@ -525,7 +523,7 @@ public sealed class SettingsStore : IDisposable
         {
             try
             {
-                string aside = SetAside(path);
+                string aside = SettingsAside.Move(path, _time);
                 var fresh = SettingsFile.Open(path);
                 _file = fresh;
                 fresh.TryBegin();
@@ -570,7 +568,7 @@ public sealed class SettingsStore : IDisposable
         // Nothing read at all: the first page (header or schema) may be what broke, not the rows.
         if (damage is SqliteException && rescued.Count == 0)
             rescued = SettingsHeadRepair.ReadInto(path);
-        string aside = SetAside(path);
+        string aside = SettingsAside.Move(path, _time);
         var (file, values) = Load(path);
         if (rescued.Count == 0)
         {
@@ -587,32 +585,6 @@ public sealed class SettingsStore : IDisposable
         return (file, rescued);
     }
 
-    // Moves the file (or whatever stands in its place) and its journal aside; returns the new name.
-    private string SetAside(string path)
-    {
-        string aside = FreeAsideName(path);
-        Move(path, aside);
-        // A stale journal left beside the broken file would be replayed into the new one.
-        foreach (var suffix in SettingsFile.SideFiles)
-            if (Path.Exists(path + suffix) || new FileInfo(path + suffix).LinkTarget is not null)
-                Move(path + suffix, aside + suffix);
-        return aside;
-    }
-
-    // A link is moved itself, never what it points to (File.Move refuses a link that leads nowhere).
-    private static void Move(string from, string to)
-    {
-        if (new FileInfo(from).LinkTarget is { } target)
-        {
-            File.CreateSymbolicLink(to, target);
-            File.Delete(from);
-        }
-        else if (Directory.Exists(from))
-            Directory.Move(from, to);
-        else
-            File.Move(from, to);
-    }
-
     // Damage deep inside a file may only show when its rows are read, so reading is part of opening.
     private static (SettingsFile, Dictionary<string, SettingValue>) Load(string path)
     {
@@ -626,15 +598,6 @@ public sealed class SettingsStore : IDisposable
             file.Dispose();
             throw;
         }
-    }
-
-    private string FreeAsideName(string path)
-    {
-        string stem = $"{path}.corrupt-{_time.GetUtcNow().ToString(CorruptStampFormat, System.Globalization.CultureInfo.InvariantCulture)}";
-        string name = stem;
-        for (int n = 2; Path.Exists(name); n++)
-            name = $"{stem}-{n}";
-        return name;
     }
 
     private static string Reason(Exception e) => e.Message.TrimEnd('.');

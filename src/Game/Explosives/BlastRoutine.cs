@@ -94,8 +94,7 @@ public static class BlastRoutine
     {
         if (effect is null)
             return;
-        var clone = runtime.Scene.Instantiate(effect, localPosition, 0f, parent);
+        var clone = runtime.Scene.InstantiateEffect(effect, localPosition, EffectSeconds, parent);
         clone.LocalPosition = localPosition;
-        clone.Destroy(EffectSeconds);
     }
 }

@@ -51,6 +51,33 @@ public class HungWeaponTests : IDisposable
         Assert.True(_game.Lost > 0f, "carried over the buddy and let swing, it never struck");
     }
 
+    [Theory]
+    [InlineData(SpriteNames.ChainHammer)]
+    [InlineData(SpriteNames.Flail)]
+    public void From_a_hook_at_the_side_the_striker_dragged_to_the_buddy_tows_the_hook_and_strikes(string name)
+    {
+        var weapon = Hang(name, new Vector2(-3.2f, 1.2f));
+        _game.Steps(60);
+        var hook = HookOf(weapon);
+        var start = hook.Position;
+        var striker = weapon.FindChild(ColdWeaponTemplates.StrikerName)!;
+        var from = _game.ScreenOf(striker);
+        var spine = _game.Stage.Part("Spine").Position;
+        var to = _game.ScreenOf(new Vector2(spine.X + 1f, spine.Y));
+
+        _game.Stage.Press(from);
+        for (int i = 1; i <= 30; i++)
+        {
+            _game.Runtime.Input.QueuePointerMove(Vector2.Lerp(from, to, i / 30f));
+            _game.Steps(1);
+        }
+        _game.Steps(20);
+        _game.Stage.Release(to);
+
+        Assert.True(hook.Position.X > start.X + 0.5f, $"the hook stayed at {hook.Position.X:0.00} from {start.X:0.00}");
+        Assert.True(_game.Lost > 0f, "dragged into the buddy, it never struck");
+    }
+
     [Fact]
     public void A_press_beside_the_hook_leaves_it_where_it_is()
     {

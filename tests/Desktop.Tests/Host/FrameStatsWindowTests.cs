@@ -31,14 +31,27 @@ public partial class FrameStatsWindowTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
         var seconds = result.Stdout.Split('\n').Select(l => StatsLine().Match(l.Trim())).Where(m => m.Success).ToList();
         Assert.True(seconds.Count >= 30, $"only {seconds.Count} statistics lines:\n{result.Stdout}");
-        int Frames(Match m) => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        int Count(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-        // A loaded machine may update slower than 60 a second; what is drawn is what counts.
-        double fresh = seconds.Skip(2).Take(3).Average(Frames);
-        double firing = seconds.Skip(9).Take(6).Average(Frames);
-        double after = seconds.TakeLast(4).Average(Frames);
-        Assert.True(firing > 10, $"the volley drew only {firing:0.#} frames a second; the figures do not follow the game");
-        Assert.True(after <= Math.Max(4, 2 * fresh), $"a still stage after the volley drew {after:0.#} frames a second, a fresh one {fresh:0.#}");
+        // A loaded machine updates slower than 60 a second, so the script's moments are found by game time
+        // (the updates add up to it, 60 a second), and what counts is the frames drawn for the updates made.
+        var lines = new List<(double From, double To, int Frames, int Updates)>();
+        double time = 0;
+        foreach (var line in seconds)
+        {
+            double to = time + Count(line, 2) / 60.0;
+            lines.Add((time, to, Count(line, 1), Count(line, 2)));
+            time = to;
+        }
+        double Drawn(double from, double to)
+        {
+            var inside = lines.Where(l => l.From >= from && l.To <= to).ToList();
+            Assert.True(inside.Count > 0, $"no statistics line between {from} s and {to} s of game time:\n{result.Stdout}");
+            return inside.Sum(l => l.Frames) / (double)Math.Max(1, inside.Sum(l => l.Updates));
+        }
+        double fresh = Drawn(1, 5.5), firing = Drawn(7, 17), after = Drawn(30, 36);
+        Assert.True(firing > Math.Max(0.1, 4 * fresh), $"the volley drew {firing:0.###} frames an update, a fresh still stage {fresh:0.###}; the figures do not follow the game");
+        Assert.True(after <= Math.Max(0.07, 2 * fresh), $"a still stage after the volley drew {after:0.###} frames an update, a fresh one {fresh:0.###}");
         Assert.All(seconds.TakeLast(4), m => Assert.Equal("0", m.Groups[3].Value));
     }
 
