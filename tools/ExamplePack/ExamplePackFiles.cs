@@ -60,7 +60,7 @@ public static class ExamplePackFiles
 
     private static Picture Kitchen()
     {
-        const float Width = StageLayout.Width, Height = StageLayout.Height;
+        const float Width = StageLayout.ArtWidth, Height = StageLayout.ArtHeight;
         using var art = new SpriteCanvas(Width, Height, StageLayout.BackgroundPixelsPerUnit);
         using var wall = Shapes.Rect(0f, 0f, Width, Height);
         art.Fill(wall, new SKColor(0xF6, 0xE7, 0xC1));

@@ -75,8 +75,8 @@ public sealed class ExamplePackTests : IDisposable
         Assert.Equal("kitchen.chef-hat", _stage.Registry.cap!.Sprite!.Name);
         var stage = _stage.Runtime.Scene.Find(StageBuilder.BackdropName)!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal("kitchen.kitchen", stage.Name);
-        // A stage covers the whole portrait view.
-        Assert.True(stage.WorldSize.X >= 10f - 0.01f && stage.WorldSize.Y >= 17.7f, $"{stage.WorldSize}");
+        // A stage covers what the game's own stages cover, so every window shape sees it edge to edge.
+        Assert.True(stage.WorldSize.X >= Content.Art.StageLayout.ArtWidth - 0.01f && stage.WorldSize.Y >= Content.Art.StageLayout.ArtHeight - 0.01f, $"{stage.WorldSize}");
     }
 }
 

@@ -84,7 +84,7 @@ public sealed class OwnPictureTests : IDisposable
 
         var backdrop = _stage.Runtime.Scene.Find(StageBuilder.BackdropName)!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(OwnPictures.StageKey, backdrop.Name);
-        Assert.True(backdrop.WorldSize.X >= 17.7f && backdrop.WorldSize.Y >= 17.7f, $"{backdrop.WorldSize}");
+        Assert.True(backdrop.WorldSize.X >= Content.Art.StageLayout.ArtHeight - 0.01f && backdrop.WorldSize.Y >= Content.Art.StageLayout.ArtHeight - 0.01f, $"{backdrop.WorldSize}");
     }
 
     [Theory]

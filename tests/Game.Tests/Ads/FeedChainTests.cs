@@ -65,6 +65,10 @@ public sealed class FeedChainTests
     public void A_failing_main_document_ends_the_chain_with_its_line_while_frames_keep_coming(FeedFault fault, string line, bool slow)
     {
         using var stage = new PromoStage();
+        // A server that keeps the game waiting is given up on sooner than the game's own 10 s; the other
+        // downloads keep those, which a busy machine needs.
+        if (slow)
+            stage.Runtime.Web.Timeout = TimeSpan.FromSeconds(2);
         stage.BuildManager();
         stage.Runtime.Settings.SetString("CPF", "from an earlier run");
         string main = stage.ServeFeed(Games);

@@ -29,7 +29,6 @@ public sealed class PromoStage : IDisposable
         Runtime = new GameRuntime(1);
         Runtime.Log.AddSink(Log.Add);
         Runtime.Log.AddExceptionSink(Exceptions.Add);
-        Runtime.Web.Timeout = TimeSpan.FromSeconds(2);
         Runtime.Config.Set(ConfigKeys.HostInstalled, installed);
         var camera = Runtime.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
