@@ -49,8 +49,10 @@ public sealed class GamePacks
             string? clash = pack.Items.Select(e => e.Item.Key).FirstOrDefault(names.Contains);
             if (!pack.IsSound || clash is not null)
             {
-                string why = pack.Problems.FirstOrDefault()?.ToString() ?? (clash is not null ? $"{clash} is in another pack already" : "no name");
-                runtime.Log.Write($"pack: {folder} left out ({pack.Problems.Count} problems; first: {why}); run --check-pack on it to see them all");
+                string why = pack.Problems.Count > 0
+                    ? $"{PackCheck.Count(pack.Problems.Count, "problem")}; first: {pack.Problems[0]}); run --check-pack on it to see them all"
+                    : clash is not null ? $"{clash} is in another pack already)" : "no name)";
+                runtime.Log.Write($"pack: {folder} left out ({why}");
                 skipped.Add(pack);
                 continue;
             }
@@ -59,7 +61,7 @@ public sealed class GamePacks
                 catalogue.Add(entry.Tab, entry.Item);
                 names.Add(entry.Item.Key);
             }
-            runtime.Log.Write($"pack: {pack.Name} loaded from {folder}, {pack.Items.Count} items");
+            runtime.Log.Write($"pack: {pack.Name} loaded from {folder}, {PackCheck.Count(pack.Items.Count, "item")}");
             loaded.Add(pack);
         }
         var packs = new GamePacks(loaded, skipped) { NoticeDue = skipped.Count > 0 };

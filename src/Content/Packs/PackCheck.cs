@@ -20,12 +20,15 @@ public static class PackCheck
             output.WriteLine($"error {problem}");
         if (pack.IsSound)
         {
-            output.WriteLine($"{pack.Name}: {pack.Items.Count} items, no problems: the game loads this pack");
+            output.WriteLine($"{pack.Name}: {Count(pack.Items.Count, "item")}, no problems: the game loads this pack");
             return Sound;
         }
-        output.WriteLine($"{pack.Name ?? folder}: {pack.Problems.Count} problems: the game leaves this pack out");
+        output.WriteLine($"{pack.Name ?? folder}: {Count(pack.Problems.Count, "problem")}: the game leaves this pack out");
         return Broken;
     }
+
+    /// <summary>"1 problem", "2 problems".</summary>
+    public static string Count(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
 
     private static string Numbers(ShopItem item) =>
         item is ThrowableItem t ? $", damage {t.Damage}, {t.CoinValue} coins a hit" : "";

@@ -50,7 +50,7 @@ public static class GameScene
         SettingsPanelRig.Build(runtime, assets, hud, () => RebuildStage(runtime, assets, ads));
         var catalogue = GameCatalogue.Of(runtime);
         ControlsHintRig.Build(hud, catalogue);
-        NoticeRig.Build(runtime);
+        NoticeRig.Build(runtime, onStage: true);
         PictureChooserRig.Build(runtime, assets, () => RebuildStage(runtime, assets, ads));
         var weapons = WeaponRig.Build(runtime, hud);
         if (buildAds)

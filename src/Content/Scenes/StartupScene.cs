@@ -45,7 +45,7 @@ public static class StartupScene
         loader.AddComponent<SplashScript>(s => s.Scenenumber = GameScenes.Game);
 
         var consent = ConsentScreen.Build(runtime, assets, loader);
-        NoticeRig.Build(runtime);
+        NoticeRig.Build(runtime, onStage: false);
         PadRig.Cursor(runtime, assets);
         var setup = scene.CreateObject(SetupName);
         setup.AddComponent<CameraMultiResolution>(c =>

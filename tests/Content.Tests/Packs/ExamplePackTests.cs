@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollRelief.Content.Art;
 using RagdollRelief.Content.Catalogue;
 using RagdollRelief.Content.Packs;
 using RagdollRelief.Content.Scenes;
@@ -76,7 +77,20 @@ public sealed class ExamplePackTests : IDisposable
         var stage = _stage.Runtime.Scene.Find(StageBuilder.BackdropName)!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal("kitchen.kitchen", stage.Name);
         // A stage covers what the game's own stages cover, so every window shape sees it edge to edge.
-        Assert.True(stage.WorldSize.X >= Content.Art.StageLayout.ArtWidth - 0.01f && stage.WorldSize.Y >= Content.Art.StageLayout.ArtHeight - 0.01f, $"{stage.WorldSize}");
+        Assert.True(stage.WorldSize.X >= StageLayout.ArtWidth - 0.01f && stage.WorldSize.Y >= StageLayout.ArtHeight - 0.01f, $"{stage.WorldSize}");
+        // Its counter starts at the floor line: the buddy stands on it, not in front of the wall.
+        Assert.Equal(Wall, Colour(stage, StageLayout.FenceFootY + 0.25f));
+        Assert.Equal(Counter, Colour(stage, (StageLayout.FenceFootY + StageLayout.FloorY) / 2f));
+    }
+
+    private static readonly (int R, int G, int B) Wall = (0xF6, 0xE7, 0xC1), Counter = (0x9B, 0x6B, 0x43);
+
+    // The colour of the stage's picture at the middle of the view, y world units from the stage's centre.
+    private static (int R, int G, int B) Colour(Sprite stage, float y)
+    {
+        int row = (int)((1f - stage.Pivot.Y) * stage.Region.Height - y * stage.PixelsPerUnit);
+        int i = (row * stage.Picture.Width + stage.Picture.Width / 2) * 4;
+        return (stage.Picture.Pixels[i], stage.Picture.Pixels[i + 1], stage.Picture.Pixels[i + 2]);
     }
 }
 

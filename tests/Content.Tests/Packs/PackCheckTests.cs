@@ -28,6 +28,14 @@ public sealed class PackCheckTests : IDisposable
         Assert.DoesNotContain("error", output);
     }
 
+    [Fact]
+    public void The_closing_line_counts_in_words_a_player_reads()
+    {
+        Assert.EndsWith("kitchen: 4 items, no problems: the game loads this pack" + Environment.NewLine, Check().Output);
+        Break("damage out of range");
+        Assert.EndsWith("kitchen: 1 problem: the game leaves this pack out" + Environment.NewLine, Check().Output);
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "path out of the pack", "error ../egg.png: items[0].picture: not a path inside the pack" },

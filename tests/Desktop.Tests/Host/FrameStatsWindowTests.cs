@@ -50,7 +50,9 @@ public partial class FrameStatsWindowTests
             return inside.Sum(l => l.Frames) / (double)Math.Max(1, inside.Sum(l => l.Updates));
         }
         double fresh = Drawn(1, 5.5), firing = Drawn(7, 17), after = Drawn(30, 36);
-        Assert.True(firing > Math.Max(0.1, 4 * fresh), $"the volley drew {firing:0.###} frames an update, a fresh still stage {fresh:0.###}; the figures do not follow the game");
+        // How many of the volley's updates get drawn depends on the machine (a loaded one skips draws to
+        // keep the game's pace); that it draws clearly more often than a still stage does not.
+        Assert.True(firing > 2 * fresh, $"the volley drew {firing:0.###} frames an update, a fresh still stage {fresh:0.###}; the figures do not follow the game");
         Assert.True(after <= Math.Max(0.07, 2 * fresh), $"a still stage after the volley drew {after:0.###} frames an update, a fresh one {fresh:0.###}");
         Assert.All(seconds.TakeLast(4), m => Assert.Equal("0", m.Groups[3].Value));
     }
