@@ -28,6 +28,9 @@ public sealed class SoundManager_Kest : Behaviour
     private readonly Dictionary<SoundClip, double> _lastStart = new();
     private Tween? _duck;
     private float _duckTarget;
+    // Made once: a gun ducks the music at every shot.
+    private Func<float>? _musicVolume;
+    private Action<float>? _setMusicVolume;
 
     public SoundChannel? efxSource;
     public SoundChannel? efxBackgrondSource;
@@ -208,7 +211,9 @@ public sealed class SoundManager_Kest : Behaviour
     {
         float from = _duck is { IsActive: true } ? _duckTarget : Music.Volume;
         _duckTarget = from * factor;
-        _duck = Runtime.Tweens.Float(() => Music.Volume, v => Music.Volume = v, _duckTarget, DuckSeconds, owner: Object).SetEase(Ease.Linear);
+        _musicVolume ??= () => Music.Volume;
+        _setMusicVolume ??= v => Music.Volume = v;
+        _duck = Runtime.Tweens.Float(_musicVolume, _setMusicVolume, _duckTarget, DuckSeconds, owner: Object).SetEase(Ease.Linear);
     }
 
     // The object lives exactly the clip's length at normal pitch, whether or not the sound has finished.
