@@ -23,7 +23,7 @@ public sealed class SpriteLibrary
             var sprite = recipes[i].Draw();
             if (sprite.Name != recipes[i].Name)
                 throw new InvalidOperationException($"The recipe \"{recipes[i].Name}\" drew a sprite called \"{sprite.Name}\".");
-            sprites[i] = sprite;
+            sprites[i] = Redrawable(sprite, recipes[i]);
         });
         All = sprites;
         _byName = sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
@@ -43,4 +43,12 @@ public sealed class SpriteLibrary
     public bool TryGet(string name, out Sprite sprite) => _byName.TryGetValue(name, out sprite!);
 
     public bool Contains(string name) => _byName.ContainsKey(name);
+
+    // The same sprite over a picture its recipe can draw again, so the window's atlas can let go of the pixels it holds.
+    private static Sprite Redrawable(Sprite drawn, SpriteRecipe recipe)
+    {
+        var picture = drawn.Picture;
+        var redrawable = new Picture(picture.Name, picture.Width, picture.Height, picture.Pixels, () => recipe.Draw().Picture.Pixels);
+        return new Sprite(drawn.Name, redrawable, drawn.Region, drawn.Pivot, drawn.PixelsPerUnit) { IsDownloaded = drawn.IsDownloaded };
+    }
 }

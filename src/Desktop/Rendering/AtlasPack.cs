@@ -23,7 +23,7 @@ internal sealed class AtlasPack
     /// <summary>The index the first of <see cref="FreshPages"/> takes.</summary>
     public int FirstNewPage { get; }
 
-    /// <summary>Pages opened by this pack, composed whole.</summary>
+    /// <summary>Pages opened by this pack, each composed down to its last used row (<see cref="UsedRows"/>).</summary>
     public byte[][] FreshPages { get; }
 
     /// <summary>
@@ -54,8 +54,17 @@ internal sealed class AtlasPack
                 placed.Add((sprite, slot));
         }
 
+        // The rows each fresh page fills first, so a page is composed only as tall as its pixels reach.
         var fresh = new byte[layout.PageCount - firstNewPage][];
         var usedRows = new int[fresh.Length];
+        foreach (var (_, slot) in placed)
+        {
+            if (slot.Page >= firstNewPage)
+            {
+                int fresher = slot.Page - firstNewPage;
+                usedRows[fresher] = Math.Max(usedRows[fresher], Math.Min(layout.PageSize(slot.Page).Height, slot.Rect.Y + slot.Rect.Height + Extrude));
+            }
+        }
         var onOldPages = new List<(Sprite Sprite, AtlasSlot Slot)>();
         foreach (var (sprite, slot) in placed)
         {
@@ -64,11 +73,11 @@ internal sealed class AtlasPack
                 onOldPages.Add((sprite, slot));
                 continue;
             }
-            var (width, height) = layout.PageSize(slot.Page);
-            int fresher = slot.Page - firstNewPage;
-            usedRows[fresher] = Math.Max(usedRows[fresher], Math.Min(height, slot.Rect.Y + slot.Rect.Height + Extrude));
-            var page = fresh[fresher] ??= new byte[width * height * 4];
+            int width = layout.PageSize(slot.Page).Width, fresher = slot.Page - firstNewPage;
+            var page = fresh[fresher] ??= new byte[width * usedRows[fresher] * 4];
             AtlasPixels.Blit(page, width, sprite.Picture, sprite.Region, slot.Rect.X, slot.Rect.Y, Extrude);
+            // The page holds these pixels now; the picture can draw them again should anything read it.
+            sprite.Picture.ReleasePixels();
         }
         return new AtlasPack(firstNewPage, fresh, usedRows, onOldPages);
     }

@@ -85,6 +85,7 @@ public sealed class SpriteAtlas : ISpriteTextures, IDisposable
             var block = AtlasPixels.Padded(sprite.Picture, sprite.Region, extrude);
             var target = new Rectangle(slot.Rect.X - extrude, slot.Rect.Y - extrude, slot.Rect.Width + 2 * extrude, slot.Rect.Height + 2 * extrude);
             _pages[slot.Page].SetData(0, target, block, 0, block.Length);
+            sprite.Picture.ReleasePixels();
         }
     }
 

@@ -63,6 +63,22 @@ public class SpriteLibraryTests(LibraryFixture fixture) : IClassFixture<LibraryF
         Assert.False(_library.TryGet("patch-11", out _));
     }
 
+    // The window's atlas lets go of each sprite's pixels; the gallery and the window's icon still read them.
+    [Fact]
+    public void A_sprite_that_let_go_of_its_pixels_draws_the_same_ones_again()
+    {
+        var recipes = GameArt.Recipes().Where((_, i) => i % 25 == 0).ToList();
+        var library = new SpriteLibrary(recipes);
+
+        Assert.All(library.All, sprite =>
+        {
+            var drawn = sprite.Picture.Pixels.ToArray();
+            sprite.Picture.ReleasePixels();
+            Assert.False(sprite.Picture.HoldsPixels);
+            Assert.Equal(drawn, sprite.Picture.Pixels);
+        });
+    }
+
     [Fact]
     public void Two_recipes_of_one_name_are_refused()
     {

@@ -42,6 +42,25 @@ public class AtlasPackTests
         }
     }
 
+    // The page is the only copy of a drawn sprite's pixels once composed; a download cannot be drawn again, so it keeps its own.
+    [Fact]
+    public void Composing_lets_go_of_the_pixels_a_picture_can_draw_again_and_each_page_is_as_tall_as_its_used_rows()
+    {
+        var drawn = Opaque(30, 20, "drawn");
+        var redrawable = new Sprite("redrawable", new Picture("redrawable", 30, 20, drawn.Picture.Pixels.ToArray(), () => drawn.Picture.Pixels.ToArray()));
+        var download = Opaque(10, 10, "download");
+        var layout = new AtlasLayout(256);
+
+        var pack = AtlasPack.Compose(layout, [redrawable, download]);
+
+        Assert.False(redrawable.Picture.HoldsPixels);
+        Assert.True(download.Picture.HoldsPixels);
+        Assert.Equal(drawn.Picture.Pixels, redrawable.Picture.Pixels);
+        var page = Assert.Single(pack.FreshPages);
+        Assert.Equal(layout.PageSize(0).Width * pack.UsedRows[0] * 4, page.Length);
+        Assert.InRange(pack.UsedRows[0], 20, 32);
+    }
+
     [Fact]
     public void A_later_pack_puts_new_sprites_in_free_room_of_the_old_pages_and_leaves_known_ones_alone()
     {
