@@ -94,7 +94,10 @@ public static class SelectionScreenBuilder
         // The footer line belongs to the sheet, not to a tab: it is no upper panel, which a tab press hides.
         var footer = UiFactory.Text(sheet.Object, HintName, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(760f, 70f), "", 38f, HintColor)
             .Say(Words.ShopHint);
-        footer.Object.AddComponent<ShopFooter>(f => f.line = footer);
+        var told = footer.Object.AddComponent<ShopFooter>(f => f.line = footer);
+        foreach (var tab in selection.iconBarButtons)
+            tab.GetComponent<UiButton>()!.OnClick.Add(told.Settle);
+        close.OnClick.Add(told.Settle);
         ShowStartingChoices(selection);
 
         var open = UiFactory.Button(weapons.Hud, ButtonName, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(170f, 170f),

@@ -13,6 +13,8 @@ internal sealed class WindowFrame
 {
     // A drag-resize sends many changes; the placement is written once the window has stood still this long.
     private const double SettleSeconds = 0.5;
+    // How long a restored window is put back where it was, while the window manager frames it.
+    private const double PlaceAgainSeconds = 2;
 
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly GraphicsDeviceManager _graphics;
@@ -24,6 +26,8 @@ internal sealed class WindowFrame
     private bool _covering;
     private WindowPlacement _seen;
     private double _stillFor = -1;
+    private Point? _placedAt;
+    private double _placingFor;
 
     /// <param name="placementPath">Where the placements are kept; null when this run does not remember them (a replay, --size).</param>
     /// <param name="refit">Fits the game view to the window again after a change made here.</param>
@@ -50,6 +54,7 @@ internal sealed class WindowFrame
             _graphics.PreferredBackBufferHeight = placement.Height;
             _graphics.ApplyChanges();
             _game.Window.Position = new Point(placement.X, placement.Y);
+            _placedAt = placement.FullScreen ? null : new Point(placement.X, placement.Y);
             if (placement.FullScreen)
                 ToggleFullScreen();
             _refit();
@@ -94,6 +99,7 @@ internal sealed class WindowFrame
     {
         if (_placementPath is null)
             return;
+        PlaceAgain(delta);
         var now = Current();
         if (now != _seen)
             (_seen, _stillFor) = (now, 0);
@@ -102,6 +108,20 @@ internal sealed class WindowFrame
             _stillFor = -1;
             Keep(now);
         }
+    }
+
+    // A window placed before its window manager has framed it lands with its frame, not its inside, at
+    // the point asked (the border's size is not known yet), so it crept down by its title bar at every
+    // start. Asked again once framed, the window's inside goes where it was.
+    private void PlaceAgain(double delta)
+    {
+        if (_placedAt is not { } at)
+            return;
+        // The window reads back the point asked until the window manager has moved it, so this watches a while.
+        if (IsFullScreen || (_placingFor += delta) > PlaceAgainSeconds)
+            _placedAt = null;
+        else if (_game.Window.ClientBounds.Location != at)
+            _game.Window.Position = at;
     }
 
     /// <summary>As the window closes: keeps where it is now.</summary>

@@ -30,6 +30,13 @@ public sealed class ShopFooter : Behaviour
         _back = StartRoutine(Back());
     }
 
+    /// <summary>Says how to use the cards again at once: what one tab's card needs means nothing on another tab.</summary>
+    public void Settle()
+    {
+        StopRoutine(_back);
+        line?.Say(usualKey);
+    }
+
     private IEnumerator<Wait> Back()
     {
         yield return Wait.RealSeconds(TellSeconds);

@@ -1,4 +1,5 @@
 using RagdollRelief.Content.Art;
+using RagdollRelief.Content.Scenes;
 using RagdollRelief.Engine.UI;
 using RagdollRelief.Game.UI;
 
@@ -31,6 +32,23 @@ public sealed class ShopAnswersTests : IDisposable
         Assert.Equal(said, Footer.Showing);
         Assert.Equal(100, _stage.Coins);
         _stage.Run(ShopFooter.TellSeconds + 0.1f);
+        Assert.Equal(usual, Footer.Showing);
+    }
+
+    [Theory]
+    [InlineData("TabThrowables")]
+    [InlineData(SelectionScreenBuilder.CloseButtonName)]
+    public void What_a_card_needs_is_no_longer_said_once_another_tab_is_shown_or_the_shop_is_closed(string pressed)
+    {
+        string usual = Footer.Showing!;
+        Press("HeavyGun");
+        Assert.NotEqual(usual, Footer.Showing);
+        // The shop's own close button and tabs: the sheet holds the first, its icon bar the others.
+        var sheet = _stage.Selection.iconBarButtons[0].Parent!.Parent!;
+        var button = sheet.FindChild(pressed) ?? sheet.FindChild("IconBar")!.FindChild(pressed)!;
+        foreach (var click in button.GetComponent<UiButton>()!.OnClick.ToList())
+            click();
+        _stage.Run(ShopStage.Frame);
         Assert.Equal(usual, Footer.Showing);
     }
 

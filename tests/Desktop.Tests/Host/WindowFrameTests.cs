@@ -45,6 +45,45 @@ public class WindowFrameTests
         Close(game);
     }
 
+    private const string OpenboxPath = "/usr/bin/openbox";
+
+    // Under a window manager the window is framed after it is placed: given back at its kept place, it
+    // must not land a title bar lower at every start.
+    [SkippableFact]
+    public void Under_a_window_manager_the_window_comes_back_where_it_was_start_after_start()
+    {
+        Skip.If(XvfbDisplay.XvfbPath is null, "Xvfb is not installed (apt-get install xvfb xauth)");
+        Skip.If(!Xdotool.IsInstalled, "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(!File.Exists(OpenboxPath) || !File.Exists(XpropPath) || !File.Exists(XwininfoPath), "openbox is not installed (apt-get install openbox x11-utils)");
+        using var display = XvfbDisplay.Start(ScreenWidth, ScreenHeight);
+        var xdo = new Xdotool(display.Name);
+        var start = new System.Diagnostics.ProcessStartInfo(OpenboxPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display.Name;
+        using var manager = System.Diagnostics.Process.Start(start)!;
+        manager.BeginOutputReadLine();
+        manager.BeginErrorReadLine();
+        try
+        {
+            WaitFor(() => Xprop(display, "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), "openbox did not start");
+            var dir = Directory.CreateTempSubdirectory("ragdoll-placement-wm-").FullName;
+            string kept = Path.Combine(dir, "ragdoll-relief", WindowPlacement.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+            File.WriteAllText(kept, "1280x1024 51 60 700 900 windowed\n");
+            for (int run = 0; run < 2; run++)
+            {
+                string window = Start(display, xdo, dir, out var game);
+                WaitFor(() => InsideAt(display, window) == (51, 60), $"the window's inside stands at {InsideAt(display, window)}");
+                Close(game);
+                Assert.Equal("1280x1024 51 60 700 900 windowed", File.ReadLines(kept).First());
+            }
+        }
+        finally
+        {
+            manager.Kill();
+            manager.WaitForExit();
+        }
+    }
+
     // With no window manager a full-screen request goes unanswered; the window must still cover the
     // screen, show the whole view and take a click where the player sees it.
     [SkippableFact]
@@ -110,9 +149,25 @@ public class WindowFrameTests
 
     private const string XpropPath = "/usr/bin/xprop";
 
+    private const string XwininfoPath = "/usr/bin/xwininfo";
+
+    // Where the window's inside is on the screen, whatever frame the window manager put round it.
+    private static (int X, int Y) InsideAt(XvfbDisplay display, string window)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(XwininfoPath, ["-id", window]) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = display.Name;
+        using var xwininfo = System.Diagnostics.Process.Start(start)!;
+        var lines = xwininfo.StandardOutput.ReadToEnd().Split('\n');
+        xwininfo.WaitForExit();
+        int Value(string label) => lines.FirstOrDefault(l => l.Trim().StartsWith(label, StringComparison.Ordinal)) is { } line ? int.Parse(line.Split(':')[1]) : -1;
+        return (Value("Absolute upper-left X"), Value("Absolute upper-left Y"));
+    }
+
+    /// <summary>A window's property, or the root window's when <paramref name="window"/> is "-root".</summary>
     private static string Xprop(XvfbDisplay display, string window, string property)
     {
-        var start = new System.Diagnostics.ProcessStartInfo(XpropPath, ["-id", window, property]) { RedirectStandardOutput = true };
+        string[] args = window == "-root" ? ["-root", property] : ["-id", window, property];
+        var start = new System.Diagnostics.ProcessStartInfo(XpropPath, args) { RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display.Name;
         using var xprop = System.Diagnostics.Process.Start(start)!;
         string text = xprop.StandardOutput.ReadToEnd();
