@@ -131,6 +131,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _atlas = SpriteAtlas.FromPack(GraphicsDevice, _packing.GetAwaiter().GetResult());
+        // The drawn sprites' pixels and the composed pages are garbage now (some 40 MB, most of it on the
+        // large-object heap): one compacting collection here, before the first frame, rather than the
+        // collector's own full ones a few seconds into play.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         _fonts = GameFonts.Load();
         _world = new WorldRenderer(GraphicsDevice, _atlas);
         _ui = new UiRenderer(GraphicsDevice, _atlas, _fonts);
