@@ -11,7 +11,8 @@ namespace RagdollRelief.Game.UI;
 /// what it says, so no press goes unanswered (a link this computer cannot open, a page that is not
 /// set up). It never takes the pointer. Runs on real time, so it also goes on a paused stage. It
 /// stands clear of every button on screen: from its usual place it moves up or down, the nearest
-/// way first, to where it covers none (the consent panel's, the settings panel's reset button).
+/// way first, to where it covers none (the consent panel's, the settings panel's reset button), and
+/// again when a screen opens or closes over it while it is up.
 /// </summary>
 public sealed class Notice : Behaviour
 {
@@ -26,6 +27,8 @@ public sealed class Notice : Behaviour
 
     private RoutineHandle _hide;
     private System.Numerics.Vector2? _home;
+    // The screen on top when the line was placed: one opening or closing over it places it again.
+    private Canvas? _placedUnder;
 
     /// <summary>A text to show as soon as the notice starts (a pack left out as the game started), or null.</summary>
     public string? sayAtStart;
@@ -45,6 +48,12 @@ public sealed class Notice : Behaviour
     }
 
     protected override void OnDestroy() => Runtime.Device.OpenFailed -= LinkFailed;
+
+    protected override void OnUpdate()
+    {
+        if (box is { ActiveSelf: true } && Runtime.Ui.ModalCanvas != _placedUnder)
+            Place();
+    }
 
     /// <summary>Shows the text of <paramref name="key"/>; a change of language while it is up rewrites it.</summary>
     public void Say(string key)
@@ -66,7 +75,7 @@ public sealed class Notice : Behaviour
         if (strip.Height <= 0)
             return;
         // Buttons behind a screen that takes the pointer cannot be pressed: the line may cover them.
-        var modal = Runtime.Ui.ModalCanvas;
+        var modal = _placedUnder = Runtime.Ui.ModalCanvas;
         var buttons = new List<RectF>();
         foreach (var button in Runtime.Scene.FindComponents<UiButton>())
             if (button.Object.ActiveInHierarchy

@@ -68,7 +68,31 @@ public sealed class NoticeTests : IDisposable
         });
         OpenPrivacy(runtime, scene);
         Assert.NotNull(Shown(runtime));
+        AssertClearOfButtons(runtime, height);
+    }
 
+    // A line already up when a screen opens over it (a pack left out, said as the stage starts) moves
+    // clear of that screen's buttons too.
+    [Theory]
+    [InlineData("de", 412, 960)]
+    [InlineData("es", 540, 1260)]
+    [InlineData("en", 720, 960)]
+    public void A_notice_up_before_the_settings_panel_opens_moves_clear_of_its_buttons(string language, int width, int height)
+    {
+        using var runtime = GameBootstrap.Create(new LaunchOptions
+        {
+            Seed = 1, DataDirectory = _dataDir.FullName, Scene = GameScenes.Game, Language = language, ScreenWidth = width, ScreenHeight = height,
+        });
+        runtime.Frame(Frame);
+        Notice.Show(runtime, Words.NoPrivacyPage);
+        Click(runtime, SettingsPanelRig.GearName);
+
+        Assert.NotNull(Shown(runtime));
+        AssertClearOfButtons(runtime, height);
+    }
+
+    private static void AssertClearOfButtons(GameRuntime runtime, int height)
+    {
         var strip = runtime.Scene.Find(NoticeRig.Name)!.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(strip.Y >= 0 && strip.Bottom <= height, $"the notice at {strip} is off the view");
         var modal = runtime.Ui.ModalCanvas;
