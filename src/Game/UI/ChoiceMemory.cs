@@ -15,6 +15,8 @@ public sealed class ChoiceMemory : Behaviour
     public const string CapKey = "Chosen.Cap";
     public const string WeaponKey = "Chosen.Weapon";
 
+    public static IReadOnlyList<string> Keys { get; } = [StageKey, DressKey, CapKey, WeaponKey];
+
     private readonly Dictionary<string, Dictionary<string, Card>> _cards = new();
 
     /// <summary>A card the player may choose: its choice, and whether it is free (it sells nothing, so it is always owned).</summary>

@@ -97,10 +97,13 @@ public sealed class SettingsPanel : Behaviour
 
     public void CancelReset() => confirmation?.SetActive(false);
 
-    /// <summary>Clears the coins and every unlock in one transaction, then builds the stage afresh.</summary>
+    /// <summary>
+    /// Clears the coins, every unlock and the remembered choices in one transaction, then builds the
+    /// stage afresh: an item bought again later is not chosen again by itself at the next start.
+    /// </summary>
     public void ConfirmReset()
     {
-        var keys = Runtime.Scene.FindComponent<SelectionManager>()?.ItemKeys().ToList() ?? [];
+        var keys = Runtime.Scene.FindComponent<SelectionManager>()?.ItemKeys().Concat(ChoiceMemory.Keys).ToList() ?? [.. ChoiceMemory.Keys];
         Runtime.Settings.WriteTogether(batch =>
         {
             batch.DeleteKey(GameManager.CoinKey);

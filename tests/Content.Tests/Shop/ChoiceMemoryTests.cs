@@ -96,6 +96,27 @@ public sealed class ChoiceMemoryTests : IDisposable
     }
 
     [Fact]
+    public void A_progress_reset_forgets_the_choices_so_an_item_bought_again_is_not_chosen_by_itself()
+    {
+        string[] cards = ["stage-snow", "dress-tuxedo", "cap-party", "HeavyGun"];
+        using (var first = _game.Start())
+        {
+            Own(first, cards);
+            foreach (var card in cards)
+                Press(first, card);
+            first.Scene.FindComponent<SettingsPanel>()!.ConfirmReset();
+            first.Frame(1f / 60f);
+            Assert.All(ChoiceMemory.Keys, key => Assert.Equal("", first.Settings.GetString(key)));
+            Own(first, cards);
+        }
+
+        using var second = _game.Start();
+        second.Frame(1f / 60f);
+        Assert.Equal((SpriteNames.Stage1, SpriteNames.DefaultDress, SpriteNames.DefaultCap), Looks(second));
+        Assert.Equal(SpriteNames.Pistol, second.Scene.FindComponent<GunsController>()!.activeGun!.Name);
+    }
+
+    [Fact]
     public void A_locked_card_pressed_without_the_coins_is_not_remembered_and_taking_the_dress_off_is()
     {
         using (var first = _game.Start())
