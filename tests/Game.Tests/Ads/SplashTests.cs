@@ -61,8 +61,10 @@ public sealed class SplashTests
         Assert.True(stage.SplashObject.ActiveSelf);
         Assert.Equal("com.a.png", image.Sprite?.Name);
 
-        // The next picture is loading meanwhile; a tap opens the game on screen, not that one.
-        Assert.True(stage.RunUntil(() => stage.Splash.Loaded is not null));
+        // The next picture is loading meanwhile; a tap opens the game on screen, not that one. The
+        // clock barely moves while it comes down: on a busy machine whole frames would run the game
+        // past the refresh before the picture is in, and a late picture rightly stops the rotation.
+        Assert.True(stage.RunUntil(() => stage.Splash.Loaded is not null, frame: 0.001f));
         manager.ClickSplash();
         Assert.Equal("open url: market://details?id=com.a", stage.Log.Last());
 
