@@ -4,8 +4,9 @@ namespace RagdollRelief.Desktop.Tests;
 
 /// <summary>
 /// Runs the built game executable as a child process, the way a player or CI would. Unless the
-/// caller says otherwise, its download cache is a fresh directory of its own, so no run sees what
-/// another left and none writes into the user's cache.
+/// caller says otherwise, its state directory (the window's log and placement) and its download cache
+/// are fresh directories of its own, removed when it is done, so no run sees what another left and
+/// none writes into the user's.
 /// </summary>
 public static class GameProcess
 {
@@ -16,26 +17,26 @@ public static class GameProcess
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var (start, ownCache) = Prepare(args, environment);
+        var (start, own) = Prepare(args, environment);
         try
         {
             return RunToEnd(start, timeoutSeconds);
         }
         finally
         {
-            ownCache?.Delete(recursive: true);
+            Remove(own);
         }
     }
 
     /// <summary>Starts the game and returns while it runs, for a test that acts on it meanwhile.</summary>
     public static Running Start(IEnumerable<string> args)
     {
-        var (start, ownCache) = Prepare(args, null);
-        return new Running(Process.Start(start)!, ownCache);
+        var (start, own) = Prepare(args, null);
+        return new Running(Process.Start(start)!, own);
     }
 
     /// <summary>A game under way: its output read line by line, then to the end.</summary>
-    public sealed class Running(Process process, DirectoryInfo? ownCache) : IDisposable
+    public sealed class Running(Process process, DirectoryInfo[] own) : IDisposable
     {
         private readonly System.Text.StringBuilder _read = new();
         private readonly Task<string> _stderr = process.StandardError.ReadToEndAsync();
@@ -65,11 +66,11 @@ public static class GameProcess
             if (!process.HasExited)
                 process.Kill(entireProcessTree: true);
             process.Dispose();
-            ownCache?.Delete(recursive: true);
+            Remove(own);
         }
     }
 
-    private static (ProcessStartInfo, DirectoryInfo?) Prepare(IEnumerable<string> args, IDictionary<string, string?>? environment)
+    private static (ProcessStartInfo, DirectoryInfo[]) Prepare(IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -81,14 +82,23 @@ public static class GameProcess
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         environment ??= new Dictionary<string, string?>();
-        // The window's log goes to the state directory: a test's runs keep it out of the home directory.
-        start.Environment["XDG_STATE_HOME"] = Directory.CreateTempSubdirectory("ragdoll-state-").FullName;
-        var ownCache = environment.ContainsKey("XDG_CACHE_HOME") ? null : Directory.CreateTempSubdirectory("ragdoll-cache-");
-        if (ownCache is not null)
-            start.Environment["XDG_CACHE_HOME"] = ownCache.FullName;
+        var own = new List<DirectoryInfo>();
+        foreach (var (variable, prefix) in new[] { ("XDG_STATE_HOME", "ragdoll-state-"), ("XDG_CACHE_HOME", "ragdoll-cache-") })
+            if (!environment.ContainsKey(variable))
+            {
+                var dir = Directory.CreateTempSubdirectory(prefix);
+                own.Add(dir);
+                start.Environment[variable] = dir.FullName;
+            }
         foreach (var (key, value) in environment)
             start.Environment[key] = value;
-        return (start, ownCache);
+        return (start, [.. own]);
+    }
+
+    private static void Remove(DirectoryInfo[] own)
+    {
+        foreach (var dir in own)
+            dir.Delete(recursive: true);
     }
 
     private static Result RunToEnd(ProcessStartInfo start, int timeoutSeconds)
