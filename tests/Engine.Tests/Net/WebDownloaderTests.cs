@@ -12,7 +12,8 @@ public sealed class WebDownloaderTests : IDisposable
     private readonly LocalHttpServer _server = new();
     private readonly GameRuntime _runtime = new();
 
-    public WebDownloaderTests() => _runtime.Web.Timeout = TimeSpan.FromMilliseconds(300);
+    // Long enough that a busy machine answers in time, so an error seen is the server's doing.
+    public WebDownloaderTests() => _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
 
     public void Dispose()
     {
@@ -70,7 +71,7 @@ public sealed class WebDownloaderTests : IDisposable
     public static TheoryData<string, LocalHttpServer.Route, string> FailingText() => new()
     {
         { "/missing", new(404, "text/plain", "gone"u8.ToArray()), "HTTP 404 Not Found" },
-        { "/slow", new(200, "text/plain", "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(5)), "timed out after 0.3 s" },
+        { "/slow", new(200, "text/plain", "late"u8.ToArray(), Delay: TimeSpan.FromSeconds(30)), "timed out after 3 s" },
         { "/huge", new(200, "text/plain", new byte[WebDownloader.TextLimitBytes + 1]), "response larger than 1048576 bytes" },
         // A server that does not say how much it sends is cut off while reading.
         { "/huge-undeclared", new(200, "text/plain", new byte[WebDownloader.TextLimitBytes + 1], DeclareLength: false), "response larger than 1048576 bytes" },
@@ -108,8 +109,6 @@ public sealed class WebDownloaderTests : IDisposable
     [MemberData(nameof(HostileServers))]
     public void Whatever_the_server_sends_the_request_ends_with_an_error_within_its_limit(string path, string error)
     {
-        // Long enough that a busy machine answers in time, so the error seen is the server's doing.
-        _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
         foreach (var encoding in new[] { "gzip", "deflate", "br" })
             _server.Serve("/" + encoding, Compressed(encoding));
         _server.Serve("/to-file", LocalHttpServer.Redirect("file:///etc/passwd"));
@@ -141,7 +140,6 @@ public sealed class WebDownloaderTests : IDisposable
     [Fact]
     public void A_picture_carrying_megabytes_of_text_decodes_in_the_time_of_its_pixels()
     {
-        _runtime.Web.Timeout = TimeSpan.FromSeconds(3);
         string url = _server.Serve("/promo/chatty.png", "image/png", TestPictures.WithTextChunk(TestPictures.Encode(SKEncodedImageFormat.Png), (8 << 20) - 1024));
 
         var request = Finish(_runtime.Web.GetPicture(url));
