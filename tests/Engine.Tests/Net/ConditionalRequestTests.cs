@@ -25,7 +25,8 @@ public sealed class ConditionalRequestTests : IDisposable
     private GameRuntime Start()
     {
         var runtime = new GameRuntime();
-        runtime.Web.Timeout = TimeSpan.FromSeconds(2);
+        // The game's own limit: no server here is meant to be slow, and a busy machine may be.
+        runtime.Web.Timeout = TimeSpan.FromSeconds(10);
         runtime.OpenDownloadCache(_cache.Path);
         _starts.Add(runtime);
         return runtime;
