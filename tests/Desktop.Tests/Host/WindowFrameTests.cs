@@ -57,14 +57,22 @@ public class WindowFrameTests
         Skip.If(!File.Exists(OpenboxPath) || !File.Exists(XpropPath) || !File.Exists(XwininfoPath), "openbox is not installed (apt-get install openbox x11-utils)");
         using var display = XvfbDisplay.Start(ScreenWidth, ScreenHeight);
         var xdo = new Xdotool(display.Name);
-        var start = new System.Diagnostics.ProcessStartInfo(OpenboxPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new System.Diagnostics.ProcessStartInfo(OpenboxPath, ["--sm-disable"]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display.Name;
+        // A home of its own: two runs of the suite side by side must not share openbox's files.
+        var home = Directory.CreateTempSubdirectory("ragdoll-openbox-").FullName;
+        foreach (var variable in new[] { "HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME" })
+            start.Environment[variable] = home;
+        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var manager = System.Diagnostics.Process.Start(start)!;
+        manager.OutputDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
+        manager.ErrorDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
         manager.BeginOutputReadLine();
         manager.BeginErrorReadLine();
         try
         {
-            WaitFor(() => Xprop(display, "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"), "openbox did not start");
+            WaitFor(() => Xprop(display, "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"),
+                () => $"openbox did not start{(manager.HasExited ? $" (exit {manager.ExitCode})" : "")}: {string.Join(" | ", said)}");
             var dir = Directory.CreateTempSubdirectory("ragdoll-placement-wm-").FullName;
             string kept = Path.Combine(dir, "ragdoll-relief", WindowPlacement.FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
@@ -81,6 +89,7 @@ public class WindowFrameTests
         {
             manager.Kill();
             manager.WaitForExit();
+            Directory.Delete(home, recursive: true);
         }
     }
 
@@ -205,12 +214,15 @@ public class WindowFrameTests
         game.Dispose();
     }
 
-    private static void WaitFor(Func<bool> condition, string failure)
+    private static void WaitFor(Func<bool> condition, string failure) => WaitFor(condition, () => failure);
+
+    private static void WaitFor(Func<bool> condition, Func<string> failure)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, failure);
+            if (DateTime.UtcNow >= deadline)
+                Assert.Fail(failure());
             Thread.Sleep(100);
         }
     }
